@@ -1,0 +1,194 @@
+using Trelvo3D.Engine.Logging;
+
+namespace Trelvo3D.Engine.Core;
+
+/// <summary>
+/// Keeps the live components and calls their lifecycle methods (see <see cref="Component"/> for the order).
+/// Lists are walked by index and compacted at the end of the frame, so steady frames allocate nothing.
+/// </summary>
+public sealed class Lifecycle
+{
+    private readonly Runtime _runtime;
+    private readonly List<Component> _live = [];
+    private readonly List<Component> _startQueue = [];
+    private readonly List<GameObject> _destroyObjects = [];
+    private readonly List<Component> _destroyComponents = [];
+    private readonly List<Component> _scratch = [];
+    private int _deadSlots;
+
+    internal Lifecycle(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>Components alive now (for diagnostics and tests).</summary>
+    public int LiveCount => _live.Count - _deadSlots;
+
+    internal void Created(Component c)
+    {
+        c.LifecycleIndex = _live.Count;
+        _live.Add(c);
+        if (c.GameObject.ActiveInHierarchy) Activate(c);
+    }
+
+    internal void ActiveChanged(GameObject go, bool active)
+    {
+        // copy: a handler may add or remove components on the same object
+        _scratch.Clear();
+        _scratch.AddRange(go.Components);
+        foreach (var c in _scratch)
+        {
+            if (c.IsDestroyed) continue;
+            if (active) Activate(c);
+            else Deactivate(c);
+        }
+        _scratch.Clear();
+    }
+
+    internal void EnabledChanged(Component c)
+    {
+        if (!c.GameObject.ActiveInHierarchy || c.IsDestroyed) return;
+        if (c.Enabled) Activate(c);
+        else Deactivate(c);
+    }
+
+    private void Activate(Component c)
+    {
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Invoke(c, static x => x.Awake(), "Awake");
+        }
+        if (c.Enabled && !c.EnabledCalled && c.GameObject.ActiveInHierarchy && !c.IsDestroyed)
+        {
+            c.EnabledCalled = true;
+            Invoke(c, static x => x.OnEnable(), "OnEnable");
+            if (!c.Started) _startQueue.Add(c);
+        }
+    }
+
+    private void Deactivate(Component c)
+    {
+        if (!c.EnabledCalled) return;
+        c.EnabledCalled = false;
+        _runtime.Sequences.StopAll(c);
+        Invoke(c, static x => x.OnDisable(), "OnDisable");
+    }
+
+    internal void RunStarts()
+    {
+        for (var i = 0; i < _startQueue.Count; i++)
+        {
+            var c = _startQueue[i];
+            if (c.Started || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            Invoke(c, static x => x.Start(), "Start");
+        }
+        _startQueue.Clear();
+    }
+
+    internal void RunFixedUpdate() => ForEachActive(static x => x.FixedUpdate(), "FixedUpdate");
+    internal void RunUpdate() => ForEachActive(static x => x.Update(), "Update");
+    internal void RunLateUpdate() => ForEachActive(static x => x.LateUpdate(), "LateUpdate");
+
+    private void ForEachActive(Action<Component> call, string what)
+    {
+        var count = _live.Count; // components added during the walk wait for the next frame
+        for (var i = 0; i < count; i++)
+        {
+            var c = _live[i];
+            if (c is null || !c.Started || !c.EnabledCalled || c.IsDestroyed) continue;
+            Invoke(c, call, what);
+        }
+    }
+
+    private static void Invoke(Component c, Action<Component> call, string what)
+    {
+        try { call(c); }
+        catch (Exception e) { Log.Exception(e, $"{what} of {c.GetType().Name} on '{c.GameObject.Name}'"); }
+    }
+
+    internal void RequestDestroy(GameObject go)
+    {
+        if (go.IsDestroyed || _destroyObjects.Contains(go)) return;
+        _destroyObjects.Add(go);
+    }
+
+    internal void RequestDestroy(Component c)
+    {
+        if (c.IsDestroyed || _destroyComponents.Contains(c)) return;
+        _destroyComponents.Add(c);
+    }
+
+    /// <summary>Carries out the destroys asked for during the frame, then compacts the lists.</summary>
+    internal void FlushDestroys()
+    {
+        for (var i = 0; i < _destroyComponents.Count; i++) DestroyComponentNow(_destroyComponents[i]);
+        _destroyComponents.Clear();
+        for (var i = 0; i < _destroyObjects.Count; i++) DestroyNow(_destroyObjects[i]);
+        _destroyObjects.Clear();
+        if (_deadSlots > 64 && _deadSlots > _live.Count / 4) Compact();
+    }
+
+    internal void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        // children first, like a tear-down from the leaves
+        for (var i = go.Transform.ChildCount - 1; i >= 0; i--) DestroyNow(go.Transform.GetChild(i).GameObject);
+        if (go.ActiveInHierarchy) ActiveChanged(go, false);
+        _scratch.Clear();
+        _scratch.AddRange(go.Components);
+        foreach (var c in _scratch) FinishComponent(c);
+        _scratch.Clear();
+        go.MarkDestroyed();
+        if (go.Transform.Parent is null) go.Scene.RemoveRoot(go);
+        go.Transform.DetachAllForDestroy();
+        _runtime.OnObjectDestroyed(go);
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.GameObject.ActiveInHierarchy) Deactivate(c);
+        FinishComponent(c);
+        c.GameObject.RemoveComponent(c);
+    }
+
+    private void FinishComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        _runtime.Sequences.StopAll(c);
+        if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+        c.IsDestroyed = true;
+        if (c.LifecycleIndex >= 0 && c.LifecycleIndex < _live.Count && ReferenceEquals(_live[c.LifecycleIndex], c))
+        {
+            _live[c.LifecycleIndex] = null!;
+            _deadSlots++;
+        }
+    }
+
+    private void Compact()
+    {
+        var w = 0;
+        for (var r = 0; r < _live.Count; r++)
+        {
+            var c = _live[r];
+            if (c is null) continue;
+            c.LifecycleIndex = w;
+            _live[w++] = c;
+        }
+        _live.RemoveRange(w, _live.Count - w);
+        _deadSlots = 0;
+    }
+
+    /// <summary>Every live component of type T on an object active in the hierarchy, in creation order.</summary>
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in _live)
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) return t;
+        return null;
+    }
+
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        foreach (var c in _live)
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) results.Add(t);
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+
+namespace Trelvo3D.Engine.Core;
+
+/// <summary>An axis-aligned rectangle in canvas units, y up, origin at the bottom left.</summary>
+public readonly record struct Rect(float X, float Y, float Width, float Height)
+{
+    public float XMax => X + Width;
+    public float YMax => Y + Height;
+    public Vector2 Min => new(X, Y);
+    public Vector2 Max => new(XMax, YMax);
+    public Vector2 Center => new(X + Width / 2, Y + Height / 2);
+    public Vector2 Size => new(Width, Height);
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= XMax && p.Y >= Y && p.Y <= YMax;
+    public static Rect FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+}
+
+/// <summary>
+/// The placement of a UI object inside its parent's rectangle: anchors (fractions of the parent),
+/// a pivot (fraction of its own size), the pivot's offset from the anchors, and the size beyond the anchors.
+/// Canvas units are the reference canvas's pixels; the canvas maps them to the screen.
+/// </summary>
+public sealed class RectTransform : Transform
+{
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100, 100);
+
+    internal RectTransform(GameObject gameObject) : base(gameObject) { }
+
+    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; MarkDirty(); } }
+    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; MarkDirty(); } }
+    public Vector2 Pivot { get => _pivot; set { _pivot = value; MarkDirty(); } }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; MarkDirty(); } }
+    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; MarkDirty(); } }
+
+    /// <summary>Anchors both corners at one point of the parent.</summary>
+    public void SetAnchor(Vector2 anchor)
+    {
+        _anchorMin = anchor;
+        _anchorMax = anchor;
+        MarkDirty();
+    }
+
+    /// <summary>Fills the parent, with margins.</summary>
+    public void Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
+    {
+        _anchorMin = Vector2.Zero;
+        _anchorMax = Vector2.One;
+        _pivot = new Vector2(0.5f, 0.5f);
+        _sizeDelta = new Vector2(-(left + right), -(bottom + top));
+        _anchoredPosition = new Vector2((left - right) / 2, (bottom - top) / 2);
+        MarkDirty();
+    }
+
+    /// <summary>The rectangle of the nearest UI parent, or the canvas size given for a root.</summary>
+    public Rect ParentRect(Vector2 canvasSize) =>
+        Parent is RectTransform p ? p.GetRect(canvasSize) : new Rect(0, 0, canvasSize.X, canvasSize.Y);
+
+    /// <summary>This object's rectangle in canvas units, before its local scale.</summary>
+    public Rect GetRect(Vector2 canvasSize)
+    {
+        var parent = ParentRect(canvasSize);
+        var aMin = parent.Min + parent.Size * _anchorMin;
+        var aMax = parent.Min + parent.Size * _anchorMax;
+        var size = aMax - aMin + _sizeDelta;
+        var pivotPoint = Vector2.Lerp(aMin, aMax, _pivot) + _anchoredPosition;
+        var min = pivotPoint - size * _pivot;
+        return new Rect(min.X, min.Y, size.X, size.Y);
+    }
+
+    /// <summary>The rectangle after the local scales of this object and its UI parents, each about its pivot.</summary>
+    public Rect GetScaledRect(Vector2 canvasSize)
+    {
+        var rect = GetRect(canvasSize);
+        var node = (Transform)this;
+        var result = rect;
+        while (node is RectTransform rt)
+        {
+            var s = new Vector2(rt.LocalScale.X, rt.LocalScale.Y);
+            if (s != Vector2.One)
+            {
+                var own = rt.GetRect(canvasSize);
+                var pivot = own.Min + own.Size * rt._pivot;
+                var min = pivot + (result.Min - pivot) * s;
+                var max = pivot + (result.Max - pivot) * s;
+                result = Rect.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max));
+            }
+            node = rt.Parent!;
+            if (node is null) break;
+        }
+        return result;
+    }
+
+    internal override void CopyLocalTo(Transform target)
+    {
+        base.CopyLocalTo(target);
+        if (target is not RectTransform rt) return;
+        rt._anchorMin = _anchorMin;
+        rt._anchorMax = _anchorMax;
+        rt._pivot = _pivot;
+        rt._anchoredPosition = _anchoredPosition;
+        rt._sizeDelta = _sizeDelta;
+    }
+}
