@@ -62,6 +62,9 @@ public sealed class Runtime
     public IKeyboard Keyboard { get; set; } = new ScriptedKeyboard();
     public IRenderBackend? Renderer { get; set; }
 
+    /// <summary>The enabled cameras, mesh renderers and outlines, for the backend to draw.</summary>
+    public RenderRegistry Rendering { get; } = new();
+
     /// <summary>Raised when the host is asked to stop (a quit from the game).</summary>
     public event Action? QuitRequested;
 
