@@ -63,6 +63,9 @@ public sealed class Runtime
     public IKeyboard Keyboard { get; set; } = new ScriptedKeyboard();
     public IRenderBackend? Renderer { get; set; }
 
+    /// <summary>The enabled cameras, mesh renderers and outlines, for the backend to draw.</summary>
+    public RenderRegistry Rendering { get; } = new();
+
     /// <summary>Settings store, data folder and device information; the host sets the real ones, a runtime
     /// left without gets settings in memory and a temporary folder.</summary>
     public PlatformServices Platform
