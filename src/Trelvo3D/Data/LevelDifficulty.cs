@@ -1,4 +1,5 @@
 using Trelvo3D.Engine.Core;
+using Trelvo3D.Items;
 
 namespace Trelvo3D.Data;
 

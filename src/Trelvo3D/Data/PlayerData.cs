@@ -1,3 +1,5 @@
+using Trelvo3D.Items;
+
 namespace Trelvo3D.Data;
 
 /// <summary>

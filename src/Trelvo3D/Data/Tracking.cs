@@ -12,6 +12,10 @@ public static class Tracking
     public static void Track(string eventName, string paramaterName, string parameterValue) =>
         GameServices.Analytics?.LogEvent(eventName, [new AnalyticsParameter(paramaterName, parameterValue)]);
 
+    /// <summary>One integer parameter (the level of "level_start" and "level_win").</summary>
+    public static void Track(string eventName, string paramaterName, long parameterValue) =>
+        GameServices.Analytics?.LogEvent(eventName, [new AnalyticsParameter(paramaterName, parameterValue)]);
+
     public static void Track(string eventName) => GameServices.Analytics?.LogEvent(eventName, []);
 
     public static void SetUserProperty(string name, string value) => GameServices.Analytics?.SetUserProperty(name, value);

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Trelvo3D.Data;
 using Trelvo3D.Data.Json;
+using Trelvo3D.Items;
 
 namespace Trelvo3D.Tests.Data;
 
