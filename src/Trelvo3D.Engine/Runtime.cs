@@ -2,6 +2,7 @@ using Trelvo3D.Engine.Audio;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Input;
 using Trelvo3D.Engine.Physics;
+using Trelvo3D.Engine.Platform;
 using Trelvo3D.Engine.Rendering;
 using Trelvo3D.Engine.Scenes;
 using Trelvo3D.Engine.Sequences;
@@ -40,7 +41,7 @@ public sealed class Runtime
         Physics = new PhysicsWorld(this);
         Pointer = new PointerInput(this);
         Ui = new UiSystem(this);
-        Audio = new AudioSystem();
+        Audio = new AudioSystem(Clock);
         _current = this;
         Scenes = new SceneManager(this);
     }
@@ -64,6 +65,16 @@ public sealed class Runtime
 
     /// <summary>The enabled cameras, mesh renderers and outlines, for the backend to draw.</summary>
     public RenderRegistry Rendering { get; } = new();
+
+    /// <summary>Settings store, data folder and device information; the host sets the real ones, a runtime
+    /// left without gets settings in memory and a temporary folder.</summary>
+    public PlatformServices Platform
+    {
+        get => _platform ??= PlatformServices.Temporary();
+        set => _platform = value;
+    }
+
+    private PlatformServices? _platform;
 
     /// <summary>Raised when the host is asked to stop (a quit from the game).</summary>
     public event Action? QuitRequested;

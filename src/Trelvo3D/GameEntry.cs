@@ -1,0 +1,20 @@
+using Trelvo3D.Engine;
+using Trelvo3D.Platform;
+
+namespace Trelvo3D;
+
+/// <summary>
+/// The game's entry: the host calls <see cref="Register"/> once with a fresh runtime, then loads
+/// <see cref="StartScene"/>. Every scene of the game is registered here.
+/// </summary>
+public static class GameEntry
+{
+    /// <summary>The scene the executable opens first.</summary>
+    public const string StartScene = "Sandbox";
+
+    public static void Register(Runtime runtime, LaunchOptions options)
+    {
+        _ = runtime;
+        _ = options;
+    }
+}

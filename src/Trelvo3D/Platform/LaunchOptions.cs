@@ -1,0 +1,29 @@
+namespace Trelvo3D.Platform;
+
+/// <summary>What the command line asked for; the host parses it, the game reads it.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>Every file of the game goes here; null means the user's data folder.</summary>
+    public string? DataDir { get; init; }
+
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+    public int? Seed { get; init; }
+
+    /// <summary>Stop after this many frames, saving as on quit.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Write the last frame here as a PNG before stopping.</summary>
+    public string? Screenshot { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>The built-in player picks objects through the pointer.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Play this many single-player levels, then stop (headless runs for tools).</summary>
+    public int? Levels { get; init; }
+
+    /// <summary>Where the remote configuration is fetched from.</summary>
+    public string? RemoteConfigUrl { get; init; }
+}
