@@ -110,7 +110,7 @@ public sealed partial class PhysicsWorld
         c.SyncedVersion = c.Transform.Version;
         c.AttachedRigidbody = rb;
         _owners[shape] = c;
-        if (c.IsTrigger) TriggerShapes.Add(shape);
+        if (c.IsTrigger) AddTriggerShape(shape);
         if (rb is not null)
         {
             rb.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -132,7 +132,7 @@ public sealed partial class PhysicsWorld
     {
         if (c.Shape is null) return;
         _owners.Remove(c.Shape);
-        TriggerShapes.Remove(c.Shape);
+        RemoveTriggerShape(c.Shape);
         if (c.StaticBody is not null)
         {
             WakeTouching(c.StaticBody);

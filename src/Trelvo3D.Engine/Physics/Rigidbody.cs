@@ -138,6 +138,9 @@ public sealed class Rigidbody : Component
 
     public Quaternion Rotation => Body is null ? Transform.Rotation : Body.Orientation;
 
+    /// <summary>The centre of mass in the object's space: Jitter2 keeps it at the body's origin.</summary>
+    public Vector3 CenterOfMass => Vector3.Zero;
+
     /// <summary>Asleep: at rest and skipped by the solver until something touches or wakes it.</summary>
     public bool IsSleeping => Body is { IsActive: false };
 
