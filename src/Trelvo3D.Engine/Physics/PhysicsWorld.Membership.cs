@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
         if (rb.WorldSlot > 0) return;
         _bodies.Add(rb);
         rb.WorldSlot = _bodies.Count;
+        rb.CachedTransform = rb.Transform;
         rb.Configure(_world.CreateRigidBody());
         // colliders below it that were static or belonged to a body higher up now belong to it
         for (var i = 0; i < _colliders.Count; i++)
@@ -45,6 +46,7 @@ public sealed partial class PhysicsWorld
         if (c.WorldSlot > 0) return;
         _colliders.Add(c);
         c.WorldSlot = _colliders.Count;
+        c.CachedTransform = c.Transform;
         MarkForRebuild(c);
         if (c.IsTrigger) AddTrigger(c);
     }

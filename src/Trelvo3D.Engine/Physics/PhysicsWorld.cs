@@ -63,7 +63,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c.Transform.Version != c.SyncedVersion) SyncCollider(c);
+            if (c.CachedTransform!.Version != c.SyncedVersion) SyncCollider(c);
         }
     }
 
@@ -71,7 +71,7 @@ public sealed partial class PhysicsWorld
     {
         var body = rb.Body!;
         rb.MovingThisStep = false;
-        var t = rb.Transform;
+        var t = rb.CachedTransform!;
         if (t.Version != rb.SyncedVersion)
         {
             // moved by game code: place the body there

@@ -24,6 +24,7 @@ public sealed class Rigidbody : Component
     [NotCloned] internal RigidBody? Body;
     [NotCloned] internal int WorldSlot;
     [NotCloned] internal int SyncedVersion;
+    [NotCloned] internal Core.Transform? CachedTransform; // the world's loops skip the component-to-object hops
     [NotCloned] internal bool HasMoveTarget;
     [NotCloned] internal Vector3 MoveTargetPosition;
     [NotCloned] internal Quaternion MoveTargetRotation;
