@@ -97,6 +97,18 @@ public class SkeletonAnimationTests
         Assert.Equal("run", world.CurrentAnimation);
     }
 
+    [Fact]
+    public void A_copied_skeleton_reuses_its_copied_rig()
+    {
+        var (host, ske) = Ui();
+        var copy = GameObject.Instantiate(ske.GameObject, ske.Transform.Parent).GetComponent<SkeletonAnimation>()!;
+        Assert.Single(copy.Transform.Children);
+        Assert.All(copy.Parts, p => Assert.True(p.IsChildOf(copy.Transform)));
+        Assert.True(copy.SetAnimation(0, "open", false));
+        host.StepSeconds(1f);
+        Assert.NotEqual(Pose(ske), Pose(copy));
+    }
+
     private static string Pose(SkeletonAnimation ske) => string.Join(";", ske.Parts.Select(p =>
         $"{R(p.LocalPosition)}/{R(Maths.MathEx.ToEuler(p.LocalRotation))}/{R(p.LocalScale)}"));
 

@@ -85,6 +85,19 @@ public class AudioTests
     }
 
     [Fact]
+    public void A_copied_channel_starts_silent_and_plays_on_its_own()
+    {
+        var (_, source, silent) = Channel();
+        source.PlayOneShot(AudioClip.Silence("a", 5f));
+        var copy = GameObject.Instantiate(source.GameObject).GetComponent<AudioSource>()!;
+        Assert.False(copy.IsPlaying);
+        copy.PlayOneShot(AudioClip.Silence("b", 5f));
+        copy.Stop();
+        Assert.True(source.IsPlaying);
+        Assert.Equal(1, silent.PlayingCount);
+    }
+
+    [Fact]
     public void A_clip_knows_its_length_from_its_samples()
     {
         var clip = new AudioClip("stereo", 100, 2, new float[300]);

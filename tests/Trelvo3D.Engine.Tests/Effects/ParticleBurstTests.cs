@@ -74,6 +74,19 @@ public class ParticleBurstTests
     }
 
     [Fact]
+    public void A_copied_burst_plays_on_its_own()
+    {
+        var (host, burst) = Burst();
+        var copy = GameObject.Instantiate(burst.GameObject).GetComponent<ParticleBurst>()!;
+        Assert.Equal(0, copy.LiveCount);
+        copy.Play();
+        Assert.Equal(12, copy.LiveCount);
+        Assert.Equal(0, burst.LiveCount);
+        host.StepSeconds(1.1f);
+        Assert.False(copy.IsPlaying);
+    }
+
+    [Fact]
     public void A_burst_on_scaled_time_stands_still_at_time_scale_0_unless_it_counts_real_time()
     {
         var (host, burst) = Burst();

@@ -147,6 +147,24 @@ public class PointerTests
     }
 
     [Fact]
+    public void A_copied_button_has_its_own_handlers_and_its_own_tint()
+    {
+        var scene = new UiTestScene();
+        var template = scene.MakeButton("template", new Vector2(0, 600));
+        var log = new List<string>();
+        template.onClick.AddListener(() => log.Add("template"));
+        var copy = GameObject.Instantiate(template.GameObject, scene.Canvas.Transform).GetComponent<Button>()!;
+        copy.GameObject.RectTransform!.AnchoredPosition = Vector2.Zero;
+        copy.onClick.AddListener(() => log.Add("copy"));
+        scene.Click(scene.Centre);
+        Assert.Equal(["template", "copy"], log); // the copy kept the template's handler and added its own
+        template.onClick.Invoke();
+        Assert.Equal(["template", "copy", "template"], log);
+        Assert.NotSame(template.TargetGraphic, copy.TargetGraphic);
+        Assert.Same(copy.GetComponent<Image>(), copy.TargetGraphic);
+    }
+
+    [Fact]
     public void Hovering_over_the_ui_keeps_the_pointer_from_the_world()
     {
         var scene = new UiTestScene();
