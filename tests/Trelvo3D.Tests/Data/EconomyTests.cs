@@ -1,5 +1,6 @@
 using System.Globalization;
 using Trelvo3D.Data;
+using Trelvo3D.Engine.Animation;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Input;
 using Trelvo3D.Engine.Ui;
@@ -13,7 +14,7 @@ public class EconomyTests
 {
     private static (DataRun Run, ManualTime Time) Loaded()
     {
-        var run = new DataRun().Start().UntilLoaded();
+        var run = new DataRun().Start().UntilGameplay();
         var time = new ManualTime(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc));
         run.Data.Time = time;
         return (run, time);
@@ -25,8 +26,9 @@ public class EconomyTests
         var counter = go.AddComponent<CurrencyController>();
         counter.txtGold = GameObject.CreateUi("Gold", go.Transform).AddComponent<Text>();
         counter.txtStamina = GameObject.CreateUi("Life", go.Transform).AddComponent<Text>();
+        counter.animLostLife = GameObject.CreateUi("Heart", go.Transform).AddComponent<Animator>();
         var played = new List<string>();
-        counter.animLostLife = played.Add;
+        counter.animLostLife.ClipCompleted += played.Add;
         effects = played;
         return counter;
     }
@@ -42,6 +44,8 @@ public class EconomyTests
         run.Data.OnLifeChange += () => notified++;
 
         run.Data.Life -= 1;
+        Assert.Equal("LostLife", counter.animLostLife!.CurrentClip);
+        run.Host.StepSeconds(1.5f);
         var due = time.Stamp + 1800;
         Assert.Equal(due, run.Data.PlayerData.lifeTimestamp, 3);
 
@@ -49,7 +53,9 @@ public class EconomyTests
         run.Data.Life -= 1;
         Assert.Equal(due, run.Data.PlayerData.lifeTimestamp, 3);
 
+        run.Host.StepSeconds(1.5f);
         run.Data.Life = 5; // the paid refill
+        run.Host.StepSeconds(1.5f);
         Assert.Equal(due, run.Data.PlayerData.lifeTimestamp, 3);
         Assert.Equal(["LostLife", "LostLife"], effects);
         Assert.Equal(3, notified);
