@@ -24,6 +24,7 @@ public class SandboxDrawBenchmarks
         {
             AddJob(Job.Default.WithWarmupCount(3).WithIterationCount(10).WithLaunchCount(1));
             AddColumn(new FramesPerSecondColumn());
+            AddDiagnoser(BenchmarkDotNet.Diagnosers.MemoryDiagnoser.Default);
         }
     }
 
