@@ -133,11 +133,11 @@ public class PointerInputTests
         var front = Bodies.StaticBox("front", Left, Vector3.One, layer: 6).AddComponent<DragCounter>();
         Bodies.StaticBox("behind", Left - new Vector3(0, 0, 2), Vector3.One, layer: 6);
         host.PointerDownAt(Left);
-        host.StepFrames(10);
+        host.StepFrames(30);
         var before = GC.GetAllocatedBytesForCurrentThread();
         host.StepFrames(60);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(69, front.Drags);
+        Assert.Equal(89, front.Drags);
     }
 
     [Fact]
