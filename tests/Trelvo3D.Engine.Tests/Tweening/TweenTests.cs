@@ -260,5 +260,12 @@ public class TweenTests
         host.StepSeconds(1f);
         Assert.Equal(Vector3.One, go.Transform.LocalScale);
         Assert.Equal(0, host.Runtime.Tweens.ActiveCount);
+
+        // completing by kill: the tween its callback starts is not caught by the same kill
+        go.Transform.TweenScale(3f, 1f).OnComplete(() => go.Transform.TweenScale(1f, 0.5f));
+        go.Transform.KillTweens(complete: true);
+        Assert.Equal(new Vector3(3), go.Transform.LocalScale);
+        host.StepSeconds(1f);
+        Assert.Equal(Vector3.One, go.Transform.LocalScale);
     }
 }
