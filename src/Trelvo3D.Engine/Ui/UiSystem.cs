@@ -9,6 +9,7 @@ namespace Trelvo3D.Engine.Ui;
 /// <summary>
 /// The canvases, the walk of what they draw, and their pointer handling. Canvases are taken in sort order
 /// (equal orders in the order they were enabled), each depth first in sibling order; later is on top.
+/// Every canvas is a full-screen root, even one placed below another canvas: it draws in its own sort order.
 /// The lists are kept between frames, so steady frames allocate nothing.
 /// </summary>
 public sealed partial class UiSystem
@@ -59,6 +60,7 @@ public sealed partial class UiSystem
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy || t is not RectTransform rt) return;
+        if (!root && go.GetComponent<Canvas>() is { Enabled: true }) return; // a canvas below draws as its own root
 
         Rect rect;
         Matrix3x2 toCanvas;
