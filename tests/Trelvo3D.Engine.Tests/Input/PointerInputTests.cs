@@ -21,6 +21,12 @@ public class PointerInputTests
         public void OnPointerClick(PointerEventData e) => Log.Add($"click {Name}");
     }
 
+    private sealed class DragCounter : Component, IPointerDragHandler
+    {
+        public int Drags;
+        public void OnPointerDrag(PointerEventData e) => Drags++;
+    }
+
     private static readonly Vector3 Left = new(-2, 0, 0);
     private static readonly Vector3 Right = new(2, 0, 0);
     private static readonly Vector3 Empty = new(0, -5, 0);
@@ -117,6 +123,21 @@ public class PointerInputTests
         left.SetActive(true);
         host.Frame();
         Assert.Equal(["enter left", "enter left"], log);
+    }
+
+    [Fact]
+    public void Holding_the_pointer_over_a_stack_of_objects_allocates_nothing_per_frame()
+    {
+        var host = new HeadlessHost();
+        new GameObject("camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().Transform.Position = new Vector3(0, 0, 10);
+        var front = Bodies.StaticBox("front", Left, Vector3.One, layer: 6).AddComponent<DragCounter>();
+        Bodies.StaticBox("behind", Left - new Vector3(0, 0, 2), Vector3.One, layer: 6);
+        host.PointerDownAt(Left);
+        host.StepFrames(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepFrames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(89, front.Drags);
     }
 
     [Fact]
