@@ -2,6 +2,7 @@ using System.Numerics;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Hosting;
 using Trelvo3D.Engine.Physics;
+using Trelvo3D.Engine.Tests.Support;
 
 namespace Trelvo3D.Engine.Tests.Physics;
 
@@ -152,12 +153,10 @@ public class RigidbodyTests
         for (var i = 0; i < 20; i++) Bodies.DynamicBox($"box {i}", new Vector3(i % 5 * 1.5f - 3, 0.5f + i / 5 * 1.2f, 0));
         var spinner = Bodies.DynamicBox("spinner", new Vector3(0, 5, 5), kinematic: true);
         host.StepSeconds(6f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++)
+        Assert.Equal(0, Allocations.SteadyBytes(() =>
         {
             if (withSpinningKinematicBody) spinner.Transform.Rotate(Vector3.UnitY, 100f / 60f);
             host.Frame();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }));
     }
 }
