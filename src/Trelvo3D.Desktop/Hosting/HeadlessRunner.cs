@@ -12,13 +12,14 @@ internal static class HeadlessRunner
     public static int Run(LaunchOptions options, StopSignals signals)
     {
         var host = new HeadlessHost(options.Seed, width: options.Width ?? DefaultWidth, height: options.Height ?? DefaultHeight);
-        GameBoot.Start(host.Runtime, options);
+        GameBoot.Prepare(host.Runtime, options);
+        if (!GameBoot.Start(host.Runtime, options)) return ExitCodes.Usage;
         while (!host.QuitRequested && !signals.Requested)
         {
             host.Frame();
             if (options.Frames is { } frames && host.Frames >= frames) break;
         }
-        host.Quit();
+        GameBoot.Stop(host.Runtime);
         return ExitCodes.Ok;
     }
 }
