@@ -2,6 +2,7 @@ using Trelvo3D.Engine.Audio;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Input;
 using Trelvo3D.Engine.Physics;
+using Trelvo3D.Engine.Platform;
 using Trelvo3D.Engine.Rendering;
 using Trelvo3D.Engine.Scenes;
 using Trelvo3D.Engine.Sequences;
@@ -61,6 +62,19 @@ public sealed class Runtime
     public Screen Screen { get; } = new();
     public IKeyboard Keyboard { get; set; } = new ScriptedKeyboard();
     public IRenderBackend? Renderer { get; set; }
+
+    /// <summary>The enabled cameras, mesh renderers and outlines, for the backend to draw.</summary>
+    public RenderRegistry Rendering { get; } = new();
+
+    /// <summary>Settings store, data folder and device information; the host sets the real ones, a runtime
+    /// left without gets settings in memory and a temporary folder.</summary>
+    public PlatformServices Platform
+    {
+        get => _platform ??= PlatformServices.Temporary();
+        set => _platform = value;
+    }
+
+    private PlatformServices? _platform;
 
     /// <summary>Raised when the host is asked to stop (a quit from the game).</summary>
     public event Action? QuitRequested;

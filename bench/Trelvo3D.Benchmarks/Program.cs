@@ -1,0 +1,9 @@
+using BenchmarkDotNet.Running;
+
+namespace Trelvo3D.Benchmarks;
+
+public static class Program
+{
+    // every [Benchmark] class of this assembly; pick with --filter, e.g. --filter '*Sandbox*'
+    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+}

@@ -1,0 +1,140 @@
+using System.Globalization;
+using Trelvo3D.Platform;
+
+namespace Trelvo3D.Desktop.CommandLine;
+
+/// <summary>The outcome of reading the command line: options to run with, the usage text, or one line of error.</summary>
+internal readonly record struct ParseResult(LaunchOptions? Options, string? Error, bool ShowHelp)
+{
+    public static ParseResult Ok(LaunchOptions options) => new(options, null, false);
+    public static ParseResult Fail(string error) => new(null, error, false);
+    public static ParseResult Help() => new(null, null, true);
+}
+
+/// <summary>
+/// Reads <c>--name value</c> and <c>--name=value</c> pairs into <see cref="LaunchOptions"/>. Every problem
+/// comes back as a single line meant for the person who typed it.
+/// </summary>
+internal static class LaunchOptionsParser
+{
+    public const int MaxWindowSide = 16384;
+    public const int MinWindowSide = 16;
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inlineValue = null;
+            var eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inlineValue = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    return ParseResult.Help();
+                case "--headless":
+                case "--autoplay":
+                    if (inlineValue is not null) return ParseResult.Fail($"{arg} takes no value");
+                    options = arg == "--headless" ? options with { Headless = true } : options with { Autoplay = true };
+                    continue;
+            }
+
+            if (!IsValueOption(arg))
+                return ParseResult.Fail(arg.StartsWith('-') ? $"unknown option '{arg}' (try --help)" : $"unexpected argument '{arg}' (try --help)");
+
+            string value;
+            if (inlineValue is not null) value = inlineValue;
+            else if (i + 1 < args.Count) value = args[++i];
+            else return ParseResult.Fail($"{arg} needs a value");
+
+            var error = Apply(ref options, arg, value);
+            if (error is not null) return ParseResult.Fail(error);
+        }
+
+        if (options.Headless && options.Screenshot is not null)
+            return ParseResult.Fail("--screenshot needs the window; it cannot be combined with --headless");
+        return ParseResult.Ok(options);
+    }
+
+    private static bool IsValueOption(string arg) => arg is "--data-dir" or "--size" or "--seed" or "--frames"
+        or "--screenshot" or "--levels" or "--remote-config-url";
+
+    private static string? Apply(ref LaunchOptions options, string name, string value)
+    {
+        switch (name)
+        {
+            case "--data-dir":
+                if (string.IsNullOrWhiteSpace(value)) return "--data-dir needs a folder";
+                options = options with { DataDir = Path.GetFullPath(value) };
+                return null;
+            case "--size":
+                if (!TryParseSize(value, out var w, out var h))
+                    return $"--size expects WIDTHxHEIGHT in pixels, each {MinWindowSide} to {MaxWindowSide} (got '{value}')";
+                options = options with { Width = w, Height = h };
+                return null;
+            case "--seed":
+                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    return $"--seed expects a whole number (got '{value}')";
+                options = options with { Seed = seed };
+                return null;
+            case "--frames":
+                if (!TryParsePositive(value, out var frames)) return $"--frames expects a number of frames of 1 or more (got '{value}')";
+                options = options with { Frames = frames };
+                return null;
+            case "--levels":
+                if (!TryParsePositive(value, out var levels)) return $"--levels expects a number of levels of 1 or more (got '{value}')";
+                options = options with { Levels = levels };
+                return null;
+            case "--screenshot":
+                var shotError = CheckScreenshotPath(value);
+                if (shotError is not null) return shotError;
+                options = options with { Screenshot = Path.GetFullPath(value) };
+                return null;
+            case "--remote-config-url":
+                if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                    return $"--remote-config-url expects an http or https address (got '{value}')";
+                options = options with { RemoteConfigUrl = uri.ToString() };
+                return null;
+            default:
+                return $"unknown option '{name}'";
+        }
+    }
+
+    internal static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0 || x == text.Length - 1) return false;
+        return int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+               && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+               && width is >= MinWindowSide and <= MaxWindowSide
+               && height is >= MinWindowSide and <= MaxWindowSide;
+    }
+
+    private static bool TryParsePositive(string text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1;
+
+    private static string? CheckScreenshotPath(string value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) return "--screenshot needs a file name";
+        string full;
+        try { full = Path.GetFullPath(value); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--screenshot: '{value}' is not a usable path";
+        }
+        if (!string.Equals(Path.GetExtension(full), ".png", StringComparison.OrdinalIgnoreCase))
+            return $"--screenshot writes a PNG: the file name must end in .png (got '{value}')";
+        if (Directory.Exists(full)) return $"--screenshot: '{value}' is a folder, not a file";
+        var folder = Path.GetDirectoryName(full);
+        if (folder is not null && !Directory.Exists(folder))
+            return $"--screenshot: the folder '{folder}' does not exist";
+        return null;
+    }
+}

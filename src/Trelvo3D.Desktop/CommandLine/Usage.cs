@@ -1,0 +1,21 @@
+namespace Trelvo3D.Desktop.CommandLine;
+
+internal static class Usage
+{
+    public const string Text = """
+        Trelvo 3D: a triple-match 3D puzzle.
+
+        usage: Trelvo3D.Desktop [options]
+
+          --data-dir DIR            keep every file of the game in DIR (default: the user's data folder)
+          --size WxH                window size in pixels (default: a 9:16 window that fits the screen)
+          --seed N                  seed the shared random generator
+          --frames N                stop after N frames, saving as on quit
+          --screenshot FILE.png     write the last frame as a PNG before stopping
+          --headless                no window: run the game as fast as the machine goes
+          --autoplay                the built-in player picks objects through the pointer
+          --levels N                play N single-player levels, then stop
+          --remote-config-url URL   fetch the remote configuration from URL
+          --help                    this text
+        """;
+}

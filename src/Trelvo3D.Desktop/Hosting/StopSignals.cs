@@ -1,0 +1,34 @@
+using System.Runtime.InteropServices;
+
+namespace Trelvo3D.Desktop.Hosting;
+
+/// <summary>Turns SIGINT and SIGTERM into a polite request to stop, so the game saves as on quit.</summary>
+internal sealed class StopSignals : IDisposable
+{
+    private readonly PosixSignalRegistration[] _registrations;
+    private volatile bool _requested;
+
+    public StopSignals()
+    {
+        _registrations =
+        [
+            PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
+        ];
+    }
+
+    public bool Requested => _requested;
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        // A second Ctrl+C while the first is still being handled ends the process the usual way.
+        if (_requested) return;
+        context.Cancel = true;
+        _requested = true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var r in _registrations) r.Dispose();
+    }
+}

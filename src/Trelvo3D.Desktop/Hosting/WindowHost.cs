@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Trelvo3D.Desktop.Audio;
+using Trelvo3D.Desktop.Input;
+using Trelvo3D.Desktop.Rendering;
+using Trelvo3D.Engine;
+using Trelvo3D.Engine.Logging;
+using Trelvo3D.Engine.Timing;
+using Trelvo3D.Platform;
+
+namespace Trelvo3D.Desktop.Hosting;
+
+/// <summary>
+/// The game in a window: wall-clock frames at 60 per second, the mouse as the pointer, the real keyboard,
+/// focus and minimising as going to the background, closing the window as quitting.
+/// </summary>
+internal sealed class WindowHost
+{
+    private const string Title = "Trelvo 3D";
+    private readonly LaunchOptions _options;
+    private readonly StopSignals _signals;
+    private bool _quitRequested;
+    private bool _inBackground;
+    private bool _everFocused;
+
+    public WindowHost(LaunchOptions options, StopSignals signals)
+    {
+        _options = options;
+        _signals = signals;
+    }
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(_options.Width ?? WindowSizing.DefaultWidth, _options.Height ?? WindowSizing.DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened (no usable OpenGL display?). Try --headless.");
+            return ExitCodes.Failure;
+        }
+        try
+        {
+            PlaceWindow();
+            Raylib.SetExitKey(KeyboardKey.Null);
+            return RunLoop();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void PlaceWindow()
+    {
+        Raylib.SetWindowMinSize(WindowSizing.MinWidth, WindowSizing.MinHeight);
+        if (_options.Width is not null) return;
+        var monitor = Raylib.GetCurrentMonitor();
+        var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (w, h) = WindowSizing.FitToMonitor(mw, mh);
+        Raylib.SetWindowSize(w, h);
+        if (mw > w && mh > h) Raylib.SetWindowPosition((mw - w) / 2, (mh - h) / 2);
+    }
+
+    private int RunLoop()
+    {
+        var runtime = new Runtime(new GameClock(), _options.Seed);
+        using var backend = new RaylibBackend();
+        using var audio = RaylibAudio.Open();
+        runtime.Renderer = backend;
+        runtime.Keyboard = new RaylibKeyboard();
+        runtime.QuitRequested += () => _quitRequested = true;
+        audio.Attach(runtime);
+        UpdateScreen(runtime);
+        GameBoot.Start(runtime, _options);
+
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var frames = 0;
+        var shotTaken = false;
+        while (true)
+        {
+            var stopping = _quitRequested || _signals.Requested || Raylib.WindowShouldClose();
+            var lastFrame = _options.Frames is { } n && frames + 1 >= n;
+            // A run stopped any other way than by --frames still leaves its last picture when asked for one.
+            if (stopping && (_options.Screenshot is null || shotTaken)) break;
+            if (_options.Screenshot is not null && (lastFrame || stopping)) backend.CaptureNextFrame(_options.Screenshot);
+
+            if (runtime.Clock.TargetFrameRate != _appliedFps) ApplyTargetFps(runtime.Clock.TargetFrameRate);
+            UpdateScreen(runtime);
+            UpdateFocus(runtime);
+            runtime.Pointer.SetState(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+
+            var now = clock.Elapsed.TotalSeconds;
+            runtime.RunFrame(now - last);
+            last = now;
+            frames++;
+            if (backend.CaptureResult is { } result)
+            {
+                shotTaken = true;
+                if (result.Error is not null)
+                {
+                    Console.Error.WriteLine(result.Error);
+                    runtime.NotifyQuitting();
+                    return ExitCodes.Failure;
+                }
+            }
+            if (lastFrame || stopping) break;
+        }
+        runtime.NotifyQuitting();
+        return ExitCodes.Ok;
+    }
+
+    private int _appliedFps = int.MinValue;
+
+    private void ApplyTargetFps(int fps)
+    {
+        _appliedFps = fps;
+        Raylib.SetTargetFPS(fps <= 0 ? 0 : fps);
+    }
+
+    private static void UpdateScreen(Runtime runtime)
+    {
+        runtime.Screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+        runtime.Screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+    }
+
+    private void UpdateFocus(Runtime runtime)
+    {
+        var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        runtime.Screen.HasFocus = focused;
+        // A virtual screen without a window manager never hands out focus: only a window that had it can lose it.
+        if (focused) _everFocused = true;
+        var background = _everFocused && !focused;
+        if (background == _inBackground) return;
+        _inBackground = background;
+        Log.Info(background ? "Window went to the background" : "Window came back");
+        runtime.NotifyPaused(background);
+    }
+}

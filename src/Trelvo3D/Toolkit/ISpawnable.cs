@@ -1,0 +1,7 @@
+namespace Quillon;
+
+/// <summary>A component told each time the pool hands its object out.</summary>
+public interface ISpawnable
+{
+    void OnSpawn();
+}

@@ -1,0 +1,80 @@
+using Trelvo3D.Desktop.CommandLine;
+
+namespace Trelvo3D.Desktop.Tests.CommandLine;
+
+public class LaunchOptionsParserTests
+{
+    [Fact]
+    public void Every_option_lands_in_its_field()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), "trelvo-shot.png");
+        var result = LaunchOptionsParser.Parse([
+            "--data-dir", "/tmp/trelvo-data", "--size", "300x400", "--seed=-7", "--frames", "12",
+            "--screenshot", shot, "--autoplay", "--levels", "3", "--remote-config-url", "http://localhost:8080/config",
+        ]);
+
+        Assert.Null(result.Error);
+        var o = result.Options!;
+        Assert.Equal("/tmp/trelvo-data", o.DataDir);
+        Assert.Equal((300, 400), (o.Width, o.Height));
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal(12, o.Frames);
+        Assert.Equal(shot, o.Screenshot);
+        Assert.True(o.Autoplay);
+        Assert.False(o.Headless);
+        Assert.Equal(3, o.Levels);
+        Assert.Equal("http://localhost:8080/config", o.RemoteConfigUrl);
+    }
+
+    [Fact]
+    public void No_arguments_mean_the_defaults()
+    {
+        var result = LaunchOptionsParser.Parse([]);
+        Assert.Equal(new Trelvo3D.Platform.LaunchOptions(), result.Options);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fullscreen'", "--fullscreen")]
+    [InlineData("unexpected argument 'play'", "play")]
+    [InlineData("--size expects WIDTHxHEIGHT", "--size", "540")]
+    [InlineData("--size expects WIDTHxHEIGHT", "--size", "540x")]
+    [InlineData("--size expects WIDTHxHEIGHT", "--size", "0x960")]
+    [InlineData("--size expects WIDTHxHEIGHT", "--size", "-540x960")]
+    [InlineData("--size expects WIDTHxHEIGHT", "--size", "99999x960")]
+    [InlineData("--seed expects a whole number", "--seed", "abc")]
+    [InlineData("--frames expects a number of frames", "--frames", "0")]
+    [InlineData("--frames expects a number of frames", "--frames", "1.5")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("--levels expects a number of levels", "--levels", "-1")]
+    [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--remote-config-url expects an http or https address", "--remote-config-url", "file:///etc/passwd")]
+    [InlineData("--remote-config-url expects an http or https address", "--remote-config-url", "not a url")]
+    [InlineData("the file name must end in .png", "--screenshot", "/tmp/shot.jpg")]
+    [InlineData("does not exist", "--screenshot", "/tmp/no-such-folder-for-trelvo/shot.png")]
+    [InlineData("cannot be combined with --headless", "--headless", "--screenshot", "/tmp/shot.png")]
+    public void Bad_input_is_one_line_naming_the_problem(string expected, params string[] args)
+    {
+        var result = LaunchOptionsParser.Parse(args);
+
+        Assert.Null(result.Options);
+        Assert.Contains(expected, result.Error);
+        Assert.DoesNotContain('\n', result.Error!);
+    }
+
+    [Fact]
+    public void Help_is_asked_for_by_name()
+    {
+        Assert.True(LaunchOptionsParser.Parse(["--seed", "1", "--help"]).ShowHelp);
+    }
+
+    [Theory]
+    [InlineData(":0", null, true)]
+    [InlineData(null, "wayland-0", true)]
+    [InlineData("", "  ", false)]
+    [InlineData(null, null, false)]
+    public void A_display_is_either_kind_of_server(string? x11, string? wayland, bool expected)
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = x11, ["WAYLAND_DISPLAY"] = wayland };
+        Assert.Equal(expected, DisplayCheck.HasDisplay(name => env.GetValueOrDefault(name)));
+    }
+}

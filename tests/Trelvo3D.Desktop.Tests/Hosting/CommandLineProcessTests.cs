@@ -1,0 +1,53 @@
+using Trelvo3D.Desktop.Tests.Support;
+
+namespace Trelvo3D.Desktop.Tests.Hosting;
+
+/// <summary>The executable's answers to how it was started, from the outside.</summary>
+[Collection(ExecutableCollection.Name)]
+public class CommandLineProcessTests
+{
+    [Fact]
+    public void A_bad_option_gets_one_line_and_exit_code_2()
+    {
+        var outcome = DesktopProcess.Run(["--size", "wide"]);
+
+        Assert.Equal(2, outcome.ExitCode);
+        var line = Assert.Single(outcome.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--size", line);
+    }
+
+    [Fact]
+    public void A_screenshot_into_a_missing_folder_is_refused_before_anything_starts()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "trelvo-missing-" + Guid.NewGuid().ToString("N"), "shot.png");
+        var outcome = DesktopProcess.Run(["--frames", "1", "--screenshot", path]);
+
+        Assert.Equal(2, outcome.ExitCode);
+        Assert.Contains("does not exist", outcome.StdErr);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_is_not_tried_and_the_way_out_is_named()
+    {
+        var outcome = DesktopProcess.Run(["--frames", "5"], DesktopProcess.NoDisplay);
+
+        Assert.Equal(2, outcome.ExitCode);
+        Assert.Contains("needs a display", outcome.StdErr);
+        Assert.Contains("--headless", outcome.StdErr);
+        Assert.Contains("xvfb-run", outcome.StdErr);
+    }
+
+    [Fact]
+    public void Headless_runs_its_frames_with_no_display_at_all()
+    {
+        var outcome = DesktopProcess.Run(["--headless", "--frames", "300", "--seed", "3"], DesktopProcess.NoDisplay);
+
+        Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.StdErr}");
+    }
+}
+
+[CollectionDefinition(Name)]
+public sealed class ExecutableCollection
+{
+    public const string Name = "executable";
+}
