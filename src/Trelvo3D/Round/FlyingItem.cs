@@ -2,6 +2,9 @@ using System.Numerics;
 using Trelvo3D.Engine;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Maths;
+using Quillon;
+using Trelvo3D.Data;
+using Trelvo3D.Items;
 using Trelvo3D.Round.Pending;
 
 namespace Trelvo3D.Round;
@@ -10,7 +13,7 @@ namespace Trelvo3D.Round;
 /// A reward icon (star, clock, coin) that pops out sideways along a curve, then flies straight to its counter,
 /// calls back on arrival and returns to the pool. Every flight is a pooled copy of a template.
 /// </summary>
-internal sealed class FlyingItem : Component
+public sealed class FlyingItem : Component
 {
     private enum Phase
     {
@@ -53,7 +56,7 @@ internal sealed class FlyingItem : Component
 
     private FlyingItem SpawnCopy(Vector3 start, Transform? under)
     {
-        var go = SmartPool.Spawn(GameObject, start, Quaternion.Identity);
+        var go = SmartPool.Instance.Spawn(GameObject, start, Quaternion.Identity);
         if (under is not null && !ReferenceEquals(go.Transform.Parent, under)) go.Transform.SetParent(under, false);
         go.Transform.LocalScale = Vector3.One;
         go.Transform.Position = start;
@@ -113,7 +116,7 @@ internal sealed class FlyingItem : Component
         var callback = _callback;
         _callback = null;
         callback?.Invoke();
-        SmartPool.Despawn(GameObject);
+        SmartPool.Instance.Despawn(GameObject);
     }
 
     protected override void OnDisable()
@@ -131,7 +134,7 @@ internal sealed class FlyingItem : Component
         Scratch.Clear();
         runtime.Scenes.FindObjectsOfType(Scratch);
         foreach (var f in Scratch)
-            if (f._phase != Phase.Idle) SmartPool.Despawn(f.GameObject);
+            if (f._phase != Phase.Idle) SmartPool.Instance.Despawn(f.GameObject);
         Scratch.Clear();
     }
 }

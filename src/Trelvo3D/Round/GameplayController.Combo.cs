@@ -1,11 +1,14 @@
 using System.Globalization;
 using System.Numerics;
 using Trelvo3D.Engine.Core;
+using Quillon;
+using Trelvo3D.Data;
+using Trelvo3D.Items;
 using Trelvo3D.Round.Pending;
 
 namespace Trelvo3D.Round;
 
-internal sealed partial class GameplayController
+public sealed partial class GameplayController
 {
     private const int LastComboStep = 19;
 

@@ -2,11 +2,14 @@ using System.Collections;
 using System.Globalization;
 using Trelvo3D.Engine.Logging;
 using Trelvo3D.Engine.Sequences;
+using Quillon;
+using Trelvo3D.Data;
+using Trelvo3D.Items;
 using Trelvo3D.Round.Pending;
 
 namespace Trelvo3D.Round;
 
-internal sealed partial class GameplayController
+public sealed partial class GameplayController
 {
     /// <summary>The frame the current round was set up in (for reports).</summary>
     public int RoundStartFrame { get; private set; }
@@ -38,11 +41,11 @@ internal sealed partial class GameplayController
         tempSelectedItem = null;
         SetAnchorsPos(comboRectTransform, baseComboRect);
 
-        var plan = LevelPlan.For(level, pd, RemoteConfigController.Instance!.levelData, CatalogueSize());
+        var plan = LevelPlan.For(level, pd, RemoteConfigController.Instance.levelData, CatalogueSize());
         if (plan.Note is not null) Log.Warning(plan.Note);
         if (level >= LevelPlan.ScriptedLevels)
             Log.Info("levelData.objectMilestone[pd.objectMilestone] " + plan.Qty.ToString(CultureInfo.InvariantCulture));
-        ItemController.Instance!.GenerateItems(plan.Qty, plan.StartItem, plan.Length, plan.NoDuplicate);
+        ItemController.Instance.GenerateItems(plan.Qty, plan.StartItem, plan.Length, plan.NoDuplicate);
         totalItemSpawn = 3 * plan.Qty;
         time = plan.TimeSeconds;
 
@@ -67,10 +70,10 @@ internal sealed partial class GameplayController
         SoundController.Instance?.PlayBGMPVE();
         _cStartSequence = StartCoroutine(IUseItems(useMagnet, useTime, false));
         panels.SetActiveItemCollectionUI(false);
-        Tracking.Track("level_start", "level", level + 1);
+        Tracking.Track("level_start", new AnalyticsParameter("level", level + 1));
     }
 
-    private int CatalogueSize() => ItemController.Instance?.itemPrefabs.Length ?? 0;
+    private int CatalogueSize() => ItemController.Instance.itemPrefabs.Length;
 
     /// <summary>The start sequence: applies the boosters chosen before the round, then opens it for play.</summary>
     public IEnumerator IUseItems(bool m, bool t, bool force)
@@ -86,7 +89,7 @@ internal sealed partial class GameplayController
 
         if (t)
         {
-            Tracking.Track("UseItem", "level", LevelTag());
+            Tracking.Track("UseItem", Tracking.Level(Pd.level), Tracking.Source("timer"));
             if (flyTime is not null && spawnTime is not null && iconTime2 is not null)
             {
                 var arrived = false;

@@ -1,11 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using Trelvo3D.Engine.Sequences;
+using Quillon;
+using Trelvo3D.Data;
+using Trelvo3D.Items;
 using Trelvo3D.Round.Pending;
 
 namespace Trelvo3D.Round;
 
-internal sealed partial class GameplayController
+public sealed partial class GameplayController
 {
     private static readonly WaitForSeconds OneSecond = new(1f);
     private readonly List<double> _winChecks = [];
@@ -109,8 +112,8 @@ internal sealed partial class GameplayController
     /// <summary>The level-up bookkeeping at the end of a win.</summary>
     public void OnLevelUp()
     {
-        var data = DataController.Instance!;
-        var pd = data.playerData;
+        var data = DataController.Instance;
+        var pd = data.PlayerData;
         var wonLevel = pd.level;
         data.Level += 1;
         var level = pd.level;
@@ -122,8 +125,8 @@ internal sealed partial class GameplayController
         pd.winCount = level % 5 == 0 ? 5 : 0;
         SoundController.Instance?.PlaySound("gameReward");
         if (pd.tutorialState == 0) pd.tutorialState = 1;
-        if (!ads.IsBannerShowing && level >= RemoteConfigController.Instance!.adsConfig.levelShow) ads.LoadBanner();
-        Tracking.Track("level_win", "level", level);
+        if (!ads.IsBannerShowing && level >= RemoteConfigController.Instance.adsConfig.levelShow) ads.LoadBanner();
+        Tracking.Track("level_win", new AnalyticsParameter("level", level));
 
         RoundEnded?.Invoke(Result(wonLevel, RoundOutcome.Win, TimeLeftAtWin));
         if (bankedAtOnce) StartCoroutine(COpenPopup(level));
@@ -134,7 +137,7 @@ internal sealed partial class GameplayController
     private IEnumerator COpenPopup(int level)
     {
         while (panels.IsGiftBoxShowing) yield return null;
-        var addQty = RemoteConfigController.Instance!.levelData.objectAddQty;
+        var addQty = RemoteConfigController.Instance.levelData.objectAddQty;
         if (level - 1 < addQty.Count && addQty[level - 1] != 0) panels.OpenNewPack();
         panels.OpenNextStage();
     }
@@ -156,7 +159,7 @@ internal sealed partial class GameplayController
     /// <summary>The player gives the lost level up: its stars are kept only if a save-star box was claimed.</summary>
     public void OnFailLevel()
     {
-        var data = DataController.Instance!;
+        var data = DataController.Instance;
         if (claimss30 || claimss70) data.Star += currentStarBonus;
         data.Life -= 1;
         ads.ShowInterstitial();
@@ -176,7 +179,7 @@ internal sealed partial class GameplayController
     {
         _canTouch = true;
         _endGame = false;
-        var items = ItemController.Instance!;
+        var items = ItemController.Instance;
         var returned = itemPicked.Count;
         foreach (var item in itemPicked)
         {

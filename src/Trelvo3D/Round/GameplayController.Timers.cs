@@ -1,4 +1,7 @@
 using Trelvo3D.Engine.Core;
+using Quillon;
+using Trelvo3D.Data;
+using Trelvo3D.Items;
 using Trelvo3D.Round.Pending;
 
 namespace Trelvo3D.Round;
@@ -12,7 +15,7 @@ internal enum TimerAction
     Despawn,
 }
 
-internal sealed partial class GameplayController
+public sealed partial class GameplayController
 {
     private readonly List<(double Due, TimerAction Action, GameObject? Target)> _timers = [];
     private readonly Dictionary<int, int> _kindsTaken = [];
@@ -42,7 +45,7 @@ internal sealed partial class GameplayController
                     ads.ShowInterstitial();
                     break;
                 case TimerAction.Despawn:
-                    if (target is { IsDestroyed: false, ActiveSelf: true }) SmartPool.Despawn(target);
+                    if (target is { IsDestroyed: false, ActiveSelf: true }) SmartPool.Instance.Despawn(target);
                     break;
             }
         }
@@ -59,7 +62,7 @@ internal sealed partial class GameplayController
         for (var i = 0; i < _timers.Count; i++)
         {
             if (_timers[i].Action != TimerAction.Despawn) continue;
-            if (_timers[i].Target is { IsDestroyed: false, ActiveSelf: true } fx) SmartPool.Despawn(fx);
+            if (_timers[i].Target is { IsDestroyed: false, ActiveSelf: true } fx) SmartPool.Instance.Despawn(fx);
             _timers.RemoveAt(i--);
         }
     }

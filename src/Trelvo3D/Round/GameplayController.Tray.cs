@@ -1,10 +1,13 @@
 using System.Numerics;
 using Trelvo3D.Engine.Core;
+using Quillon;
+using Trelvo3D.Data;
+using Trelvo3D.Items;
 using Trelvo3D.Round.Pending;
 
 namespace Trelvo3D.Round;
 
-internal sealed partial class GameplayController
+public sealed partial class GameplayController
 {
     /// <summary>How far in front of the camera the tray's objects sit, in world units.</summary>
     public float trayDepth = 6f;
@@ -18,7 +21,7 @@ internal sealed partial class GameplayController
         set
         {
             _countObjectAds = value;
-            if (value != RemoteConfigController.Instance!.adsConfig.objectMin) return;
+            if (value != RemoteConfigController.Instance.adsConfig.objectMin) return;
             _countObjectAds = 0;
             AfterRealSeconds(4f, TimerAction.Interstitial);
         }
@@ -50,7 +53,7 @@ internal sealed partial class GameplayController
             item.AddItemToArray();
             AddItem(item, true);
             CountKindTaken(item.id, 1);
-            if (!IsPlayPvP() && ItemController.Instance!.IsGiftItem(item))
+            if (!IsPlayPvP() && ItemController.Instance.IsGiftItem(item))
             {
                 giftItemCount++;
                 if (giftItemCount >= 3)
@@ -63,7 +66,7 @@ internal sealed partial class GameplayController
             _totalItemClick--;
             if (_totalItemClick <= 0) _endGame = true;
             SoundController.Instance?.PlaySound("tapObject");
-            ItemController.Instance!.HideHandTut();
+            ItemController.Instance.HideHandTut();
             ItemController.Instance.CheckHandTut();
         }
         else if (!tempSelectedItems.Contains(item))
@@ -189,7 +192,7 @@ internal sealed partial class GameplayController
 
     internal void SpawnMergeEffect(Vector3 position)
     {
-        var fx = SmartPool.Spawn(fxMerge, position, Quaternion.Identity);
+        var fx = SmartPool.Instance.Spawn(fxMerge, position, Quaternion.Identity);
         AfterRealSeconds(2f, TimerAction.Despawn, fx);
     }
 }

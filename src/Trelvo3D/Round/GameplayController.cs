@@ -1,7 +1,11 @@
 using System.Numerics;
 using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Rendering;
 using Trelvo3D.Engine.Logging;
 using Trelvo3D.Engine.Sequences;
+using Quillon;
+using Trelvo3D.Data;
+using Trelvo3D.Items;
 using Trelvo3D.Round.Pending;
 
 namespace Trelvo3D.Round;
@@ -16,7 +20,7 @@ public enum GameplayMode
 /// Runs one round of play in the "Gameplay" scene: its state, the level set-up, the frame step and the exits.
 /// The tray, the combo, the clock and the outcome live in the other parts of this class.
 /// </summary>
-internal sealed partial class GameplayController : Singleton<GameplayController>
+public sealed partial class GameplayController : Singleton<GameplayController>
 {
     // Roots
     public GameObject gameplay = null!;
@@ -118,7 +122,7 @@ internal sealed partial class GameplayController : Singleton<GameplayController>
     /// <summary>The panels and ads of the round; the menus put the real ones here.</summary>
     public IRoundPanels panels = null!;
     public IRoundAds ads = null!;
-    internal IHaptics haptics = new NoHaptics();
+    public IHaptics haptics = new NoHaptics();
 
     public float SpeedMoveItem { get => _speedMoveItem; set => _speedMoveItem = value; }
     public float SpeedRotateItem { get => _speedRotateItem; set => _speedRotateItem = value; }
@@ -134,7 +138,7 @@ internal sealed partial class GameplayController : Singleton<GameplayController>
 
     public bool IsPlayPvP() => curGameplayMode == GameplayMode.PvP;
 
-    internal static PlayerData Pd => DataController.Instance!.playerData;
+    internal static PlayerData Pd => DataController.Instance.PlayerData;
 
     protected override void Awake()
     {
@@ -165,7 +169,7 @@ internal sealed partial class GameplayController : Singleton<GameplayController>
         base.OnDestroy();
     }
 
-    public void OnGoldChange() => txtGold.text = Tools.FormatNum(DataController.Instance!.Gold);
+    public void OnGoldChange() => txtGold.text = Tools.FormatNum(DataController.Instance.Gold);
 
     /// <summary>Set-back levels (1-based numbers) are drawn from few kinds: 5, 9, then every tenth from 20.</summary>
     public static bool isLevelSetBack(int level) => level > 10 ? level % 10 == 0 : level is 5 or 9;
@@ -222,7 +226,7 @@ internal sealed partial class GameplayController : Singleton<GameplayController>
     /// <summary>Returns everything a round left in the scene to the pool.</summary>
     public void ClearStuff()
     {
-        ItemController.Instance?.DespawnAllItems();
+        ItemController.Instance.DespawnAllItems();
         foreach (var item in itemPicked) item.Despawn();
         itemPicked.Clear();
         FlyingItem.DespawnAllActive(Runtime);
@@ -249,7 +253,7 @@ internal sealed partial class GameplayController : Singleton<GameplayController>
         gameplay.SetActive(false);
         timeArea.SetActive(false);
         selectedItems.SetActive(false);
-        ItemController.Instance?.hideScreen?.SetActive(true);
+        ItemController.Instance.hideScreen?.SetActive(true);
         StopRoundSequences();
         panels.OnMainMenu();
     }

@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Trelvo3D.Engine.Maths;
+using Quillon;
+using Trelvo3D.Data;
+using Trelvo3D.Items;
 using Trelvo3D.Round.Pending;
 
 namespace Trelvo3D.Round;
@@ -141,7 +144,7 @@ internal sealed class MergeCheck(GameplayController gc)
         gc.SpawnMergeEffect(b.Transform.Position);
         gc.RemoveItem(A);
         gc.RemoveItem(C);
-        if (ItemController.Instance!.IsCollectionItem(b) && !gc.IsPlayPvP())
+        if (ItemController.Instance.IsCollectionItem(b) && !gc.IsPlayPvP())
         {
             StartCollectionFinish(b);
             return;
@@ -197,7 +200,7 @@ internal sealed class MergeCheck(GameplayController gc)
 
     private static int CollectionReward(int id)
     {
-        foreach (var record in RemoteConfigController.Instance!.collectionItems)
+        foreach (var record in RemoteConfigController.Instance.collectionItems)
             if (record.id == id) return record.rewards;
         return 0;
     }

@@ -2,6 +2,9 @@ using System.Collections;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Logging;
 using Trelvo3D.Engine.Sequences;
+using Quillon;
+using Trelvo3D.Data;
+using Trelvo3D.Items;
 using Trelvo3D.Round.Pending;
 
 namespace Trelvo3D.Round;
@@ -27,7 +30,7 @@ internal sealed class PlainRoundPanels : Component, IRoundPanels
 
     public void OpenStarClaim()
     {
-        DataController.Instance!.Star += Round.currentStarBonus;
+        DataController.Instance.Star += Round.currentStarBonus;
         OpenNextStage();
     }
 
