@@ -44,6 +44,7 @@ public sealed partial class ItemTouch : Component
     /// <summary>Takes an instance of this template from the pool at <paramref name="pos"/>, turned at random.</summary>
     public ItemTouch Spawn(Vector3 pos)
     {
+        GetComponent<Catalogue.ItemModel>()?.EnsureBuilt();
         var rd = Runtime.Random;
         var rotation = MathEx.Euler(rd.Range(0f, 360f), rd.Range(0f, 360f), rd.Range(0f, 360f));
         var item = SmartPool.Instance.Spawn(GameObject, pos, rotation).GetComponent<ItemTouch>()!;

@@ -55,7 +55,8 @@ internal static class BlockLetters
                 var start = c;
                 while (c < row.Length && row[c] == '#') c++;
                 var run = c - start;
-                var x = ((start + (run - 1) / 2f) - 2f) * Cell;
+                // mirrored in x: the camera looks along +z, so world +x is the screen's left
+                var x = -((start + (run - 1) / 2f) - 2f) * Cell;
                 var y = (3f - r) * Cell;
                 parts.Add(new ItemPart(PartShape.Box, new Vector3(x, y, 0), new Vector3(run * Cell, Cell, Depth)));
             }

@@ -70,11 +70,11 @@ internal static class SpecialRecipes
     /// <summary>Three big, simple kinds for the first level, one per row.</summary>
     public static List<ItemRecipe> Tutorial() =>
     [
-        new("TutorialHeart", ItemSpawnMode.Normal, Color.FromBytes(235, 50, 80),
+        new("Tut1Heart", ItemSpawnMode.Normal, Color.FromBytes(235, 50, 80),
             [new(PartShape.Heart, Vector3.Zero, new Vector3(1.2f, 1.2f, 0.5f))], ColliderKind.Hull),
-        new("TutorialStar", ItemSpawnMode.Normal, Color.FromBytes(255, 200, 0),
+        new("Tut2Star", ItemSpawnMode.Normal, Color.FromBytes(255, 200, 0),
             [new(PartShape.Star, Vector3.Zero, new Vector3(1.3f, 1.3f, 0.45f))], ColliderKind.Hull),
-        new("TutorialCup", ItemSpawnMode.Normal, Color.FromBytes(60, 160, 240),
+        new("Tut3Cup", ItemSpawnMode.Normal, Color.FromBytes(60, 160, 240),
         [
             new(PartShape.Cylinder, Vector3.Zero, new Vector3(0.8f, 1f, 0.8f)),
             new(PartShape.Torus, new Vector3(0.5f, 0, 0), new Vector3(0.5f, 0.15f, 0.5f), new Vector3(90, 0, 0)),
