@@ -2,6 +2,7 @@ using System.Numerics;
 using Trelvo3D.Engine;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Maths;
+using Trelvo3D.Engine.Ui;
 using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Items;
@@ -12,6 +13,7 @@ namespace Trelvo3D.Round;
 /// <summary>
 /// A reward icon (star, clock, coin) that pops out sideways along a curve, then flies straight to its counter,
 /// calls back on arrival and returns to the pool. Every flight is a pooled copy of a template.
+/// Points are in canvas units (the icons are UI objects).
 /// </summary>
 public sealed class FlyingItem : Component
 {
@@ -41,7 +43,7 @@ public sealed class FlyingItem : Component
     /// <summary>Flies a copy from <paramref name="parent"/>'s position, attached beside the parent's parent.</summary>
     public FlyingItem Init(Transform parent, Vector3 target, Action? callback)
     {
-        var copy = SpawnCopy(parent.Position, parent.Parent?.Parent ?? spawnHolder);
+        var copy = SpawnCopy(PointOf(parent), spawnHolder ?? parent.Parent?.Parent);
         copy.Spawn(target, callback);
         return copy;
     }
@@ -59,8 +61,19 @@ public sealed class FlyingItem : Component
         var go = SmartPool.Instance.Spawn(GameObject, start, Quaternion.Identity);
         if (under is not null && !ReferenceEquals(go.Transform.Parent, under)) go.Transform.SetParent(under, false);
         go.Transform.LocalScale = Vector3.One;
-        go.Transform.Position = start;
+        go.Transform.LocalPosition = Vector3.Zero;
+        SetPoint(go.Transform, start);
         return go.GetComponent<FlyingItem>()!;
+    }
+
+    /// <summary>Where a UI object's pivot is, in canvas units (a plain object's world position otherwise).</summary>
+    public static Vector3 PointOf(Transform t) =>
+        t is RectTransform rt ? new Vector3(UiGeometry.GetCanvasPosition(rt), 0) : t.Position;
+
+    private static void SetPoint(Transform t, Vector3 p)
+    {
+        if (t is RectTransform rt) UiGeometry.SetCanvasPosition(rt, new Vector2(p.X, p.Y));
+        else t.Position = p;
     }
 
     /// <summary>Starts a flight of this object itself.</summary>
@@ -69,11 +82,12 @@ public sealed class FlyingItem : Component
         _target = target;
         _callback = callback;
         icon.LocalPosition = Vector3.Zero;
+        if (icon is RectTransform rt) rt.AnchoredPosition = Vector2.Zero;
         var random = Runtime.Random;
         var dx = random.Range(rangeDropX * 0.5f, rangeDropX);
         var side = random.Value < 0.5f ? -1f : 1f;
         var dy = random.Range(rangeDropY * 0.5f, rangeDropY);
-        var p = icon.Position;
+        var p = PointOf(icon);
         _dropPoint = new Vector3(p.X + side * dx, p.Y, 0);
         _middlePoint = new Vector3(p.X + side * dx * 0.5f, p.Y + dy, 0);
         _t = 0;
@@ -91,18 +105,19 @@ public sealed class FlyingItem : Component
         switch (_phase)
         {
             case Phase.Drop:
-                if (Vector3.Distance(icon.Position, _dropPoint) > speedDrop)
+                if (Vector3.Distance(PointOf(icon), _dropPoint) > speedDrop)
                 {
-                    icon.Position = CalculateQuadraticBezierPoint(_t, icon.Position, _middlePoint, _dropPoint);
+                    SetPoint(icon, CalculateQuadraticBezierPoint(_t, PointOf(icon), _middlePoint, _dropPoint));
                     _t += Clock.DeltaTime * speedDrop;
                     return;
                 }
                 _phase = Phase.Move;
                 goto case Phase.Move;
             case Phase.Move:
-                if (Vector3.Distance(icon.Position, _target) > 1f)
+                var at = PointOf(icon);
+                if (Vector3.Distance(at, _target) > 1f)
                 {
-                    icon.Position = MathEx.MoveTowards(icon.Position, _target, speedMove * Clock.DeltaTime);
+                    SetPoint(icon, MathEx.MoveTowards(at, _target, speedMove * Clock.DeltaTime));
                     return;
                 }
                 Arrive();

@@ -4,6 +4,7 @@ using Trelvo3D.Engine.Core;
 using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Items;
+using Trelvo3D.Engine.Ui;
 using Trelvo3D.Round.Pending;
 
 namespace Trelvo3D.Round;
@@ -21,14 +22,14 @@ public sealed partial class GameplayController
         if (currentCombo != 0 && time < 1) return;
         var step = currentCombo;
         SoundController.Instance?.PlaySound(SoundNames.Combo(step));
-        txtCombo.text = ComboTexts.Label(step);
+        txtCombo.Value = ComboTexts.Label(step);
         comboSke.SetSkin(step == 0 ? "combo_1" : step == 1 ? "combo_2" : "combo_3");
         if (!comboSke.GameObject.ActiveSelf) comboSke.GameObject.SetActive(true);
         comboSke.PlayAnimation("run", false);
         timeCombo = Constants.timeCombo[step];
         var stars = Constants.starCombo[step];
         currentStarBonus += stars;
-        if (prgSaveStars.fillAmount < 0.29f) starClaim30 += stars;
+        if (prgSaveStars.FillAmount < 0.29f) starClaim30 += stars;
         else starClaim70 += stars;
         if (currentCombo < LastComboStep && Pd.level > 1) currentCombo++;
         CheckSaveStar();
@@ -40,7 +41,7 @@ public sealed partial class GameplayController
     public void ISpawnStar()
     {
         var n = Constants.starCombo[currentCombo];
-        var from = spawnStar.Position;
+        var from = FlyingItem.PointOf(spawnStar);
         StartStarFlight(StarFlight.Kind.Combo, n, 0.5f / n, from, StarTarget(-50));
     }
 
@@ -48,18 +49,18 @@ public sealed partial class GameplayController
     public void CSpawnStarBonus(int amountStar)
     {
         if (amountStar <= 0) return;
-        StartStarFlight(StarFlight.Kind.Display, amountStar, 0.5f / amountStar, iconStartCollectionItem.Position,
+        StartStarFlight(StarFlight.Kind.Display, amountStar, 0.5f / amountStar, FlyingItem.PointOf(iconStartCollectionItem),
             StarTarget(-50));
     }
 
     /// <summary>Ten stars from <paramref name="parent"/> to the counter; pays nothing by itself.</summary>
     public void SpawnStarCondition(Transform parent) =>
-        StartStarFlight(StarFlight.Kind.Display, 10, 0.05f, parent.Position, StarTarget(-25));
+        StartStarFlight(StarFlight.Kind.Display, 10, 0.05f, FlyingItem.PointOf(parent), StarTarget(-25));
 
     /// <summary>The point 25 right of and <paramref name="down"/> below the star counter, at depth 0.</summary>
     internal Vector3 StarTarget(float down)
     {
-        var p = iconStar.Position;
+        var p = FlyingItem.PointOf(iconStar);
         return new Vector3(p.X + 25, p.Y + down, 0);
     }
 
@@ -95,14 +96,14 @@ public sealed partial class GameplayController
         if (!IsPlayPvP()) ICheckWin();
     }
 
-    internal void ShowStars() => txtStar.text = NumberTexts.Format(currentStarBonus);
+    internal void ShowStars() => txtStar.Value = NumberTexts.Format(currentStarBonus);
 
     /// <summary>The save-star bar: the share of the round's objects already taken.</summary>
     public void CheckSaveStar()
     {
         if (totalItemSpawnInitial <= 0) return;
-        prgSaveStars.fillAmount = 1f - (float)_totalItemClick / totalItemSpawnInitial;
-        txtSaveStarProgress.text = ComboTexts.Progress((totalItemSpawnInitial - _totalItemClick) / 3, totalItemSpawnInitial / 3);
+        prgSaveStars.FillAmount = 1f - (float)_totalItemClick / totalItemSpawnInitial;
+        txtSaveStarProgress.Value = ComboTexts.Progress((totalItemSpawnInitial - _totalItemClick) / 3, totalItemSpawnInitial / 3);
     }
 
     /// <summary>Stops the booster suggestion; the boosters themselves come with the booster bar.</summary>

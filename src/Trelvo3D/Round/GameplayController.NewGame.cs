@@ -49,7 +49,7 @@ public sealed partial class GameplayController
         totalItemSpawn = 3 * plan.Qty;
         time = plan.TimeSeconds;
 
-        txtObjectBo.text = (totalItemSpawn / 3).ToString(CultureInfo.InvariantCulture);
+        txtObjectBo.Value = (totalItemSpawn / 3).ToString(CultureInfo.InvariantCulture);
         _totalItemClick = totalItemSpawnInitial = totalItemSpawn;
         giftItemCount = 0;
         doingWin = false;
@@ -58,9 +58,9 @@ public sealed partial class GameplayController
         currentStarBonus = 0;
         starClaim30 = starClaim70 = 0;
         claimss30 = claimss70 = false;
-        txtCombo.text = "";
-        txtLevel.text = "Level " + (level + 1).ToString(CultureInfo.InvariantCulture);
-        txtStar.text = "0";
+        txtCombo.Value = "";
+        txtLevel.Value = "Level " + (level + 1).ToString(CultureInfo.InvariantCulture);
+        txtStar.Value = "0";
         comboSke.GameObject.SetActive(false);
         btnPause.GameObject.SetActive(false);
         startGame = false;
@@ -93,10 +93,10 @@ public sealed partial class GameplayController
             if (flyTime is not null && spawnTime is not null && iconTime2 is not null)
             {
                 var arrived = false;
-                flyTime.Init(spawnTime, iconTime2.Position, () => arrived = true);
+                flyTime.Init(spawnTime, FlyingItem.PointOf(iconTime2), () => arrived = true);
                 while (!arrived) yield return null;
             }
-            if (iconTime is not null) SpawnMergeEffect(iconTime.Position);
+            
             for (var i = 0; i < 60; i++)
             {
                 time += 1;

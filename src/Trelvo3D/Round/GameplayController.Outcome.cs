@@ -4,6 +4,7 @@ using Trelvo3D.Engine.Sequences;
 using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Items;
+using Trelvo3D.Engine.Ui;
 using Trelvo3D.Round.Pending;
 
 namespace Trelvo3D.Round;
@@ -47,7 +48,7 @@ public sealed partial class GameplayController
         if (!IsPlayPvP()) OnLoseLevel(false);
     }
 
-    internal void ShowClock(int seconds) => txtTimeLeft.text = ClockTexts.Format(seconds);
+    internal void ShowClock(int seconds) => txtTimeLeft.Value = ClockTexts.Format(seconds);
 
     // ---- winning
 
@@ -76,6 +77,7 @@ public sealed partial class GameplayController
     public void OnWinLevel()
     {
         if (doingWin) return;
+        winParticle?.Play();
         doingWin = true;
         _endGame = true;
         _canTouch = false;
@@ -92,7 +94,7 @@ public sealed partial class GameplayController
         {
             newTime -= 30;
             currentStarBonus += 1;
-            flyItem.Init(tfTxtTimeLeft.Position, StarTarget(-25), _onTimeStarArrive ??= OnTimeStarArrive);
+            flyItem.Init(FlyingItem.PointOf(tfTxtTimeLeft), StarTarget(-25), _onTimeStarArrive ??= OnTimeStarArrive);
             ShowClock((int)Math.Max(newTime, 0));
             yield return new WaitForSeconds(0.1f);
         }

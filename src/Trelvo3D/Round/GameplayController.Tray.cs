@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Ui;
 using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Items;
@@ -30,7 +31,7 @@ public sealed partial class GameplayController
     /// <summary>The world point of tray slot <paramref name="index"/>, from its place on the screen.</summary>
     public Vector3 SlotWorldPosition(int index)
     {
-        var screen = UiScreen.ScreenPoint(itemContainers[index]);
+        var screen = UiGeometry.GetScreenPosition((RectTransform)itemContainers[index]);
         return mainCamera.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, trayDepth));
     }
 
@@ -172,7 +173,7 @@ public sealed partial class GameplayController
         {
             itemContainers.Remove(slotContainUnlock);
         }
-        if (btnUnlockSlot is not null) btnUnlockSlot.interactable = !isUnlock;
+        if (btnUnlockSlot is not null) btnUnlockSlot.Interactable = !isUnlock;
         slotUnlockIcon.SetActive(!isUnlock);
     }
 

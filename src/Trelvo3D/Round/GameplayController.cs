@@ -1,11 +1,13 @@
 using System.Numerics;
 using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Effects;
 using Trelvo3D.Engine.Rendering;
 using Trelvo3D.Engine.Logging;
 using Trelvo3D.Engine.Sequences;
 using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Items;
+using Trelvo3D.Engine.Ui;
 using Trelvo3D.Round.Pending;
 
 namespace Trelvo3D.Round;
@@ -64,6 +66,7 @@ public sealed partial class GameplayController : Singleton<GameplayController>
     public Transform? iconTime2;
     public Transform iconStartCollectionItem = null!;
     public SkeletonAnimation? skeEffectCollectionItem;
+    public ParticleBurst? winParticle;
 
     // Buttons, save-star area, cameras
     public Button btnPause = null!;
@@ -114,7 +117,6 @@ public sealed partial class GameplayController : Singleton<GameplayController>
     public float timeCheckHintBooster;
     public bool hintingBooster;
     private int _countObjectAds;
-    private bool _pointerWasDown;
     private Coroutine? _cCountdownTime;
     private Coroutine? _cStartSequence;
     private Coroutine? _cWinSequence;
@@ -169,7 +171,7 @@ public sealed partial class GameplayController : Singleton<GameplayController>
         base.OnDestroy();
     }
 
-    public void OnGoldChange() => txtGold.text = Tools.FormatNum(DataController.Instance.Gold);
+    public void OnGoldChange() => txtGold.Value = Tools.FormatNum(DataController.Instance.Gold);
 
     /// <summary>Set-back levels (1-based numbers) are drawn from few kinds: 5, 9, then every tenth from 20.</summary>
     public static bool isLevelSetBack(int level) => level > 10 ? level % 10 == 0 : level is 5 or 9;
@@ -200,10 +202,7 @@ public sealed partial class GameplayController : Singleton<GameplayController>
     /// <summary>The frame step: release, combo window, booster idle timer.</summary>
     protected override void Update()
     {
-        var down = Runtime.Pointer.IsDown;
-        var released = _pointerWasDown && !down;
-        _pointerWasDown = down;
-        if (released && !_endGame && tempSelectedItem is not null)
+        if (Runtime.Pointer.WasReleasedThisFrame && !_endGame && tempSelectedItem is not null)
             tempSelectedItem.OnRelease();
 
         if (!_endGame)
@@ -212,7 +211,7 @@ public sealed partial class GameplayController : Singleton<GameplayController>
             if (timeCombo <= 0)
             {
                 currentCombo = 0;
-                txtCombo.text = "";
+                txtCombo.Value = "";
             }
         }
 

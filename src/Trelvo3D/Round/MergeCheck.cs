@@ -173,7 +173,7 @@ internal sealed class MergeCheck(GameplayController gc)
         var amount = CollectionReward(b.id);
         gc.currentStarBonus += amount;
         if (gc.txtEffectCollectionItem is { } label)
-            label.text = string.Format(CultureInfo.InvariantCulture, "Bonus {0}", amount);
+            label.Value = string.Format(CultureInfo.InvariantCulture, "Bonus {0}", amount);
         SoundController.Instance?.PlaySound("Effect 3");
         _phase = Phase.CollectionRise;
     }

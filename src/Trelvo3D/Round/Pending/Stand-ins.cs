@@ -53,31 +53,11 @@ namespace Trelvo3D.Round.Pending
         public void PlayBGMPVE() { }
     }
 
-    public sealed class Text : Component
-    {
-        public string text = "";
-    }
-
-    public sealed class Image : Component
-    {
-        public float fillAmount = 1f;
-    }
-
-    public sealed class Button : Component
-    {
-        public bool interactable = true;
-    }
-
     /// <summary>Stand-in for the sprite rig that plays named animations and skins.</summary>
     public sealed class SkeletonAnimation : Component
     {
         public void SetSkin(string skin) { }
         public void PlayAnimation(string name, bool loop) { }
-    }
-
-    public static class UiScreen
-    {
-        public static Vector2 ScreenPoint(Transform t) => new(t.Position.X, t.Position.Y);
     }
 
     public interface IHaptics

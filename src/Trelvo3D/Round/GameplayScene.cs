@@ -1,0 +1,67 @@
+using System.Numerics;
+using Quillon;
+using Trelvo3D.Engine;
+using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Effects;
+using Trelvo3D.Engine.Maths;
+using Trelvo3D.Items;
+using Trelvo3D.Round.Hud;
+
+namespace Trelvo3D.Round;
+
+/// <summary>
+/// Builds the "Gameplay" scene: the 3D world (camera, box, spawn point, item catalogue), the round's screen and
+/// the round controller wired to both. A player who has never won a level goes straight into the first one.
+/// </summary>
+public static class GameplayScene
+{
+    public const string Name = "Gameplay";
+
+    // Designed values for this screen layout (the controller's own defaults are 1).
+    public const float SpeedMoveItem = 28f;
+    public const float SpeedMergeItem = 14f;
+    public const float SpeedRotateItem = 8f;
+    public const float SpeedScaleItem = 0.04f;
+
+    public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, scene => Build(scene));
+
+    public static GameplayController Build(Engine.Scenes.Scene scene)
+    {
+        var world = GameplayWorld.Build(scene);
+
+        var controllerObject = new GameObject("GameplayController", scene);
+        controllerObject.SetActive(false);
+        var gc = controllerObject.AddComponent<GameplayController>();
+        gc.mainCamera = world.mainCamera;
+        gc.boxOfColliders = world.boxOfColliders;
+        gc.trayDepth = GameplayWorld.TrayDepth;
+        gc.SpeedMoveItem = SpeedMoveItem;
+        gc.SpeedMergeItem = SpeedMergeItem;
+        gc.SpeedRotateItem = SpeedRotateItem;
+        gc.SpeedScaleItem = SpeedScaleItem;
+        gc.fxMerge = MergeEffectTemplate(scene);
+        RoundHud.Build(scene, gc);
+        controllerObject.SetActive(true);
+
+        SmartPool.Instance.Preload(gc.flyItem.GameObject, 24);
+        SmartPool.Instance.Preload(gc.fxMerge, 4);
+        controllerObject.AddComponent<RoundStarter>();
+        return gc;
+    }
+
+    private static GameObject MergeEffectTemplate(Engine.Scenes.Scene scene)
+    {
+        var go = new GameObject("FxMerge", scene);
+        var burst = go.AddComponent<ParticleBurst>();
+        burst.Count = 24;
+        burst.SpeedMin = 2;
+        burst.SpeedMax = 5;
+        burst.SizeMin = 0.08f;
+        burst.SizeMax = 0.2f;
+        burst.StartColor = Color.FromBytes(255, 230, 120);
+        burst.Gravity = new Vector3(0, -4, 0);
+        burst.UseUnscaledTime = true;
+        go.SetActive(false);
+        return go;
+    }
+}
