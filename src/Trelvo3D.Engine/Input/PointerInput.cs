@@ -1,19 +1,54 @@
 using System.Numerics;
+using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Physics;
 
 namespace Trelvo3D.Engine.Input;
 
 /// <summary>
 /// The primary pointer in screen pixels (origin top left, y down). The host (mouse or script) sets its state;
-/// once a frame the runtime turns it into UI and picking events.
+/// once a frame, before the physics steps, the runtime turns it into UI events and then, unless the UI took
+/// the pointer, picking events on 3D colliders: a ray through <see cref="Camera.Main"/> at the pointer, the
+/// nearest collider on a layer of <see cref="PickingMask"/> (layer 2 never) is the one under the pointer.
 /// </summary>
-public sealed class PointerInput
+public sealed partial class PointerInput
 {
     private readonly Runtime _runtime;
+    private readonly List<RaycastHit> _hits = [];
+    private Vector2 _lastPosition;
+    private bool _hasLastPosition;
+    private bool _wasDown;
 
     internal PointerInput(Runtime runtime) => _runtime = runtime;
 
     public Vector2 Position { get; private set; }
     public bool IsDown { get; private set; }
+
+    /// <summary>The button went down since the last frame.</summary>
+    public bool WasPressedThisFrame { get; private set; }
+
+    /// <summary>The button went up since the last frame.</summary>
+    public bool WasReleasedThisFrame { get; private set; }
+
+    /// <summary>Pointer movement since the last frame in pixels, y down (the game's "Mouse X" and "Mouse Y").</summary>
+    public Vector2 Delta { get; private set; }
+
+    /// <summary>Where the button last went down.</summary>
+    public Vector2 PressPosition { get; private set; }
+
+    /// <summary>Layers that picking sees; layer 2 is left out whatever this says.</summary>
+    public int PickingMask { get; set; } = LayerMask.Everything;
+
+    /// <summary>The UI took the pointer this frame (3D picking saw nothing).</summary>
+    public bool IsOverUi { get; private set; }
+
+    /// <summary>The object under the pointer that pointer events go to, or null.</summary>
+    public GameObject? HoveredObject { get; private set; }
+
+    /// <summary>The nearest pick under the pointer this frame.</summary>
+    public RaycastHit? CurrentHit { get; private set; }
+
+    /// <summary>The object the button went down on, until it goes up.</summary>
+    public GameObject? PressedObject { get; private set; }
 
     /// <summary>Set by the host before each frame.</summary>
     public void SetState(Vector2 position, bool down)
@@ -23,5 +58,57 @@ public sealed class PointerInput
     }
 
     /// <summary>Turns this frame's pointer state into events.</summary>
-    internal void Process() => _ = _runtime;
+    internal void Process()
+    {
+        Delta = _hasLastPosition ? Position - _lastPosition : Vector2.Zero;
+        _lastPosition = Position;
+        _hasLastPosition = true;
+        WasPressedThisFrame = IsDown && !_wasDown;
+        WasReleasedThisFrame = !IsDown && _wasDown;
+        _wasDown = IsDown;
+        if (WasPressedThisFrame) PressPosition = Position;
+        if (!HoveredObject.Exists() || !HoveredObject.ActiveInHierarchy) HoveredObject = null;
+        if (!PressedObject.Exists() || !PressedObject.ActiveInHierarchy) PressedObject = null;
+
+        IsOverUi = _runtime.Ui.ProcessPointer(this);
+        CurrentHit = IsOverUi ? null : Pick();
+        var target = CurrentHit is { } hit ? EventTarget(hit.GameObject) : null;
+
+        if (!ReferenceEquals(target, HoveredObject))
+        {
+            var old = HoveredObject;
+            HoveredObject = target;
+            if (old is not null) Send<IPointerExitHandler>(old, static (h, e) => h.OnPointerExit(e));
+            if (target is not null) Send<IPointerEnterHandler>(target, static (h, e) => h.OnPointerEnter(e));
+        }
+        if (WasPressedThisFrame && HoveredObject is not null)
+        {
+            PressedObject = HoveredObject;
+            Send<IPointerDownHandler>(PressedObject, static (h, e) => h.OnPointerDown(e));
+        }
+        else if (IsDown && PressedObject is not null)
+        {
+            Send<IPointerDragHandler>(PressedObject, static (h, e) => h.OnPointerDrag(e));
+        }
+        if (WasReleasedThisFrame && PressedObject is not null)
+        {
+            var pressed = PressedObject;
+            PressedObject = null;
+            Send<IPointerUpHandler>(pressed, static (h, e) => h.OnPointerUp(e));
+            if (ReferenceEquals(pressed, HoveredObject)) Send<IPointerClickHandler>(pressed, static (h, e) => h.OnPointerClick(e));
+        }
+    }
+
+    private RaycastHit? Pick()
+    {
+        var camera = _runtime.Rendering.MainCamera;
+        if (camera is null) return null;
+        if (Position.X < 0 || Position.Y < 0 || Position.X >= camera.PixelWidth || Position.Y >= camera.PixelHeight) return null;
+        var mask = PickingMask & camera.CullingMask & LayerMask.DefaultRaycastLayers;
+        var ray = camera.ScreenPointToRay(Position);
+        var count = _runtime.Physics.RaycastAll(ray, _hits, camera.FarClipPlane, mask);
+        RaycastHit? nearest = count > 0 ? _hits[0] : null;
+        _hits.Clear();
+        return nearest;
+    }
 }

@@ -1,17 +1,134 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
 namespace Trelvo3D.Engine.Physics;
 
-/// <summary>The scene's rigid-body world over Jitter2.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The runtime's rigid-body world over Jitter2. Rigid bodies and colliders join it while enabled on active
+/// objects and leave it when disabled or destroyed. Each fixed step: new and changed colliders are built,
+/// transforms the game moved go to their bodies, the world steps, moving bodies go back to their transforms,
+/// then trigger enters and exits are reported.
+/// </summary>
+public sealed partial class PhysicsWorld
 {
     private readonly Runtime _runtime;
+    private readonly World _world = new();
+    private readonly List<Rigidbody> _bodies = [];
+    private readonly List<Collider> _colliders = [];
+    private readonly List<Collider> _pending = [];
+    private readonly Dictionary<RigidBodyShape, Collider> _owners = new(ReferenceEqualityComparer.Instance);
 
-    internal PhysicsWorld(Runtime runtime) => _runtime = runtime;
+    internal PhysicsWorld(Runtime runtime)
+    {
+        _runtime = runtime;
+        _world.BroadPhaseFilter = new TriggerPairFilter(this);
+        _world.SubstepCount = 1;
+        _world.SolverIterations = (6, 4);
+    }
 
-    /// <summary>One fixed step: transforms moved by the game go to their bodies, the world steps,
-    /// bodies go back to their transforms, trigger enters and exits are reported.</summary>
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Bodies in the world now (enabled rigid bodies and one per static collider).</summary>
+    public int BodyCount => _world.RigidBodies.Count;
+
+    /// <summary>Steps taken so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>One fixed step.</summary>
     internal void Step(float dt)
     {
-        _ = _runtime;
-        _ = dt;
+        SyncTransforms(dt);
+        _world.Step(dt, false);
+        WriteBack();
+        UpdateTriggers();
+        StepCount++;
+    }
+
+    /// <summary>Builds pending colliders and pushes transforms the game moved to their bodies.
+    /// Ray casts call it too, so they see this frame's placements.</summary>
+    public void SyncTransforms() => SyncTransforms(0f);
+
+    private void SyncTransforms(float dt)
+    {
+        BuildPending();
+        for (var i = 0; i < _bodies.Count; i++) SyncBody(_bodies[i], dt);
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.Transform.Version != c.SyncedVersion) SyncCollider(c);
+        }
+    }
+
+    private void SyncBody(Rigidbody rb, float dt)
+    {
+        var body = rb.Body!;
+        rb.MovingThisStep = false;
+        var t = rb.Transform;
+        if (t.Version != rb.SyncedVersion)
+        {
+            // moved by game code: place the body there
+            body.Position = t.Position;
+            body.Orientation = t.Rotation;
+            rb.SyncedVersion = t.Version;
+            if (rb.IsKinematic) body.SetActivationState(true);
+        }
+        if (!rb.IsKinematic) return;
+        if (rb.HasMoveTarget && dt > 0)
+        {
+            rb.HasMoveTarget = false;
+            rb.MovingThisStep = true;
+            body.Velocity = (rb.MoveTargetPosition - (Vector3)body.Position) / dt;
+            body.AngularVelocity = AngularVelocityBetween(body.Orientation, rb.MoveTargetRotation, dt);
+            body.SetActivationState(true);
+        }
+        else if (body.Velocity != Jitter2.LinearMath.JVector.Zero || body.AngularVelocity != Jitter2.LinearMath.JVector.Zero)
+        {
+            // the sweep of a move lasts one step
+            body.Velocity = Jitter2.LinearMath.JVector.Zero;
+            body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+        }
+    }
+
+    private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
+    {
+        var delta = Quaternion.Normalize(to * Quaternion.Inverse(from));
+        if (delta.W < 0) delta = Quaternion.Negate(delta);
+        var sinHalf = MathF.Sqrt(1f - MathF.Min(1f, delta.W * delta.W));
+        if (sinHalf < 1e-6f) return Vector3.Zero;
+        var angle = 2f * MathF.Acos(MathF.Min(1f, delta.W));
+        return new Vector3(delta.X, delta.Y, delta.Z) / sinHalf * (angle / dt);
+    }
+
+    private void WriteBack()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body!;
+            if (!body.IsActive || (rb.IsKinematic && !rb.MovingThisStep)) continue;
+            var t = rb.Transform;
+            t.SetPositionAndRotation(body.Position, body.Orientation);
+            rb.SyncedVersion = t.Version;
+        }
+    }
+
+    /// <summary>Wakes the bodies resting on or against <paramref name="body"/>, so nothing is left hanging
+    /// in the air when it turns kinematic, is moved away or leaves.</summary>
+    internal static void WakeTouching(RigidBody body)
+    {
+        var connections = body.Connections;
+        for (var i = 0; i < connections.Count; i++)
+        {
+            var other = connections[i];
+            if (other.MotionType == MotionType.Dynamic) other.SetActivationState(true);
+        }
+        if (body.MotionType != MotionType.Static) body.SetActivationState(true);
     }
 }
