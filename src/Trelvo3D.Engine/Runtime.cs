@@ -41,7 +41,7 @@ public sealed class Runtime
         Physics = new PhysicsWorld(this);
         Pointer = new PointerInput(this);
         Ui = new UiSystem(this);
-        Audio = new AudioSystem();
+        Audio = new AudioSystem(Clock);
         _current = this;
         Scenes = new SceneManager(this);
     }

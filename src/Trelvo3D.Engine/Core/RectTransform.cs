@@ -66,7 +66,8 @@ public sealed class RectTransform : Transform
         var aMin = parent.Min + parent.Size * _anchorMin;
         var aMax = parent.Min + parent.Size * _anchorMax;
         var size = aMax - aMin + _sizeDelta;
-        var pivotPoint = Vector2.Lerp(aMin, aMax, _pivot) + _anchoredPosition;
+        // the local position's x and y act as a free offset on top of the layout (tweens and effects move it)
+        var pivotPoint = Vector2.Lerp(aMin, aMax, _pivot) + _anchoredPosition + new Vector2(LocalPosition.X, LocalPosition.Y);
         var min = pivotPoint - size * _pivot;
         return new Rect(min.X, min.Y, size.X, size.Y);
     }

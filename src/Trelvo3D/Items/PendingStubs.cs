@@ -1,4 +1,4 @@
-// STAND-INS, to be deleted as soon as the data branch lands in main.
+// STAND-INS, to be deleted as soon as the toolkit and data branches land in main.
 // They carry only the members the items code calls, with the behaviour those members are meant to have.
 using Trelvo3D.Engine;
 using Trelvo3D.Engine.Core;
@@ -9,6 +9,14 @@ namespace Trelvo3D.Data;
 public sealed class PlayerData
 {
     public int level;
+    public int gold;
+    public int life = 5;
+    public int star;
+    public int objectMilestone;
+    public int timeMilestone;
+    public int loseCount;
+    public int winCount;
+    public bool vibrate = true;
     public int tutorialState;
     public int objectUnlocked = 30;
     public ItemSpawnMode itemSpawnMode = ItemSpawnMode.Normal;
@@ -18,6 +26,15 @@ public sealed class PlayerData
 public sealed class DataController : Quillon.Singleton<DataController>
 {
     public PlayerData PlayerData { get; set; } = new();
+    public event Action? OnLevelChange;
+    public event Action? OnGoldChange;
+    public event Action? OnStarChange;
+    public event Action? OnLifeChange;
+    public int Level { get => PlayerData.level; set { PlayerData.level = value; OnLevelChange?.Invoke(); } }
+    public int Gold { get => PlayerData.gold; set { PlayerData.gold = value; OnGoldChange?.Invoke(); } }
+    public int Star { get => PlayerData.star; set { PlayerData.star = value; OnStarChange?.Invoke(); } }
+    public int Life { get => PlayerData.life; set { PlayerData.life = value; OnLifeChange?.Invoke(); } }
+    public void GenerateLevelDifficult() { }
 }
 
 public sealed class CollectionItemData
@@ -33,4 +50,6 @@ public sealed class CollectionItemData
 public sealed class RemoteConfigController : Quillon.Singleton<RemoteConfigController>
 {
     public List<CollectionItemData> collectionItems = [];
+    public LevelData levelData = new();
+    public AdsConfigRemote adsConfig = new() { objectMin = 20, levelShow = 2 };
 }

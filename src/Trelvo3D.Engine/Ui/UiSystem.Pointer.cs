@@ -1,0 +1,124 @@
+using System.Numerics;
+using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Input;
+
+namespace Trelvo3D.Engine.Ui;
+
+public sealed partial class UiSystem
+{
+    /// <summary>Screen pixels the pointer must move while pressed before it counts as a drag.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    private bool _wasDown;
+    private bool _pressOnUi;
+    private bool _dragging;
+    private GameObject? _pressObject;
+    private GameObject? _dragObject;
+    private Vector2 _pressPosition;
+    private Vector2 _lastPosition;
+
+    /// <summary>Gives the pointer to the UI first; true when a UI element under it takes it,
+    /// in which case the 3D picking does not see it. A press that began on the UI keeps the pointer
+    /// until its release; a press that began elsewhere is left alone until then.</summary>
+    internal bool ProcessPointer(PointerInput pointer)
+    {
+        var down = pointer.IsDown;
+        var position = pointer.Position;
+        var pressed = down && !_wasDown;
+        var released = !down && _wasDown;
+        _wasDown = down;
+
+        if (pressed) return Press(position);
+        if (down)
+        {
+            if (_pressOnUi) Hold(position);
+            return _pressOnUi;
+        }
+        if (released)
+        {
+            var took = _pressOnUi;
+            if (_pressOnUi) Release(position);
+            ResetPress();
+            return took;
+        }
+        BuildDrawList();
+        return HitTest(position) is not null;
+    }
+
+    private bool Press(Vector2 position)
+    {
+        BuildDrawList();
+        var hit = HitTest(position)?.GameObject;
+        ResetPress();
+        _pressOnUi = hit is not null;
+        _pressPosition = _lastPosition = position;
+        if (hit is null) return false;
+        _pressObject = FindHandlerObject<IPointerDownHandler>(hit) ?? FindHandlerObject<IPointerClickHandler>(hit);
+        _dragObject = FindHandlerObject<IDragHandler>(hit);
+        if (_pressObject is not null)
+            Send<IPointerDownHandler>(_pressObject, Event(position, hit), static (h, e) => h.OnPointerDown(e));
+        return true;
+    }
+
+    private void Hold(Vector2 position)
+    {
+        var e = new UiPointerEvent(position, _pressPosition, position - _lastPosition, null);
+        if (!_dragging && _dragObject.Exists() && Vector2.Distance(position, _pressPosition) >= DragThreshold)
+        {
+            _dragging = true;
+            Send<IDragHandler>(_dragObject, e, static (h, ev) => h.OnBeginDrag(ev));
+        }
+        if (_dragging && _dragObject.Exists() && position != _lastPosition)
+            Send<IDragHandler>(_dragObject, e, static (h, ev) => h.OnDrag(ev));
+        _lastPosition = position;
+    }
+
+    private void Release(Vector2 position)
+    {
+        BuildDrawList();
+        var hit = HitTest(position)?.GameObject;
+        var e = Event(position, hit);
+        if (_pressObject.Exists())
+        {
+            Send<IPointerUpHandler>(_pressObject, e, static (h, ev) => h.OnPointerUp(ev));
+            var clickObject = hit is null ? null : FindHandlerObject<IPointerClickHandler>(hit);
+            if (!_dragging && clickObject is not null && ReferenceEquals(clickObject, _pressObject))
+                Send<IPointerClickHandler>(_pressObject, e, static (h, ev) => h.OnPointerClick(ev));
+        }
+        if (_dragging && _dragObject.Exists())
+            Send<IDragHandler>(_dragObject, e, static (h, ev) => h.OnEndDrag(ev));
+    }
+
+    private UiPointerEvent Event(Vector2 position, GameObject? hit) =>
+        new(position, _pressPosition, position - _lastPosition, hit);
+
+    private void ResetPress()
+    {
+        _pressOnUi = false;
+        _dragging = false;
+        _pressObject = null;
+        _dragObject = null;
+    }
+
+    private static GameObject? FindHandlerObject<T>(GameObject start) where T : class
+    {
+        for (var t = start.Transform; t is not null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is T && comps[i].IsActiveAndEnabled) return t.GameObject;
+        }
+        return null;
+    }
+
+    private static void Send<T>(GameObject target, UiPointerEvent e, Action<T, UiPointerEvent> call) where T : class
+    {
+        var comps = target.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not T handler || !comps[i].IsActiveAndEnabled) continue;
+            try { call(handler, e); }
+            catch (Exception ex) { Logging.Log.Exception(ex, $"UI pointer handler on '{target.Name}'"); }
+        }
+    }
+}
