@@ -1,3 +1,5 @@
+using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Physics;
 using Trelvo3D.Engine.Rendering;
 
 namespace Trelvo3D.Items;
@@ -5,26 +7,40 @@ namespace Trelvo3D.Items;
 // The engine parts the item switches: body, collider, renderer, outline, sparkle.
 public sealed partial class ItemTouch
 {
+    private const float SparkleRestScale = 0.2f;
+
     public MeshRenderer? mesh;
+    public Rigidbody? rigid;
     public Outline? outline;
+    public Collider? col;
+    public GameObject? vfx;
 
-    private bool _kinematic;
-    private bool _trigger;
-
-    public bool IsKinematic => _kinematic;
+    public bool IsKinematic => rigid?.IsKinematic ?? true;
     public bool IsOutlined => outline is { Enabled: true };
     public bool CastsShadows => mesh?.CastShadows ?? false;
 
     private void FindParts()
     {
         mesh = GetComponent<MeshRenderer>();
+        rigid = GetComponent<Rigidbody>();
         outline = GetComponent<Outline>();
+        col = GetComponent<Collider>();
         if (outline is not null) outline.Enabled = false;
+        vfx = Transform.Find(SparkleName)?.GameObject;
     }
 
-    internal void EnableCollider() { }
+    /// <summary>The child that carries an item's sparkle (collection items have one).</summary>
+    public const string SparkleName = "Sparkle";
 
-    public void SetKinematic(bool kin) => _kinematic = kin;
+    internal void EnableCollider()
+    {
+        if (col is not null) col.Enabled = true;
+    }
+
+    public void SetKinematic(bool kin)
+    {
+        if (rigid is not null) rigid.IsKinematic = kin;
+    }
 
     private void SetShadows(bool on)
     {
@@ -36,12 +52,18 @@ public sealed partial class ItemTouch
         if (outline is not null) outline.Enabled = on;
     }
 
-    private void SetTrigger(bool on) => _trigger = on && !_trigger;
+    private void SetTrigger(bool on)
+    {
+        if (col is not null) col.IsTrigger = on;
+    }
 
-    private void SetVfxScale(float scale) => _ = scale;
+    private void SetVfxScale(float scale)
+    {
+        if (vfx is not null) vfx.Transform.LocalScale = new System.Numerics.Vector3(scale);
+    }
 
-    private void SetVfxVisible(bool visible) => _ = visible;
+    private void SetVfxVisible(bool visible) => vfx?.SetActive(visible);
 
     /// <summary>Grows the sparkle to full size (a merged collection item).</summary>
-    public void ScaleVfx() { }
+    public void ScaleVfx() => SetVfxScale(1f);
 }
