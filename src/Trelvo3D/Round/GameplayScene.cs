@@ -16,6 +16,7 @@ namespace Trelvo3D.Round;
 public static class GameplayScene
 {
     public const string Name = "Gameplay";
+    public const int TutorialIdBase = 3000;
 
     // Designed values for this screen layout (the controller's own defaults are 1).
     public const float SpeedMoveItem = 28f;
@@ -28,6 +29,10 @@ public static class GameplayScene
     public static GameplayController Build(Engine.Scenes.Scene scene)
     {
         var world = GameplayWorld.Build(scene);
+        // The tutorial's three kinds need ids of their own, clear of the catalogue, gift and collection ranges.
+        var tutorial = world.itemController.tutItemPrefabs;
+        for (var i = 0; i < tutorial.Length; i++)
+            if (tutorial[i].id == 0) tutorial[i].id = TutorialIdBase + i;
 
         var controllerObject = new GameObject("GameplayController", scene);
         controllerObject.SetActive(false);

@@ -17,6 +17,7 @@ public sealed class TutorialLevelTests
         var rows = w.Items.itemArray.GroupBy(i => MathF.Round(i.Transform.Position.Z)).ToList();
         Assert.Equal(3, rows.Count);
         Assert.All(rows, r => Assert.Single(r.Select(i => i.id).Distinct()));
+        Assert.Equal(3, w.Items.itemArray.Select(i => i.id).Distinct().Count());
 
         var hand = w.Items.handTut!;
         Assert.True(hand.ActiveSelf);
