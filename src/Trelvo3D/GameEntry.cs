@@ -1,3 +1,4 @@
+using Trelvo3D.Data;
 using Trelvo3D.Engine;
 using Trelvo3D.Platform;
 
@@ -10,11 +11,13 @@ namespace Trelvo3D;
 public static class GameEntry
 {
     /// <summary>The scene the executable opens first.</summary>
-    public const string StartScene = "Sandbox";
+    public const string StartScene = SceneNames.Splash;
 
     public static void Register(Runtime runtime, LaunchOptions options)
     {
-        _ = runtime;
         _ = options;
+        SplashScene.Register(runtime);
+        // the round's own "Gameplay" builder, registered after this line, replaces the placeholder
+        PlaceholderGameplayScene.RegisterIfMissing(runtime);
     }
 }

@@ -9,6 +9,7 @@ internal static class GameBoot
 {
     public static void Start(Runtime runtime, LaunchOptions options)
     {
+        Services.DesktopServices.Wire(runtime, options);
         GameEntry.Register(runtime, options);
         if (!runtime.Scenes.IsRegistered(GameEntry.StartScene))
         {

@@ -17,14 +17,13 @@ public sealed class DataFolder
     public string Path { get; }
 
     /// <summary>$XDG_DATA_HOME/trelvo3d when that is set to an absolute path, else ~/.local/share/trelvo3d.</summary>
-    public static string DefaultPath()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && System.IO.Path.IsPathRooted(xdg))
-            return System.IO.Path.Combine(xdg, FolderName);
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return System.IO.Path.Combine(home, ".local", "share", FolderName);
-    }
+    public static string DefaultPath() =>
+        DefaultPath(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    internal static string DefaultPath(string? xdgDataHome, string home) =>
+        !string.IsNullOrWhiteSpace(xdgDataHome) && System.IO.Path.IsPathRooted(xdgDataHome)
+            ? System.IO.Path.Combine(xdgDataHome, FolderName)
+            : System.IO.Path.Combine(home, ".local", "share", FolderName);
 
     /// <summary>Creates the folder if it is missing and returns its path.</summary>
     public string EnsureCreated()

@@ -17,15 +17,17 @@ public class PersistentHumbleSingleton<T> : Component where T : PersistentHumble
     {
         get
         {
-            if (SingletonLookup.IsLive(_instance)) return _instance!;
-            _instance = SingletonLookup.Find<T>();
-            if (_instance is null)
+            // one read of the static: another thread's runtime may replace it meanwhile
+            var current = _instance;
+            if (SingletonLookup.IsLive(current)) return current;
+            current = SingletonLookup.Find<T>();
+            if (current is null)
             {
                 // nothing else names this object; scenes here are built in code, so there is no saving to keep it out of
-                var created = new GameObject(typeof(T).Name).AddComponent<T>();
-                _instance = created;
+                current = new GameObject(typeof(T).Name).AddComponent<T>();
             }
-            return _instance;
+            _instance = current;
+            return current;
         }
     }
 

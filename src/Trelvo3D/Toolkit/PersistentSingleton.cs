@@ -17,14 +17,16 @@ public class PersistentSingleton<T> : Component where T : Component, new()
     {
         get
         {
-            if (SingletonLookup.IsLive(_instance)) return _instance!;
-            _instance = SingletonLookup.Find<T>();
-            if (_instance is null)
+            // one read of the static: another thread's runtime may replace it meanwhile
+            var current = _instance;
+            if (SingletonLookup.IsLive(current)) return current;
+            current = SingletonLookup.Find<T>();
+            if (current is null)
             {
-                var created = new GameObject(typeof(T).Name).AddComponent<T>();
-                _instance = created;
+                current = new GameObject(typeof(T).Name).AddComponent<T>();
             }
-            return _instance;
+            _instance = current;
+            return current;
         }
     }
 

@@ -14,18 +14,19 @@ public class Singleton<T> : Component where T : Component, new()
     {
         get
         {
-            if (SingletonLookup.IsLive(_instance)) return _instance!;
-            _instance = SingletonLookup.Find<T>();
-            if (_instance is null)
+            // one read of the static: another thread's runtime may replace it meanwhile
+            var current = _instance;
+            if (SingletonLookup.IsLive(current)) return current;
+            current = SingletonLookup.Find<T>();
+            if (current is null)
             {
-                var created = new GameObject(typeof(T).Name).AddComponent<T>();
-                _instance = created;
+                current = new GameObject(typeof(T).Name).AddComponent<T>();
             }
-            return _instance;
+            _instance = current;
+            return current;
         }
     }
 
-    /// <summary>True when a live instance is registered now, without looking or creating one.</summary>
     public static bool HasInstance => SingletonLookup.IsLive(_instance);
 
     protected override void Awake() => _instance = this as T;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Trelvo3D.Engine;
 using Trelvo3D.Engine.Core;
 
@@ -12,7 +13,7 @@ internal static class SingletonLookup
     public static Runtime CurrentRuntime =>
         Runtime.Current ?? throw new InvalidOperationException("No runtime on this thread: singletons live in a runtime's scenes");
 
-    public static bool IsLive<T>(T? instance) where T : Component =>
+    public static bool IsLive<T>([NotNullWhen(true)] T? instance) where T : Component =>
         instance.Exists() && (Runtime.Current is not { } current || ReferenceEquals(instance.Runtime, current));
 
     /// <summary>A live T among the loaded scenes' active objects, or none.</summary>

@@ -1,0 +1,199 @@
+using System.Numerics;
+using Raylib_cs;
+using Trelvo3D.Engine.Rendering;
+using EngineColor = Trelvo3D.Engine.Maths.Color;
+
+namespace Trelvo3D.Desktop.Rendering;
+
+/// <summary>
+/// The 3D half of a frame: the shadow map from the key light, then per camera the outline hulls, the opaque
+/// meshes and the see-through ones. Walks the runtime's render lists by index, so a frame allocates nothing.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly SceneShaders _shaders;
+    private readonly ShadowMap? _shadowMap;
+    private bool _shadowsReady;
+
+    public SceneRenderer(string shaderFolder)
+    {
+        _shaders = new SceneShaders(shaderFolder);
+        if (_shaders.IsLit) _shadowMap = new ShadowMap();
+    }
+
+    public GpuMeshCache Meshes => _meshes;
+    public SceneShaders Shaders => _shaders;
+
+    /// <summary>Draws the shadow casters' depth from the key light; once a frame, before any camera.</summary>
+    public void RenderShadowMap(RenderRegistry registry)
+    {
+        _shadowsReady = false;
+        if (_shadowMap is not { IsReady: true } map) return;
+        if (!TryGetShadowBounds(registry, out var bounds) || !map.Fit(bounds, SceneShaders.KeyDirection)) return;
+
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        map.Begin();
+        var material = _shaders.FlatMaterial;
+        var renderers = registry.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.CastShadows || r.Mesh is null || r.Color.A < 0.5f || !_meshes.TryGet(r.Mesh, out var gpu)) continue;
+            Raylib.DrawMesh(gpu, material, GlMatrices.ToGl(r.Transform.LocalToWorldMatrix));
+        }
+        map.End();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        Rlgl.DisableDepthTest();
+        _shadowsReady = true;
+    }
+
+    /// <summary>Draws what <paramref name="camera"/> sees into the bound target of the given pixel size.</summary>
+    public void DrawCamera(RenderRegistry registry, Camera camera, int pixelWidth, int pixelHeight, bool firstOnTarget)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, pixelWidth, pixelHeight);
+        Clear(camera, firstOnTarget);
+
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(GlMatrices.ProjectionToGl(camera.ProjectionMatrix));
+        Rlgl.SetMatrixModelView(GlMatrices.ToGl(camera.ViewMatrix));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+
+        _shaders.SetCamera(camera.Transform.Position);
+        if (_shadowMap is { } map) _shaders.SetShadows(_shadowsReady, map.LightViewProjection, map.DepthTexture, ShadowMap.Size);
+
+        DrawOutlines(registry, camera);
+        DrawMeshes(registry, camera, translucent: false);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawMeshes(registry, camera, translucent: true);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        Rlgl.DisableDepthTest();
+    }
+
+    private static void Clear(Camera camera, bool firstOnTarget)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(ToRaylib(camera.ClearColor));
+                break;
+            case CameraClearFlags.DepthOnly when !firstOnTarget:
+                GlNative.ClearDepth();
+                break;
+            case CameraClearFlags.DepthOnly:
+            case CameraClearFlags.Nothing when firstOnTarget:
+                Rlgl.ClearScreenBuffers();
+                break;
+        }
+    }
+
+    private void DrawMeshes(RenderRegistry registry, Camera camera, bool translucent)
+    {
+        var material = _shaders.LitMaterial;
+        var renderers = registry.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is null || (r.Color.A < 0.999f) != translucent || !camera.SeesLayer(r.GameObject.Layer)) continue;
+            if (!_meshes.TryGet(r.Mesh, out var gpu)) continue;
+            SetColor(material, r.Color);
+            _shaders.SetReceiveShadows(r.ReceiveShadows);
+            Raylib.DrawMesh(gpu, material, GlMatrices.ToGl(r.Transform.LocalToWorldMatrix));
+        }
+    }
+
+    /// <summary>
+    /// The outline is the mesh's back faces, blown up round its centre by the rim width, drawn in the outline's
+    /// colour before the mesh itself covers all but the rim.
+    /// </summary>
+    private void DrawOutlines(RenderRegistry registry, Camera camera)
+    {
+        var outlines = registry.Outlines;
+        if (outlines.Count == 0) return;
+        var material = _shaders.FlatMaterial;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullFront);
+        for (var o = 0; o < outlines.Count; o++)
+        {
+            var outline = outlines[o];
+            SetColor(material, outline.Color);
+            var list = outline.Renderers;
+            for (var i = 0; i < list.Count; i++)
+            {
+                var r = list[i];
+                if (!r.IsActiveAndEnabled || r.Mesh is null || !camera.SeesLayer(r.GameObject.Layer)) continue;
+                if (!_meshes.TryGet(r.Mesh, out var gpu)) continue;
+                Raylib.DrawMesh(gpu, material, GlMatrices.ToGl(HullMatrix(r, camera, outline.Width)));
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    internal static Matrix4x4 HullMatrix(MeshRenderer r, Camera camera, float widthPixels)
+    {
+        var bounds = r.Mesh!.Bounds;
+        var model = r.Transform.LocalToWorldMatrix;
+        var scale = r.Transform.LossyScale;
+        var maxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        var radius = MathF.Max(1e-4f, bounds.Extents.Length() * maxScale);
+        var center = Vector3.Transform(bounds.Center, model);
+        var distance = MathF.Max(camera.NearClipPlane, Vector3.Dot(center - camera.Transform.Position, camera.ViewDirection));
+        var worldPerPixel = camera.Orthographic
+            ? 2f * camera.OrthographicSize / Math.Max(1, camera.PixelHeight)
+            : 2f * distance * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)) / Math.Max(1, camera.PixelHeight);
+        var grow = 1f + widthPixels * worldPerPixel / radius;
+        return Matrix4x4.CreateTranslation(-bounds.Center) * Matrix4x4.CreateScale(grow) *
+               Matrix4x4.CreateTranslation(bounds.Center) * model;
+    }
+
+    private static bool TryGetShadowBounds(RenderRegistry registry, out Bounds bounds)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        var any = false;
+        var renderers = registry.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is not { } mesh || mesh.VertexCount == 0 || (!r.CastShadows && !r.ReceiveShadows)) continue;
+            var model = r.Transform.LocalToWorldMatrix;
+            var b = mesh.Bounds;
+            for (var c = 0; c < 8; c++)
+            {
+                var corner = new Vector3((c & 1) == 0 ? b.Min.X : b.Max.X, (c & 2) == 0 ? b.Min.Y : b.Max.Y, (c & 4) == 0 ? b.Min.Z : b.Max.Z);
+                var p = Vector3.Transform(corner, model);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+            any = true;
+        }
+        bounds = any ? new Bounds(min, max) : default;
+        return any;
+    }
+
+    private static unsafe void SetColor(Material material, EngineColor color) =>
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(color);
+
+    public static Color ToRaylib(EngineColor c) =>
+        new(EngineColor.ToByte(c.R), EngineColor.ToByte(c.G), EngineColor.ToByte(c.B), EngineColor.ToByte(c.A));
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shadowMap?.Dispose();
+        _shaders.Dispose();
+    }
+}

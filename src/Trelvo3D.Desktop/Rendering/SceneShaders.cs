@@ -1,0 +1,116 @@
+using System.Numerics;
+using Raylib_cs;
+using Trelvo3D.Engine.Logging;
+
+namespace Trelvo3D.Desktop.Rendering;
+
+/// <summary>
+/// The GLSL programs, read from the Shaders folder next to the executable when the window opens: the lit
+/// program for meshes and the flat one for outlines and the shadow map. Without them the library's default
+/// program draws unlit, and one line says so.
+/// </summary>
+internal sealed unsafe class SceneShaders : IDisposable
+{
+    // Key from the upper left front, fill from the right, both pointing the way the light travels.
+    public static readonly Vector3 KeyDirection = Vector3.Normalize(new Vector3(0.45f, -1f, -0.55f));
+    public static readonly Vector3 FillDirection = Vector3.Normalize(new Vector3(-0.6f, -0.35f, 0.5f));
+    private static readonly Vector3 KeyColor = new(0.78f, 0.76f, 0.7f);
+    private static readonly Vector3 FillColor = new(0.22f, 0.25f, 0.32f);
+    private static readonly Vector3 AmbientSky = new(0.42f, 0.44f, 0.5f);
+    private static readonly Vector3 AmbientGround = new(0.3f, 0.27f, 0.26f);
+
+    private readonly int _viewPos, _lightViewProj, _shadowMap, _shadowsOn, _receiveShadows, _shadowTexel;
+
+    public SceneShaders(string folder)
+    {
+        Lit = Load(folder, "lit", out var litLoaded);
+        Flat = Load(folder, "flat", out var flatLoaded);
+        IsLit = litLoaded && flatLoaded;
+        if (!IsLit) Log.Warning($"Shaders not found in '{folder}'; meshes are drawn unlit");
+
+        _viewPos = Raylib.GetShaderLocation(Lit, "viewPos");
+        _lightViewProj = Raylib.GetShaderLocation(Lit, "lightViewProj");
+        _shadowMap = Raylib.GetShaderLocation(Lit, "shadowMap");
+        _shadowsOn = Raylib.GetShaderLocation(Lit, "shadowsOn");
+        _receiveShadows = Raylib.GetShaderLocation(Lit, "receiveShadows");
+        _shadowTexel = Raylib.GetShaderLocation(Lit, "shadowTexel");
+        SetVec3(Lit, "keyDir", KeyDirection);
+        SetVec3(Lit, "keyColor", KeyColor);
+        SetVec3(Lit, "fillDir", FillDirection);
+        SetVec3(Lit, "fillColor", FillColor);
+        SetVec3(Lit, "ambientSky", AmbientSky);
+        SetVec3(Lit, "ambientGround", AmbientGround);
+        SetInt(_shadowsOn, 0);
+        SetInt(_receiveShadows, 1);
+
+        LitMaterial = Raylib.LoadMaterialDefault();
+        LitMaterial.Shader = Lit;
+        FlatMaterial = Raylib.LoadMaterialDefault();
+        FlatMaterial.Shader = Flat;
+    }
+
+    public Shader Lit { get; }
+    public Shader Flat { get; }
+    public bool IsLit { get; }
+    public Material LitMaterial;
+    public Material FlatMaterial;
+
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Shaders");
+
+    public void SetCamera(Vector3 eye) => SetVec3(_viewPos, eye);
+
+    public void SetShadows(bool on, in Matrix4x4 lightViewProjection, uint depthTexture, int size)
+    {
+        SetInt(_shadowsOn, on ? 1 : 0);
+        if (!on) return;
+        Raylib.SetShaderValueMatrix(Lit, _lightViewProj, GlMatrices.ToGl(lightViewProjection));
+        var texel = 1f / size;
+        Raylib.SetShaderValue(Lit, _shadowTexel, &texel, ShaderUniformDataType.Float);
+        // The shadow map sits in a texture unit of its own; the mesh's colour map keeps unit 0.
+        const int slot = 10;
+        Rlgl.EnableShader(Lit.Id);
+        Rlgl.ActiveTextureSlot(slot);
+        Rlgl.EnableTexture(depthTexture);
+        var unit = slot;
+        Rlgl.SetUniform(_shadowMap, &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    public void SetReceiveShadows(bool receive) => SetInt(_receiveShadows, receive ? 1 : 0);
+
+    private static Shader Load(string folder, string name, out bool loaded)
+    {
+        var vs = Path.Combine(folder, name + ".vs");
+        var fs = Path.Combine(folder, name + ".fs");
+        loaded = File.Exists(vs) && File.Exists(fs);
+        if (!loaded) return Raylib.LoadShaderFromMemory((string?)null!, (string?)null!);
+        var shader = Raylib.LoadShader(vs, fs);
+        loaded = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
+        return shader;
+    }
+
+    private void SetVec3(Shader shader, string name, Vector3 value) => SetVec3(Raylib.GetShaderLocation(shader, name), value);
+
+    private void SetVec3(int location, Vector3 value)
+    {
+        if (location < 0) return;
+        Raylib.SetShaderValue(Lit, location, &value, ShaderUniformDataType.Vec3);
+    }
+
+    private int _lastInt0 = int.MinValue, _lastInt1 = int.MinValue;
+
+    private void SetInt(int location, int value)
+    {
+        if (location < 0) return;
+        // The receive switch flips between draws; skip the call when it would not change anything.
+        if (location == _shadowsOn) { if (_lastInt0 == value) return; _lastInt0 = value; }
+        else if (location == _receiveShadows) { if (_lastInt1 == value) return; _lastInt1 = value; }
+        Raylib.SetShaderValue(Lit, location, &value, ShaderUniformDataType.Int);
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(Lit);
+        Raylib.UnloadShader(Flat);
+    }
+}

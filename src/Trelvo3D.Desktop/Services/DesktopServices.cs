@@ -1,0 +1,29 @@
+using Trelvo3D.Engine;
+using Trelvo3D.Engine.Logging;
+using Trelvo3D.Engine.Platform;
+using Trelvo3D.Platform;
+
+namespace Trelvo3D.Desktop.Services;
+
+/// <summary>
+/// Wires the desktop's platform services into a fresh runtime before the game registers its scenes: the data
+/// folder (--data-dir or the user's) with its settings store and log file, the remote configuration (address from
+/// --remote-config-url, else the setting <see cref="DesktopRemoteConfigService.AddressSettingKey"/>; override
+/// file in the data folder) and the analytics file.
+/// </summary>
+internal static class DesktopServices
+{
+    public static void Wire(Runtime runtime, LaunchOptions options)
+    {
+        var platform = PlatformServices.Open(options.DataDir);
+        runtime.Platform = platform;
+        platform.DataFolder.EnsureCreated();
+        Log.AddSink(FileLogSink.Open(platform.DataFolder));
+
+        var address = DesktopRemoteConfigService.ChooseAddress(
+            options.RemoteConfigUrl, platform.Settings.GetString(DesktopRemoteConfigService.AddressSettingKey, ""));
+        GameServices.RemoteConfig = new DesktopRemoteConfigService(
+            address, platform.DataFolder.GetPath(DesktopRemoteConfigService.OverrideFileName));
+        GameServices.Analytics = new JsonlAnalyticsService(platform.DataFolder.GetPath(JsonlAnalyticsService.FileName));
+    }
+}

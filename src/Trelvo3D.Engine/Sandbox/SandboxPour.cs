@@ -1,0 +1,93 @@
+using System.Numerics;
+using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Maths;
+using Trelvo3D.Engine.Physics;
+using Trelvo3D.Engine.Rendering;
+
+namespace Trelvo3D.Engine.Sandbox;
+
+/// <summary>Drops <see cref="Count"/> bodies of mixed shapes and colours into the box, one per frame.</summary>
+public sealed class SandboxPour : Component
+{
+    public const int ItemLayer = 6;
+
+    private static readonly PrimitiveShape[] Shapes =
+    [
+        PrimitiveShape.Box, PrimitiveShape.Sphere, PrimitiveShape.Capsule, PrimitiveShape.Cylinder,
+        PrimitiveShape.Cone, PrimitiveShape.Icosahedron, PrimitiveShape.Star, PrimitiveShape.Heart,
+        PrimitiveShape.Torus, PrimitiveShape.Pyramid, PrimitiveShape.Prism, PrimitiveShape.Octahedron,
+    ];
+
+    private static readonly Color[] Palette =
+    [
+        new(0.93f, 0.27f, 0.27f), new(0.98f, 0.6f, 0.15f), new(0.98f, 0.85f, 0.2f), new(0.45f, 0.82f, 0.3f),
+        new(0.2f, 0.72f, 0.65f), new(0.25f, 0.55f, 0.95f), new(0.55f, 0.38f, 0.9f), new(0.95f, 0.45f, 0.75f),
+        new(0.96f, 0.96f, 0.94f), new(0.35f, 0.3f, 0.3f),
+    ];
+
+    private static readonly Dictionary<PrimitiveShape, Vector3[]> HullPoints = [];
+
+    private readonly List<Rigidbody> _poured = [];
+
+    public int Count { get; set; } = 270;
+    public float ItemScale { get; set; } = 0.7f;
+    public IReadOnlyList<Rigidbody> Poured => _poured;
+    public bool Done => _poured.Count >= Count;
+
+    protected internal override void Update()
+    {
+        if (Done) return;
+        _poured.Add(Spawn(_poured.Count));
+    }
+
+    private Rigidbody Spawn(int index)
+    {
+        var random = Runtime.Random;
+        var shape = Shapes[index % Shapes.Length];
+        var go = new GameObject($"Item {index} {shape}", GameObject.Scene) { Layer = ItemLayer };
+        var half = new Vector2(SandboxScene.BoxWidth, SandboxScene.BoxDepth) * 0.5f - new Vector2(1f);
+        go.Transform.Position = new Vector3(random.Range(-half.X, half.X), random.Range(6f, 9f), random.Range(-half.Y, half.Y));
+        go.Transform.Rotation = MathEx.Euler(random.Range(0f, 360f), random.Range(0f, 360f), random.Range(0f, 360f));
+        go.Transform.LocalScale = new Vector3(ItemScale);
+
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshFactory.Get(shape);
+        renderer.Color = Palette[random.Range(0, Palette.Length)];
+        AddCollider(go, shape);
+        var outline = go.AddComponent<Outline>();
+        outline.Enabled = false;
+        go.AddComponent<SandboxHighlight>();
+        return go.AddComponent<Rigidbody>();
+    }
+
+    private static void AddCollider(GameObject go, PrimitiveShape shape)
+    {
+        switch (shape)
+        {
+            case PrimitiveShape.Box:
+                go.AddComponent<BoxCollider>();
+                break;
+            case PrimitiveShape.Sphere:
+                go.AddComponent<SphereCollider>();
+                break;
+            case PrimitiveShape.Capsule:
+                var capsule = go.AddComponent<CapsuleCollider>();
+                capsule.Radius = 0.25f;
+                capsule.Height = 1f;
+                break;
+            default:
+                go.AddComponent<ConvexHullCollider>().Points = Hull(shape);
+                break;
+        }
+    }
+
+    private static Vector3[] Hull(PrimitiveShape shape)
+    {
+        lock (HullPoints)
+        {
+            if (!HullPoints.TryGetValue(shape, out var points))
+                HullPoints[shape] = points = ConvexHullCollider.DistinctPoints(MeshFactory.Get(shape).Positions);
+            return points;
+        }
+    }
+}

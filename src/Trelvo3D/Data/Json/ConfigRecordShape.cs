@@ -1,0 +1,64 @@
+namespace Trelvo3D.Data.Json;
+
+/// <summary>
+/// The shapes the readers rely on. A record that parses but breaks one would index past a list or draw from an
+/// empty range deep inside a round, so it is refused here and the built-in record is used instead.
+/// </summary>
+internal static class ConfigRecordShape
+{
+    public const int ScriptedLevels = 30;
+
+    public static void Check(object record)
+    {
+        var fault = record switch
+        {
+            LevelData r => LevelFault(r),
+            List<Booster> r => BoosterFault(r),
+            PushNotiConfigRemote r => PushFault(r),
+            ShopConfigRemote r => r.freeCoin.Count == 0 ? "freeCoin is empty" : null,
+            ChestConfigRemote r => ChestFault("levelChest", r.levelChest) ?? ChestFault("starChest", r.starChest),
+            List<string> r => NullEntryFault(r),
+            List<BotData> r => NullEntryFault(r),
+            List<CollectionItemData> r => NullEntryFault(r),
+            List<PvpRewardData> r => NullEntryFault(r),
+            _ => null,
+        };
+        if (fault is not null) throw new InvalidDataException($"{record.GetType().Name}: {fault}");
+    }
+
+    private static string? LevelFault(LevelData r)
+    {
+        if (r.objectSetQty.Count < ScriptedLevels) return $"objectSetQty has {r.objectSetQty.Count} entries, {ScriptedLevels} needed";
+        if (r.time.Count < ScriptedLevels) return $"time has {r.time.Count} entries, {ScriptedLevels} needed";
+        if (r.objectAddQty.Count < ScriptedLevels - 1) return $"objectAddQty has {r.objectAddQty.Count} entries, {ScriptedLevels - 1} needed";
+        if (r.objectMilestone.Count == 0) return "objectMilestone is empty";
+        if (r.timeMilestone.Count == 0) return "timeMilestone is empty";
+        return null;
+    }
+
+    private static string? BoosterFault(List<Booster> r)
+    {
+        if (NullEntryFault(r) is { } nullFault) return nullFault;
+        for (var id = 0; id <= 3; id++)
+            if (!r.Exists(b => b.id == id)) return $"no booster with id {id}";
+        return null;
+    }
+
+    private static string? PushFault(PushNotiConfigRemote r)
+    {
+        if (r.title.Count == 0 || r.title.Count != r.des.Count) return "title and des must be non-empty and of equal length";
+        if (r.titleWeekend.Count == 0 || r.titleWeekend.Count != r.desWeekend.Count)
+            return "titleWeekend and desWeekend must be non-empty and of equal length";
+        return NullEntryFault(r.title) ?? NullEntryFault(r.des) ?? NullEntryFault(r.titleWeekend) ?? NullEntryFault(r.desWeekend);
+    }
+
+    private static string? ChestFault(string name, ChestSubConfigRemote c)
+    {
+        if (c.coinMin > c.coinMax) return $"{name}: coinMin {c.coinMin} > coinMax {c.coinMax}";
+        if (c.boosterMin > c.boosterMax) return $"{name}: boosterMin {c.boosterMin} > boosterMax {c.boosterMax}";
+        return null;
+    }
+
+    private static string? NullEntryFault<T>(List<T> list) where T : class =>
+        list.Contains(null!) ? $"a {typeof(T).Name} entry is null" : null;
+}

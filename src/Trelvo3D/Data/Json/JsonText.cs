@@ -1,0 +1,69 @@
+using System.Text;
+
+namespace Trelvo3D.Data.Json;
+
+/// <summary>Text fixes applied before a configuration text is parsed.</summary>
+internal static class JsonText
+{
+    /// <summary>
+    /// Designers paste multi-line texts into remote values, which leaves raw line breaks and tabs inside JSON
+    /// strings. Strict JSON forbids them; here they become their escapes so the text keeps its line breaks.
+    /// Outside strings nothing changes.
+    /// </summary>
+    public static string EscapeRawControlCharacters(string json)
+    {
+        var firstRaw = FindRawControlInString(json);
+        if (firstRaw < 0) return json;
+
+        var sb = new StringBuilder(json.Length + 16);
+        var inString = false;
+        var escaped = false;
+        foreach (var c in json)
+        {
+            if (inString)
+            {
+                if (escaped) escaped = false;
+                else if (c == '\\') escaped = true;
+                else if (c == '"') inString = false;
+                else if (c < ' ')
+                {
+                    sb.Append(Escape(c));
+                    continue;
+                }
+            }
+            else if (c == '"') inString = true;
+            sb.Append(c);
+        }
+        return sb.ToString();
+    }
+
+    private static int FindRawControlInString(string json)
+    {
+        var inString = false;
+        var escaped = false;
+        for (var i = 0; i < json.Length; i++)
+        {
+            var c = json[i];
+            if (!inString)
+            {
+                if (c == '"') inString = true;
+                continue;
+            }
+            if (escaped) escaped = false;
+            else if (c == '\\') escaped = true;
+            else if (c == '"') inString = false;
+            else if (c < ' ') return i;
+        }
+        return -1;
+    }
+
+    private static string Escape(char c) => c switch
+    {
+        '\n' => "\\n",
+        '\r' => "\\r",
+        '\t' => "\\t",
+        '\b' => "\\b",
+        '\f' => "\\f",
+        _ => $"\\u{(int)c:x4}",
+    };
+}

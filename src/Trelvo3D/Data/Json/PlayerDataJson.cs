@@ -1,0 +1,24 @@
+using System.Text.Json;
+
+namespace Trelvo3D.Data.Json;
+
+/// <summary>The save record's stored form: one JSON object, members in the record's order.</summary>
+public static class PlayerDataJson
+{
+    public static string Serialize(PlayerData data) => JsonSerializer.Serialize(data, SaveJsonContext.Default.PlayerData);
+
+    /// <summary>
+    /// Parses a stored record over the constructor defaults, so a member an older save lacks keeps its default.
+    /// Throws <see cref="JsonException"/> when the text is not a record.
+    /// </summary>
+    public static PlayerData Parse(string text)
+    {
+        var data = JsonSerializer.Deserialize(text, SaveJsonContext.Default.PlayerData)
+            ?? throw new JsonException("The stored text is null, not a record");
+        // an explicit null in a list member would break every reader; it counts as an empty list
+        data.boosterDatas ??= [];
+        data.boosterDatas.RemoveAll(b => b is null);
+        data.collectionIdUnlocked ??= [];
+        return data;
+    }
+}

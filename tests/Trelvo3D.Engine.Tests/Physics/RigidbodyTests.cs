@@ -1,0 +1,129 @@
+using System.Numerics;
+using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Hosting;
+using Trelvo3D.Engine.Physics;
+
+namespace Trelvo3D.Engine.Tests.Physics;
+
+public class RigidbodyTests
+{
+    [Fact]
+    public void A_kinematic_body_stays_put_while_a_dynamic_one_falls_onto_the_floor()
+    {
+        var host = new HeadlessHost();
+        Bodies.Floor();
+        var held = Bodies.DynamicBox("held", new Vector3(-2, 3, 0), kinematic: true);
+        var falling = Bodies.DynamicBox("falling", new Vector3(2, 3, 0));
+
+        host.StepSeconds(3f);
+
+        Assert.Equal(new Vector3(-2, 3, 0), held.Transform.Position);
+        Assert.Equal(Vector3.Zero, held.Velocity);
+        Assert.Equal(0.5f, falling.Transform.Position.Y, 0.05f);
+        Assert.True(falling.Velocity.Length() < 0.05f);
+    }
+
+    [Fact]
+    public void A_body_turned_dynamic_again_falls_even_after_sleeping_as_a_kinematic_one()
+    {
+        var host = new HeadlessHost();
+        Bodies.Floor();
+        var rb = Bodies.DynamicBox("box", new Vector3(0, 4, 0), kinematic: true);
+        host.StepSeconds(3f);
+        rb.IsKinematic = false;
+        host.StepSeconds(2f);
+        Assert.Equal(0.5f, rb.Transform.Position.Y, 0.05f);
+    }
+
+    [Fact]
+    public void A_moving_kinematic_body_pushes_a_sleeping_dynamic_one()
+    {
+        var host = new HeadlessHost();
+        Bodies.Floor();
+        var pusher = Bodies.DynamicBox("pusher", new Vector3(-3, 0.5f, 0), kinematic: true);
+        var box = Bodies.DynamicBox("box", new Vector3(0, 0.5f, 0));
+        host.StepSeconds(3f);
+        Assert.True(box.IsSleeping);
+        host.RunUntil(() =>
+        {
+            pusher.MovePosition(pusher.Position + new Vector3(0.05f, 0, 0));
+            return pusher.Position.X > 0.5f;
+        }, 200, "pusher crossed the middle");
+        Assert.True(box.Transform.Position.X > 1f, $"box at {box.Transform.Position}");
+    }
+
+    [Fact]
+    public void Game_code_moving_a_transform_moves_its_body_and_bodies_move_their_transforms()
+    {
+        var host = new HeadlessHost();
+        Bodies.Floor();
+        var rb = Bodies.DynamicBox("box", new Vector3(0, 0.5f, 0));
+        host.StepSeconds(2f);
+        rb.Transform.Position = new Vector3(5, 3, 0);
+        host.Frame();
+        Assert.Equal(5f, rb.Position.X, 0.01f);
+        Assert.True(rb.Position.Y < 3f, "falling from where it was put");
+        host.StepSeconds(2f);
+        Assert.Equal(new Vector3(5, 0.5f, 0), rb.Transform.Position, new Rendering.Vector3Comparer(0.05f));
+    }
+
+    [Fact]
+    public void A_child_collider_belongs_to_the_body_above_it()
+    {
+        var host = new HeadlessHost();
+        Bodies.Floor();
+        var root = new GameObject("root");
+        root.Transform.Position = new Vector3(0, 3, 0);
+        var child = new GameObject("foot");
+        child.Transform.SetParent(root.Transform, false);
+        child.Transform.LocalPosition = new Vector3(0, -1, 0);
+        var collider = child.AddComponent<SphereCollider>();
+        var rb = root.AddComponent<Rigidbody>();
+        host.StepSeconds(3f);
+
+        Assert.Same(rb, collider.AttachedRigidbody);
+        // the sphere of radius 0.5 one unit below the root rests on the floor
+        Assert.Equal(1.5f, root.Transform.Position.Y, 0.05f);
+        Assert.Equal(0.5f, child.Transform.Position.Y, 0.05f);
+        Assert.Equal(2, host.Runtime.Physics.BodyCount);
+    }
+
+    [Fact]
+    public void A_clone_gets_a_body_of_its_own()
+    {
+        var host = new HeadlessHost();
+        Bodies.Floor();
+        var template = Bodies.DynamicBox("template", new Vector3(0, 0.5f, 0), kinematic: true);
+        var copy = GameObject.Instantiate(template, new Vector3(3, 2, 0), Quaternion.Identity);
+        copy.IsKinematic = false;
+        host.StepSeconds(2f);
+
+        Assert.Equal(3, host.Runtime.Physics.BodyCount);
+        Assert.Equal(new Vector3(0, 0.5f, 0), template.Transform.Position);
+        Assert.Equal(new Vector3(3, 0.5f, 0), copy.Transform.Position, new Rendering.Vector3Comparer(0.05f));
+    }
+
+    [Fact]
+    public void Scaling_an_object_rescales_its_collider()
+    {
+        var host = new HeadlessHost();
+        Bodies.Floor();
+        var rb = Bodies.DynamicBox("box", new Vector3(0, 0.5f, 0));
+        host.StepSeconds(1f);
+        rb.Transform.LocalScale = new Vector3(2f);
+        host.StepSeconds(2f);
+        Assert.Equal(1f, rb.Transform.Position.Y, 0.05f);
+    }
+
+    [Fact]
+    public void A_settled_world_steps_without_allocating()
+    {
+        var host = new HeadlessHost();
+        Bodies.Floor();
+        for (var i = 0; i < 20; i++) Bodies.DynamicBox($"box {i}", new Vector3(i % 5 * 1.5f - 3, 0.5f + i / 5 * 1.2f, 0));
+        host.StepSeconds(6f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepFrames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
