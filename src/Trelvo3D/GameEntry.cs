@@ -17,6 +17,7 @@ public static class GameEntry
     {
         _ = options;
         SplashScene.Register(runtime);
+        Round.GameplayScene.Register(runtime, options);
         // the round's own "Gameplay" builder, registered after this line, replaces the placeholder
         PlaceholderGameplayScene.RegisterIfMissing(runtime);
     }

@@ -146,12 +146,6 @@ public sealed partial class GameplayController : Singleton<GameplayController>
     {
         base.Awake();
         Clock.TargetFrameRate = 60;
-        if (Runtime.Scenes.FindObjectOfType<DataController>() is null && Runtime.Scenes.IsRegistered("Splash"))
-        {
-            Log.Info("No data owner: loading Splash first");
-            Runtime.Scenes.LoadScene("Splash");
-            return;
-        }
         panels ??= GameObject.AddComponent<PlainRoundPanels>();
         ads ??= new NoRoundAds();
     }

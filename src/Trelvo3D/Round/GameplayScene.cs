@@ -3,7 +3,10 @@ using Quillon;
 using Trelvo3D.Engine;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Effects;
+using Trelvo3D.Engine.Logging;
 using Trelvo3D.Engine.Maths;
+using Trelvo3D.Data;
+using Trelvo3D.Platform;
 using Trelvo3D.Items;
 using Trelvo3D.Round.Hud;
 
@@ -24,7 +27,28 @@ public static class GameplayScene
     public const float SpeedRotateItem = 8f;
     public const float SpeedScaleItem = 0.04f;
 
-    public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, scene => Build(scene));
+    public static void Register(Runtime runtime, LaunchOptions? options = null) =>
+        runtime.Scenes.Register(Name, scene => BuildOrDefer(scene, options ?? new LaunchOptions()));
+
+    private static void BuildOrDefer(Engine.Scenes.Scene scene, LaunchOptions options)
+    {
+        if (!DataController.HasInstance && scene.Runtime.Scenes.IsRegistered(SceneNames.Splash))
+        {
+            // The data owner lives in Splash, which loads this scene again; a load from inside a builder would
+            // tear this scene down half-built, so it starts next frame.
+            Log.Info("No data owner: loading Splash first");
+            scene.Runtime.Scenes.LoadSceneAsync(SceneNames.Splash);
+            return;
+        }
+        var gc = Build(scene);
+        if (options.Autoplay) gc.GameObject.AddComponent<AutoPlayer>();
+        if (options.Levels is { } levels)
+        {
+            var runner = gc.GameObject.AddComponent<HeadlessLevels>();
+            runner.levels = levels;
+            runner.output = Console.Out;
+        }
+    }
 
     public static GameplayController Build(Engine.Scenes.Scene scene)
     {
@@ -57,15 +81,7 @@ public static class GameplayScene
     private static GameObject MergeEffectTemplate(Engine.Scenes.Scene scene)
     {
         var go = new GameObject("FxMerge", scene);
-        var burst = go.AddComponent<ParticleBurst>();
-        burst.Count = 24;
-        burst.SpeedMin = 2;
-        burst.SpeedMax = 5;
-        burst.SizeMin = 0.08f;
-        burst.SizeMax = 0.2f;
-        burst.StartColor = Color.FromBytes(255, 230, 120);
-        burst.Gravity = new Vector3(0, -4, 0);
-        burst.UseUnscaledTime = true;
+        go.AddComponent<MergeEffect>();
         go.SetActive(false);
         return go;
     }
