@@ -1,5 +1,6 @@
 using Trelvo3D.Engine.Audio;
 using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Effects;
 using Trelvo3D.Engine.Input;
 using Trelvo3D.Engine.Physics;
 using Trelvo3D.Engine.Platform;
@@ -58,6 +59,7 @@ public sealed class Runtime
     public PointerInput Pointer { get; }
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
+    public EffectRegistry Effects { get; } = new();
     public SceneManager Scenes { get; }
     public Screen Screen { get; } = new();
     public IKeyboard Keyboard { get; set; } = new ScriptedKeyboard();

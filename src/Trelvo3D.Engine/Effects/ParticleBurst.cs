@@ -117,10 +117,15 @@ public sealed class ParticleBurst : Component
 
     protected internal override void OnEnable()
     {
+        Runtime.Effects.Add(this);
         if (PlayOnEnable) Play();
     }
 
-    protected internal override void OnDisable() => Clear();
+    protected internal override void OnDisable()
+    {
+        Runtime.Effects.Remove(this);
+        Clear();
+    }
 
     protected internal override void Update()
     {

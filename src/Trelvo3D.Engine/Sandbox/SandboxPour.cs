@@ -42,17 +42,16 @@ public sealed class SandboxPour : Component
 
     private Rigidbody Spawn(int index)
     {
-        var random = Runtime.Random;
-        var shape = Shapes[index % Shapes.Length];
+        var shape = ShapeOf(index);
+        var (position, rotation, colour) = NextSpawn(Runtime.Random);
         var go = new GameObject($"Item {index} {shape}", GameObject.Scene) { Layer = ItemLayer };
-        var half = new Vector2(SandboxScene.BoxWidth, SandboxScene.BoxDepth) * 0.5f - new Vector2(1f);
-        go.Transform.Position = new Vector3(random.Range(-half.X, half.X), random.Range(6f, 9f), random.Range(-half.Y, half.Y));
-        go.Transform.Rotation = MathEx.Euler(random.Range(0f, 360f), random.Range(0f, 360f), random.Range(0f, 360f));
+        go.Transform.Position = position;
+        go.Transform.Rotation = rotation;
         go.Transform.LocalScale = new Vector3(ItemScale);
 
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = MeshFactory.Get(shape);
-        renderer.Color = Palette[random.Range(0, Palette.Length)];
+        renderer.Color = Palette[colour];
         AddCollider(go, shape);
         var outline = go.AddComponent<Outline>();
         outline.Enabled = false;
@@ -60,26 +59,28 @@ public sealed class SandboxPour : Component
         return go.AddComponent<Rigidbody>();
     }
 
-    private static void AddCollider(GameObject go, PrimitiveShape shape)
+    internal static PrimitiveShape ShapeOf(int index) => Shapes[index % Shapes.Length];
+
+    /// <summary>Where the next body starts, above the box, and its colour; the benchmark's bare world draws
+    /// the same numbers to pour the same bodies.</summary>
+    internal static (Vector3 Position, Quaternion Rotation, int Colour) NextSpawn(SharedRandom random)
     {
-        switch (shape)
-        {
-            case PrimitiveShape.Box:
-                go.AddComponent<BoxCollider>();
-                break;
-            case PrimitiveShape.Sphere:
-                go.AddComponent<SphereCollider>();
-                break;
-            case PrimitiveShape.Capsule:
-                var capsule = go.AddComponent<CapsuleCollider>();
-                capsule.Radius = 0.25f;
-                capsule.Height = 1f;
-                break;
-            default:
-                go.AddComponent<ConvexHullCollider>().Points = Hull(shape);
-                break;
-        }
+        var half = new Vector2(SandboxScene.BoxWidth, SandboxScene.BoxDepth) * 0.5f - new Vector2(1f);
+        var position = new Vector3(random.Range(-half.X, half.X), random.Range(6f, 9f), random.Range(-half.Y, half.Y));
+        var rotation = MathEx.Euler(random.Range(0f, 360f), random.Range(0f, 360f), random.Range(0f, 360f));
+        return (position, rotation, random.Range(0, Palette.Length));
     }
+
+    /// <summary>The collider the pour gives a body of <paramref name="shape"/>.</summary>
+    internal static Collider ColliderFor(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Box => new BoxCollider(),
+        PrimitiveShape.Sphere => new SphereCollider(),
+        PrimitiveShape.Capsule => new CapsuleCollider { Radius = 0.25f, Height = 1f },
+        _ => new ConvexHullCollider { Points = Hull(shape) },
+    };
+
+    private static void AddCollider(GameObject go, PrimitiveShape shape) => go.AddComponent(ColliderFor(shape));
 
     private static Vector3[] Hull(PrimitiveShape shape)
     {

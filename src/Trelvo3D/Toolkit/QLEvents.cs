@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trelvo3D.Engine.Audio;
 
 namespace Quillon;
 
@@ -14,6 +15,12 @@ public enum QLPossibleSwipeDirections
 public struct QLGameEvent(string newName)
 {
     public string EventName = newName;
+}
+
+/// <summary>A sound effect to play.</summary>
+public struct QLSfxEvent(AudioClip clipToPlay)
+{
+    public AudioClip ClipToPlay = clipToPlay;
 }
 
 /// <summary>A swipe seen by a swipe zone.</summary>

@@ -1,11 +1,17 @@
 using System.Collections;
 using System.Globalization;
 using Trelvo3D.Engine.Sequences;
+using Trelvo3D.Engine.Ui;
 
 namespace Quillon;
 
 public static partial class Tools
 {
+    /// <summary>Counts the label from <paramref name="start"/> to <paramref name="end"/> (see the overload below).</summary>
+    public static IEnumerator IGrowUpNumber(bool up, Text label, int start, int end, float time, string format,
+        float delay, Action? callback, float delayAfter) =>
+        IGrowUpNumber(up, text => label.Value = text, start, end, time, format, delay, callback, delayAfter);
+
     /// <summary>
     /// Counts from <paramref name="start"/> to <paramref name="end"/>, showing each value through <paramref name="show"/>
     /// as <paramref name="format"/> filled with <see cref="FormatNum"/>. The count moves once a frame by a step made

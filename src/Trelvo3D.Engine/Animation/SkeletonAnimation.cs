@@ -1,0 +1,218 @@
+using System.Numerics;
+using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Logging;
+using Trelvo3D.Engine.Rendering;
+using Trelvo3D.Engine.Ui;
+
+namespace Trelvo3D.Engine.Animation;
+
+/// <summary>
+/// The stand-in for a skeletal animation, in the world or in the UI (one class for both): a sprite rig built
+/// from <see cref="Data"/> under a child "rig" (UI images on a UI object, meshes in the world), skins that colour
+/// its parts, and named animations played on track 0, once or looping, raising <see cref="Complete"/> at the end
+/// of each play (every cycle of a looping one). Counts real time by default.
+/// </summary>
+public sealed class SkeletonAnimation : Component
+{
+    public const string RigName = "rig";
+
+    [NotCloned] private ClipPlayer? _player;
+    [NotCloned] private Transform? _rig;
+    [NotCloned] private Transform[] _parts = [];
+    private SkeletonData _data = SkeletonData.Default;
+    private string _skin = "";
+    private bool _useUnscaledTime = true;
+    private float _timeScale = 1f;
+
+    /// <summary>The rig and its animations; set before the component wakes (later, the rig is rebuilt).</summary>
+    public SkeletonData Data
+    {
+        get => _data;
+        set
+        {
+            _data = value;
+            if (_rig is not null) Rebuild();
+        }
+    }
+
+    /// <summary>Skin put on when the rig is built (none: the data's default skin).</summary>
+    public string? InitialSkin { get; set; }
+
+    /// <summary>Animation started each time the component is enabled (none: stands in its setup pose).</summary>
+    public string? InitialAnimation { get; set; }
+    public bool InitialLoop { get; set; } = true;
+
+    public bool UseUnscaledTime
+    {
+        get => _useUnscaledTime;
+        set
+        {
+            _useUnscaledTime = value;
+            if (_player is not null) _player.RealTime = value;
+        }
+    }
+
+    /// <summary>Multiplies the animation's pace; 0 holds it.</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set
+        {
+            _timeScale = MathF.Max(0, value);
+            if (_player is not null) _player.Speed = _timeScale;
+        }
+    }
+
+    public string Skin => _skin;
+
+    /// <summary>The animation on track 0, or none after <see cref="ClearTracks"/>.</summary>
+    public string? CurrentAnimation => _player?.Clip?.Name;
+    public bool Loop => _player?.Looping ?? false;
+    public bool IsPlaying => _player?.IsPlaying ?? false;
+
+    /// <summary>Runs with the animation's name each time a play of it ends.</summary>
+    public event Action<string>? Complete;
+
+    /// <summary>The rig's parts, in the data's order (empty until the component wakes).</summary>
+    public IReadOnlyList<Transform> Parts => _parts;
+
+    private ClipPlayer Player
+    {
+        get
+        {
+            if (_player is not null) return _player;
+            _player = new ClipPlayer(this, RestOf, () => _rig ?? Transform) { RealTime = _useUnscaledTime, Speed = _timeScale };
+            _player.CycleCompleted += c => Complete?.Invoke(c.Name);
+            return _player;
+        }
+    }
+
+    /// <summary>Colours the parts by a named skin; an unknown name is logged and changes nothing.</summary>
+    public bool SetSkin(string name)
+    {
+        if (!_data.Skins.TryGetValue(name, out var colors))
+        {
+            Log.Warning($"Skeleton on '{Name}': no skin '{name}'");
+            return false;
+        }
+        _skin = name;
+        for (var i = 0; i < _parts.Length && i < colors.Length; i++)
+        {
+            var go = _parts[i].GameObject;
+            if (go.GetComponent<Image>() is { } image) image.Color = colors[i];
+            else if (go.GetComponent<MeshRenderer>() is { } mesh) mesh.Color = colors[i];
+        }
+        return true;
+    }
+
+    /// <summary>Plays a named animation on a track (only track 0 exists); an unknown name is logged and changes nothing.</summary>
+    public bool SetAnimation(int track, string name, bool loop)
+    {
+        if (track != 0) Log.Warning($"Skeleton on '{Name}': track {track} played as track 0");
+        if (!_data.Animations.TryGetValue(name, out var clip))
+        {
+            Log.Warning($"Skeleton on '{Name}': no animation '{name}'");
+            return false;
+        }
+        if (!IsActiveAndEnabled) return false;
+        EnsureRig();
+        Player.Play(clip, loop);
+        return true;
+    }
+
+    /// <summary>Stops every track where it is.</summary>
+    public void ClearTracks() => _player?.Stop();
+
+    /// <summary>Puts every part back in its setup pose (a playing animation moves them again next frame).</summary>
+    public void SetToSetupPose()
+    {
+        for (var i = 0; i < _parts.Length; i++) SetupPose(i).ApplyTo(_parts[i]);
+    }
+
+    private RestPose SetupPose(int i)
+    {
+        var p = _data.Parts[i];
+        var scale = GameObject.RectTransform is null
+            ? new Vector3(p.Size.X, p.Size.Y, MathF.Min(p.Size.X, p.Size.Y) * 0.3f) * p.Scale
+            : p.Scale;
+        return new RestPose(p.Position, Maths.MathEx.Euler(0, 0, p.RotationZ), scale);
+    }
+
+    private RestPose RestOf(Transform t)
+    {
+        for (var i = 0; i < _parts.Length; i++)
+            if (ReferenceEquals(_parts[i], t)) return SetupPose(i);
+        return RestPose.Of(t);
+    }
+
+    protected internal override void Awake() => EnsureRig();
+
+    protected internal override void OnEnable()
+    {
+        if (!string.IsNullOrEmpty(InitialAnimation)) SetAnimation(0, InitialAnimation, InitialLoop);
+    }
+
+    protected internal override void OnDisable() => _player?.Stop();
+
+    protected internal override void OnCloned(Component original)
+    {
+        _player = null;
+        _rig = null;
+        _parts = [];
+    }
+
+    private void EnsureRig()
+    {
+        if (_rig is not null && !_rig.GameObject.IsDestroyed) return;
+        _rig = Transform.Find(RigName) ?? MakeRig();
+        _parts = new Transform[_data.Parts.Count];
+        for (var i = 0; i < _parts.Length; i++)
+        {
+            var part = _data.Parts[i];
+            _parts[i] = _rig.Find(part.Name) ?? MakePart(part);
+        }
+        SetToSetupPose();
+        SetSkin(InitialSkin ?? (_skin.Length > 0 ? _skin : _data.DefaultSkin));
+    }
+
+    private void Rebuild()
+    {
+        _player?.Stop();
+        if (_rig is not null) GameObject.DestroyImmediate(_rig.GameObject);
+        _rig = null;
+        EnsureRig();
+    }
+
+    private Transform MakeRig()
+    {
+        if (GameObject.RectTransform is not null)
+        {
+            var ui = GameObject.CreateUi(RigName, Transform);
+            ui.RectTransform!.SizeDelta = Vector2.Zero;
+            return ui.Transform;
+        }
+        var go = new GameObject(RigName, GameObject.Scene);
+        go.Transform.SetParent(Transform, false);
+        go.Transform.LocalScale = new Vector3(1f / _data.WorldUnitsPer);
+        return go.Transform;
+    }
+
+    private Transform MakePart(SkeletonPart part)
+    {
+        if (GameObject.RectTransform is not null)
+        {
+            var ui = GameObject.CreateUi(part.Name, _rig);
+            ui.RectTransform!.SizeDelta = part.Size;
+            var image = ui.AddComponent<Image>();
+            image.RaycastTarget = false;
+            image.Sprite = RigSprites.For(part);
+            return ui.Transform;
+        }
+        var go = new GameObject(part.Name, GameObject.Scene);
+        go.Transform.SetParent(_rig, false);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = MeshFactory.Get(part.WorldShape);
+        renderer.CastShadows = false;
+        return go.Transform;
+    }
+}

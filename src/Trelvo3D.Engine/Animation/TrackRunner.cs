@@ -1,0 +1,85 @@
+using System.Numerics;
+using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Maths;
+using Trelvo3D.Engine.Tweening;
+using Trelvo3D.Engine.Ui;
+
+namespace Trelvo3D.Engine.Animation;
+
+/// <summary>Moves one target along one track; driven by a 0..1 tween (beyond 1 for incremental loops).</summary>
+internal sealed class TrackRunner(Transform target, ClipTrack track, RestPose rest)
+{
+    private Vector3 _from;
+    private bool _started;
+
+    public Transform Target { get; } = target;
+
+    public void Set(float t)
+    {
+        if (Target.GameObject.IsDestroyed) return;
+        if (!_started)
+        {
+            _from = track.From ?? Read();
+            _started = true;
+        }
+        Write(_from + (track.To - _from) * t);
+    }
+
+    private Vector3 Read()
+    {
+        switch (track.Property)
+        {
+            case ClipProperty.Scale:
+                {
+                    var s = Target.LocalScale;
+                    return new Vector3(Div(s.X, rest.Scale.X), Div(s.Y, rest.Scale.Y), Div(s.Z, rest.Scale.Z));
+                }
+            case ClipProperty.Position: return Target.LocalPosition - rest.Position;
+            case ClipProperty.Rotation:
+                {
+                    var e = MathEx.ToEuler(Quaternion.Inverse(rest.Rotation) * Target.LocalRotation);
+                    return new Vector3(Centre(e.X), Centre(e.Y), Centre(e.Z));
+                }
+            case ClipProperty.Alpha: return new Vector3(ReadAlpha(), 0, 0);
+            default: return Vector3.Zero;
+        }
+    }
+
+    private void Write(Vector3 v)
+    {
+        switch (track.Property)
+        {
+            case ClipProperty.Scale: Target.LocalScale = rest.Scale * v; break;
+            case ClipProperty.Position: Target.LocalPosition = rest.Position + v; break;
+            case ClipProperty.Rotation: Target.LocalRotation = rest.Rotation * MathEx.Euler(v); break;
+            case ClipProperty.Alpha: WriteAlpha(Math.Clamp(v.X, 0f, 1f)); break;
+        }
+    }
+
+    private float ReadAlpha()
+    {
+        var go = Target.GameObject;
+        if (go.GetComponent<CanvasGroup>() is { } g) return g.Alpha;
+        if (go.GetComponent<IColorTarget>() is { } c) return c.Color.A;
+        return 1f;
+    }
+
+    private void WriteAlpha(float a)
+    {
+        var go = Target.GameObject;
+        if (go.GetComponent<CanvasGroup>() is { } g)
+        {
+            g.Alpha = a;
+            return;
+        }
+        if (go.RectTransform is not null)
+        {
+            go.AddComponent<CanvasGroup>().Alpha = a;
+            return;
+        }
+        if (go.GetComponent<IColorTarget>() is { } c) c.Color = c.Color.WithAlpha(a);
+    }
+
+    private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+    private static float Centre(float a) => a > 180f ? a - 360f : a;
+}
