@@ -13,6 +13,9 @@ public sealed partial class ItemController : Singleton<ItemController>
 {
     public const int GiftId = 2000;
 
+    /// <summary>The tutorial kinds need ids of their own, clear of the catalogue, the collection and the gift.</summary>
+    public const int TutorialFirstId = 3000;
+
     // scene references
     public Transform? spawnPoint;
     public ItemTouch[] itemPrefabs = [];
@@ -49,6 +52,7 @@ public sealed partial class ItemController : Singleton<ItemController>
             else Log.Warning(template.GameObject.Name + " set id fail");
         }
         if (giftItem is not null) giftItem.id = GiftId;
+        for (var i = 0; i < tutItemPrefabs.Length; i++) tutItemPrefabs[i].id = TutorialFirstId + i;
         for (var i = 0; i < itemPrefabs.Length; i++) itemPrefabs[i].id = i;
     }
 

@@ -15,9 +15,14 @@ public sealed partial class ItemTouch
     public Collider? col;
     public GameObject? vfx;
 
-    public bool IsKinematic => rigid?.IsKinematic ?? true;
+    public bool IsKinematic => Body?.IsKinematic ?? true;
     public bool IsOutlined => outline is { Enabled: true };
-    public bool CastsShadows => mesh?.CastShadows ?? false;
+    public bool CastsShadows => Renderer?.CastShadows ?? false;
+
+    // a copy's Awake may run before its later components are attached, so the parts are also looked up on use
+    private Rigidbody? Body => rigid ??= GetComponent<Rigidbody>();
+    private MeshRenderer? Renderer => mesh ??= GetComponent<MeshRenderer>();
+    private Collider? Shape => col ??= GetComponent<Collider>();
 
     private void FindParts()
     {
@@ -34,17 +39,17 @@ public sealed partial class ItemTouch
 
     internal void EnableCollider()
     {
-        if (col is not null) col.Enabled = true;
+        if (Shape is { } c) c.Enabled = true;
     }
 
     public void SetKinematic(bool kin)
     {
-        if (rigid is not null) rigid.IsKinematic = kin;
+        if (Body is { } b) b.IsKinematic = kin;
     }
 
     private void SetShadows(bool on)
     {
-        if (mesh is not null) mesh.CastShadows = on;
+        if (Renderer is { } r) r.CastShadows = on;
     }
 
     private void SetOutline(bool on)
@@ -54,7 +59,7 @@ public sealed partial class ItemTouch
 
     private void SetTrigger(bool on)
     {
-        if (col is not null) col.IsTrigger = on;
+        if (Shape is { } c) c.IsTrigger = on;
     }
 
     private void SetVfxScale(float scale)

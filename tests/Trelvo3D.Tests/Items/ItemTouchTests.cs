@@ -1,0 +1,165 @@
+using System.Numerics;
+using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Hosting;
+using Trelvo3D.Items;
+using Trelvo3D.Round;
+
+namespace Trelvo3D.Tests.Items;
+
+[Collection(ItemsCollection.Name)]
+public sealed class ItemTouchTests
+{
+    /// <summary>The gameplay world with a round controller whose tray has seven slots along the bottom band.</summary>
+    private static (ItemsWorld World, GameplayController Round) TutorialRound()
+    {
+        var w = new ItemsWorld(tutorialState: 0, level: 0);
+        var round = new GameObject("GameplayController", w.Scene).AddComponent<GameplayController>();
+        round.mainCamera = w.Refs.mainCamera;
+        round.boxOfColliders = w.Refs.boxOfColliders;
+        var screen = w.Host.Runtime.Screen;
+        for (var i = 0; i < 7; i++)
+        {
+            var slot = new GameObject($"Slot{i}", w.Scene).Transform;
+            slot.Position = new Vector3(screen.Width * (i + 0.5f) / 7f, screen.Height * 0.8f, 0);
+            round.itemContainers.Add(slot);
+        }
+        round.trayDepth = GameplayWorld.TrayDepth;
+        round.SpeedMoveItem = 40f;
+        round.SpeedMergeItem = 40f;
+        w.Host.Frame();
+        round.EndGame = false;
+        round.CanTouch = true;
+        round.totalItemClick = round.TotalTtemSpawn = 9;
+        w.Items.GenerateItems(3, 0, 30, true);
+        w.Host.StepFrames(12);
+        return (w, round);
+    }
+
+    private static Vector3 TopOf(ItemTouch item) => item.Transform.Position + new Vector3(0, 0.3f, 0);
+
+    [Fact]
+    public void The_tutorial_lays_nine_items_in_three_rows_of_one_kind_that_do_not_fall()
+    {
+        var (w, _) = TutorialRound();
+        var items = w.Items.itemArray;
+        Assert.Equal(9, items.Count);
+        var rows = items.GroupBy(i => MathF.Round(i.Transform.Position.Z)).OrderByDescending(g => g.Key).ToList();
+        Assert.Equal([4f, 2f, 0f], rows.Select(r => r.Key));
+        Assert.All(rows, r => Assert.Single(r.Select(i => i.id).Distinct()));
+        Assert.Equal(3, rows.Select(r => r.First().id).Distinct().Count());
+        Assert.All(items, i => Assert.Equal(ItemTouch.ItemLayer, i.GameObject.Layer));
+        Assert.All(items, i => Assert.True(i.IsKinematic));
+        var before = items.Select(i => i.Transform.Position).ToList();
+        w.Host.StepSeconds(1f);
+        Assert.Equal(before, items.Select(i => i.Transform.Position));
+        Assert.True(w.Items.handTut!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hand_points_at_the_first_kind_moves_on_after_each_pick_and_is_gone_after_the_third()
+    {
+        var (w, round) = TutorialRound();
+        var hand = w.Items.handTut!;
+        var firstKind = w.Items.tutItemPrefabs[0].id;
+        for (var pick = 0; pick < 3; pick++)
+        {
+            Assert.True(hand.ActiveSelf);
+            var target = w.Items.itemArray.Where(i => i.CanTouch).OrderBy(i => i.GameObject.Name, StringComparer.Ordinal).First();
+            Assert.Equal(firstKind, target.id);
+            Assert.Equal(target.Transform.Position.X, hand.Transform.Position.X, 3);
+            Assert.Equal(target.Transform.Position.Z, hand.Transform.Position.Z, 3);
+            w.Host.ClickAt(TopOf(target));
+            Assert.False(target.CanTouch);
+            if (pick < 2) w.Host.RunUntil(() => round.CanTouch, 600, "the tray takes taps again");
+        }
+        Assert.False(hand.ActiveSelf);
+        w.Host.StepSeconds(6f);
+        Assert.False(hand.ActiveSelf);
+    }
+
+    [Fact]
+    public void Pressing_on_one_item_and_sliding_to_a_second_takes_the_second()
+    {
+        var (w, round) = TutorialRound();
+        var first = w.Items.itemArray[0];
+        var second = w.Items.itemArray[4];
+        w.Host.PointerDownAt(TopOf(first));
+        w.Host.Frame();
+        Assert.Same(first, round.tempSelectedItem);
+        Assert.True(first.IsOutlined);
+        w.Host.StepSeconds(0.2f);
+        Assert.Equal(first.initScale * 1.3f, first.Transform.LocalScale);
+
+        w.Host.PointerMoveTo(TopOf(second));
+        w.Host.StepSeconds(0.2f);
+        Assert.Same(second, round.tempSelectedItem);
+        Assert.False(first.IsOutlined);
+        Assert.Equal(first.initScale, first.Transform.LocalScale);
+
+        w.Host.PointerUp();
+        w.Host.Frame();
+        Assert.Equal([second], round.itemPicked);
+        Assert.False(second.CanTouch);
+        Assert.True(first.CanTouch);
+        Assert.Contains(first, w.Items.itemArray);
+        Assert.DoesNotContain(second, w.Items.itemArray);
+    }
+
+    [Fact]
+    public void Lifting_after_sliding_off_every_item_takes_nothing()
+    {
+        var (w, round) = TutorialRound();
+        var first = w.Items.itemArray[0];
+        w.Host.PointerDownAt(TopOf(first));
+        w.Host.Frame();
+        w.Host.PointerMove(new Vector2(3, 3));
+        w.Host.Frame();
+        Assert.Null(round.tempSelectedItem);
+        w.Host.PointerUp();
+        w.Host.StepFrames(3);
+        Assert.Empty(round.itemPicked);
+        Assert.Equal(9, w.Items.itemArray.Count);
+        Assert.True(first.CanTouch);
+        Assert.False(first.IsOutlined);
+    }
+
+    [Fact]
+    public void A_flight_into_a_slot_ends_at_six_tenths_of_the_resting_scale_and_a_slide_keeps_the_scale()
+    {
+        var (w, round) = TutorialRound();
+        var item = w.Items.itemArray[0];
+        w.Host.ClickAt(TopOf(item));
+        var slot = round.SlotWorldPosition(0);
+        w.Host.RunUntil(() => Vector3.Distance(item.Transform.Position, slot) < 0.1f, 600, "the item reaches slot 0");
+        w.Host.Frame();
+        Assert.Equal(item.initScale * 0.6f, item.Transform.LocalScale);
+        Assert.False(item.CastsShadows);
+        Assert.True(item.IsKinematic);
+
+        var scale = item.Transform.LocalScale;
+        var next = round.SlotWorldPosition(3);
+        item.MoveToPosition(next, check: false, moveToSpawnPoint: false);
+        w.Host.RunUntil(() => Vector3.Distance(item.Transform.Position, next) < 0.1f, 600, "the item slides to slot 3");
+        w.Host.Frame();
+        Assert.Equal(scale, item.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void An_item_sent_back_to_the_pile_arrives_resting_touchable_and_unfreezes_the_round()
+    {
+        var (w, round) = TutorialRound();
+        w.Player.tutorialState = 1;
+        var item = w.Items.itemArray[0];
+        w.Host.ClickAt(TopOf(item));
+        w.Host.RunUntil(() => round.CanTouch, 600, "the merge check after the pick");
+        round.EndGame = true;
+        round.itemPicked.Remove(item);
+        w.Items.MoveToSpawnpoint(item);
+        w.Host.RunUntil(() => !round.EndGame, 600, "the item lands on the pile");
+        Assert.Equal(item.initScale, item.Transform.LocalScale);
+        Assert.True(item.CanTouch);
+        Assert.True(item.CastsShadows);
+        Assert.False(item.IsKinematic);
+        Assert.Equal(ItemTouch.ItemLayer, item.GameObject.Layer);
+    }
+}
