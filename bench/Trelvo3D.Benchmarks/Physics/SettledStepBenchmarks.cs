@@ -9,7 +9,7 @@ public class SettledStepBenchmarks
     private SandboxRun _sandbox = null!;
     private BareJitterPour _bare = null!;
 
-    [GlobalSetup(Target = nameof(SandboxFrame))]
+    [GlobalSetup(Targets = [nameof(SandboxFrame), nameof(SandboxPhysicsStep)])]
     public void SetupSandbox()
     {
         _sandbox = new SandboxRun();
@@ -25,6 +25,11 @@ public class SettledStepBenchmarks
 
     [Benchmark]
     public void SandboxFrame() => _sandbox.Host.Frame();
+
+    /// <summary>The engine's physics step alone (sync in, Jitter2 step, write back, triggers), without the
+    /// frame's component calls.</summary>
+    [Benchmark]
+    public void SandboxPhysicsStep() => _sandbox.Host.Runtime.Physics.Step(1f / 60f);
 
     [Benchmark(Baseline = true)]
     public void BareJitterStep() => _bare.Step();

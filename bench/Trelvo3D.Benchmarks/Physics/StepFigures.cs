@@ -16,6 +16,8 @@ internal static class StepFigures
             var ratio = sandbox.ResultStatistics.Mean / bare.ResultStatistics.Mean;
             Console.WriteLine($"{type}: sandbox frame {sandbox.ResultStatistics.Mean / 1e3:F1} us, bare Jitter2 step " +
                               $"{bare.ResultStatistics.Mean / 1e3:F1} us, ratio {ratio:F2} (target at most 1.2)");
+            if (Find(summary, "SandboxPhysicsStep")?.ResultStatistics is { } physics)
+                Console.WriteLine($"{type}: sandbox physics step alone {physics.Mean / 1e3:F1} us, ratio {physics.Mean / bare.ResultStatistics.Mean:F2}");
             if (type == nameof(SettledStepBenchmarks))
             {
                 var bytes = sandbox.GcStats.GetBytesAllocatedPerOperation(sandbox.BenchmarkCase);

@@ -1,4 +1,6 @@
 using Raylib_cs;
+using Trelvo3D.Desktop.Fonts;
+using Trelvo3D.Desktop.Ui;
 using Trelvo3D.Engine;
 using Trelvo3D.Engine.Rendering;
 
@@ -9,22 +11,33 @@ internal sealed record CaptureResult(string Path, string? Error);
 
 /// <summary>
 /// Draws the runtime's scene into the window once a frame: the shadow map, the cameras that draw into
-/// textures, the cameras that draw onto the screen (lowest depth first), then the UI canvases on top.
+/// textures, then on the screen the camera canvases behind the 3D view, the cameras (lowest depth first),
+/// the bursts in the world and the overlay canvases on top.
 /// </summary>
 internal sealed class RaylibBackend : IRenderBackend, ICameraRenderer, IDisposable
 {
     private static readonly Color Background = new(38, 44, 66, 255);
     private readonly SceneRenderer _scene;
     private readonly RenderTargets _targets = new();
+    private readonly GameFont _font;
+    private readonly UiRenderer _ui;
+    private readonly WorldParticles _particles = new();
     private Runtime? _runtime;
     private string? _capturePath;
 
-    public RaylibBackend(string? shaderFolder = null) => _scene = new SceneRenderer(shaderFolder ?? SceneShaders.DefaultFolder);
+    public RaylibBackend(string? shaderFolder = null, string? fontPath = null)
+    {
+        _scene = new SceneRenderer(shaderFolder ?? SceneShaders.DefaultFolder);
+        _font = GameFont.Load(fontPath);
+        _ui = new UiRenderer(_font);
+    }
 
     /// <summary>Set after the frame that wrote (or failed to write) the requested screenshot.</summary>
     public CaptureResult? CaptureResult { get; private set; }
 
     internal SceneRenderer Scene => _scene;
+    internal GameFont Font => _font;
+    internal UiRenderer Ui => _ui;
 
     /// <summary>The next frame drawn is also written to <paramref name="path"/> as a PNG.</summary>
     public void CaptureNextFrame(string path) => _capturePath = path;
@@ -39,16 +52,32 @@ internal sealed class RaylibBackend : IRenderBackend, ICameraRenderer, IDisposab
         for (var i = 0; i < cameras.Count; i++)
             if (cameras[i].TargetTexture is not null) DrawIntoTexture(registry, cameras[i]);
 
+        var ui = runtime.Ui.BuildDrawList();
         Raylib.BeginDrawing();
-        var first = true;
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        Camera? main = null;
         for (var i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
             if (camera.TargetTexture is not null) continue;
-            _scene.DrawCamera(registry, camera, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), first);
-            first = false;
+            if (main is null)
+            {
+                // The first camera on the screen clears it; camera canvases lie behind its 3D view.
+                main = camera;
+                SceneRenderer.Clear(camera, firstOnTarget: true);
+                _ui.Draw(ui, cameraCanvases: true);
+                _scene.DrawCamera(registry, camera, width, height, clear: false, firstOnTarget: true);
+            }
+            else _scene.DrawCamera(registry, camera, width, height, clear: true, firstOnTarget: false);
         }
-        if (first) Raylib.ClearBackground(Background);
+        if (main is null)
+        {
+            Raylib.ClearBackground(Background);
+            _ui.Draw(ui, cameraCanvases: true);
+        }
+        else _particles.Draw(runtime, registry.MainCamera is { TargetTexture: null } m ? m : main);
+        _ui.Draw(ui, cameraCanvases: false);
 
         if (_capturePath is { } path)
         {
@@ -70,13 +99,15 @@ internal sealed class RaylibBackend : IRenderBackend, ICameraRenderer, IDisposab
         var texture = camera.TargetTexture!;
         var target = _targets.Get(texture);
         Raylib.BeginTextureMode(target);
-        _scene.DrawCamera(registry, camera, texture.Width, texture.Height, firstOnTarget: true);
+        _scene.DrawCamera(registry, camera, texture.Width, texture.Height, clear: true, firstOnTarget: true);
         Raylib.EndTextureMode();
         if (texture.ReadBack) RenderTargets.ReadBack(target, texture);
     }
 
     public void Dispose()
     {
+        _ui.Dispose();
+        _font.Dispose();
         _targets.Dispose();
         _scene.Dispose();
     }

@@ -53,11 +53,11 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws what <paramref name="camera"/> sees into the bound target of the given pixel size.</summary>
-    public void DrawCamera(RenderRegistry registry, Camera camera, int pixelWidth, int pixelHeight, bool firstOnTarget)
+    public void DrawCamera(RenderRegistry registry, Camera camera, int pixelWidth, int pixelHeight, bool clear, bool firstOnTarget)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, pixelWidth, pixelHeight);
-        Clear(camera, firstOnTarget);
+        if (clear) Clear(camera, firstOnTarget);
 
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
@@ -82,7 +82,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private static void Clear(Camera camera, bool firstOnTarget)
+    public static void Clear(Camera camera, bool firstOnTarget)
     {
         switch (camera.ClearFlags)
         {

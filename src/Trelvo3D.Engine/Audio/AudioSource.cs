@@ -10,7 +10,7 @@ namespace Trelvo3D.Engine.Audio;
 public sealed class AudioSource : Component
 {
     [NotCloned] private int _mainVoice;
-    [NotCloned] private readonly List<int> _oneShots = [];
+    private readonly List<int> _oneShots = [];
     private float _volume = 1f;
     private bool _mute;
 
@@ -106,4 +106,7 @@ public sealed class AudioSource : Component
     }
 
     protected internal override void OnDisable() => Stop();
+
+    // the copy starts silent: the voices belong to the original
+    protected internal override void OnCloned(Component original) => _oneShots.Clear();
 }

@@ -13,7 +13,7 @@ namespace Trelvo3D.Engine.Effects;
 /// </summary>
 public sealed class ParticleBurst : Component
 {
-    [NotCloned] private Particle[] _particles = [];
+    [NotCloned] private Particle[]? _particles;
     [NotCloned] private int _live;
     [NotCloned] private bool _playing;
 
@@ -52,7 +52,7 @@ public sealed class ParticleBurst : Component
     public int LiveCount => _live;
 
     /// <summary>The live particles, to draw.</summary>
-    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _live);
+    public ReadOnlySpan<Particle> Particles => _particles is null ? default : _particles.AsSpan(0, _live);
 
     public bool IsUi => GameObject.RectTransform is not null;
 
@@ -60,7 +60,7 @@ public sealed class ParticleBurst : Component
     public void Play()
     {
         var count = Math.Max(0, Count);
-        if (_particles.Length < _live + count) Array.Resize(ref _particles, _live + count);
+        if (_particles is null || _particles.Length < _live + count) Array.Resize(ref _particles, _live + count);
         var random = Runtime.Random;
         var origin = IsUi ? Vector3.Zero : Transform.Position;
         for (var i = 0; i < count; i++)
@@ -129,7 +129,7 @@ public sealed class ParticleBurst : Component
 
     protected internal override void Update()
     {
-        if (_live == 0)
+        if (_live == 0 || _particles is null)
         {
             _playing = false;
             return;

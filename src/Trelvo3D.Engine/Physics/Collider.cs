@@ -21,6 +21,7 @@ public abstract class Collider : Component
     // Jitter state of this copy only: a clone builds its own.
     [NotCloned] internal int WorldSlot;
     [NotCloned] internal int SyncedVersion;
+    [NotCloned] internal Transform? CachedTransform; // the world's loops skip the component-to-object hops
     [NotCloned] internal RigidBodyShape? Shape;
     [NotCloned] internal RigidBody? StaticBody;
     [NotCloned] internal TriggerState? Trigger;

@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
         if (rb.WorldSlot > 0) return;
         _bodies.Add(rb);
         rb.WorldSlot = _bodies.Count;
+        rb.CachedTransform = rb.Transform;
         rb.Configure(_world.CreateRigidBody());
         // colliders below it that were static or belonged to a body higher up now belong to it
         for (var i = 0; i < _colliders.Count; i++)
@@ -45,6 +46,7 @@ public sealed partial class PhysicsWorld
         if (c.WorldSlot > 0) return;
         _colliders.Add(c);
         c.WorldSlot = _colliders.Count;
+        c.CachedTransform = c.Transform;
         MarkForRebuild(c);
         if (c.IsTrigger) AddTrigger(c);
     }
@@ -110,7 +112,7 @@ public sealed partial class PhysicsWorld
         c.SyncedVersion = c.Transform.Version;
         c.AttachedRigidbody = rb;
         _owners[shape] = c;
-        if (c.IsTrigger) TriggerShapes.Add(shape);
+        if (c.IsTrigger) AddTriggerShape(shape);
         if (rb is not null)
         {
             rb.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -132,7 +134,7 @@ public sealed partial class PhysicsWorld
     {
         if (c.Shape is null) return;
         _owners.Remove(c.Shape);
-        TriggerShapes.Remove(c.Shape);
+        RemoveTriggerShape(c.Shape);
         if (c.StaticBody is not null)
         {
             WakeTouching(c.StaticBody);

@@ -13,6 +13,18 @@ public sealed partial class PhysicsWorld
 
     internal HashSet<RigidBodyShape> TriggerShapes { get; } = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>The pair filter runs only while trigger shapes exist; a world without triggers pays nothing.</summary>
+    private void AddTriggerShape(RigidBodyShape shape)
+    {
+        TriggerShapes.Add(shape);
+        _world.BroadPhaseFilter = _triggerFilter;
+    }
+
+    private void RemoveTriggerShape(RigidBodyShape shape)
+    {
+        if (TriggerShapes.Remove(shape) && TriggerShapes.Count == 0) _world.BroadPhaseFilter = null;
+    }
+
     internal void TriggerChanged(Collider c)
     {
         if (c.IsTrigger) AddTrigger(c);
@@ -29,7 +41,7 @@ public sealed partial class PhysicsWorld
     private void RemoveTrigger(Collider c)
     {
         _triggers.Remove(c);
-        if (c.Shape is not null) TriggerShapes.Remove(c.Shape);
+        if (c.Shape is not null) RemoveTriggerShape(c.Shape);
         var state = c.Trigger!;
         c.Trigger = null;
         // the pairs it leaves behind end now

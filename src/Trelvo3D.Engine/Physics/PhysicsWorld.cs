@@ -20,11 +20,12 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _colliders = [];
     private readonly List<Collider> _pending = [];
     private readonly Dictionary<RigidBodyShape, Collider> _owners = new(ReferenceEqualityComparer.Instance);
+    private readonly TriggerPairFilter _triggerFilter;
 
     internal PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;
-        _world.BroadPhaseFilter = new TriggerPairFilter(this);
+        _triggerFilter = new TriggerPairFilter(this);
         _world.SubstepCount = 1;
         _world.SolverIterations = (6, 4);
     }
@@ -62,7 +63,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c.Transform.Version != c.SyncedVersion) SyncCollider(c);
+            if (c.CachedTransform!.Version != c.SyncedVersion) SyncCollider(c);
         }
     }
 
@@ -70,7 +71,7 @@ public sealed partial class PhysicsWorld
     {
         var body = rb.Body!;
         rb.MovingThisStep = false;
-        var t = rb.Transform;
+        var t = rb.CachedTransform!;
         if (t.Version != rb.SyncedVersion)
         {
             // moved by game code: place the body there
@@ -106,13 +107,15 @@ public sealed partial class PhysicsWorld
         return new Vector3(delta.X, delta.Y, delta.Z) / sinHalf * (angle / dt);
     }
 
+    /// <summary>Only awake bodies can have moved: a settled pile costs nothing here.</summary>
     private void WriteBack()
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        var active = _world.RigidBodies.Active;
+        for (var i = 0; i < active.Length; i++)
         {
-            var rb = _bodies[i];
-            var body = rb.Body!;
-            if (!body.IsActive || (rb.IsKinematic && !rb.MovingThisStep)) continue;
+            if (active[i].Tag is not Rigidbody rb || !ReferenceEquals(rb.Body, active[i])) continue;
+            if (rb.IsKinematic && !rb.MovingThisStep) continue;
+            var body = active[i];
             var t = rb.Transform;
             t.SetPositionAndRotation(body.Position, body.Orientation);
             rb.SyncedVersion = t.Version;

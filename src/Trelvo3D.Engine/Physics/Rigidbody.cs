@@ -24,6 +24,7 @@ public sealed class Rigidbody : Component
     [NotCloned] internal RigidBody? Body;
     [NotCloned] internal int WorldSlot;
     [NotCloned] internal int SyncedVersion;
+    [NotCloned] internal Core.Transform? CachedTransform; // the world's loops skip the component-to-object hops
     [NotCloned] internal bool HasMoveTarget;
     [NotCloned] internal Vector3 MoveTargetPosition;
     [NotCloned] internal Quaternion MoveTargetRotation;
@@ -137,6 +138,9 @@ public sealed class Rigidbody : Component
     public Vector3 Position => Body is null ? Transform.Position : Body.Position;
 
     public Quaternion Rotation => Body is null ? Transform.Rotation : Body.Orientation;
+
+    /// <summary>The centre of mass in the object's space: Jitter2 keeps it at the body's origin.</summary>
+    public Vector3 CenterOfMass => Vector3.Zero;
 
     /// <summary>Asleep: at rest and skipped by the solver until something touches or wakes it.</summary>
     public bool IsSleeping => Body is { IsActive: false };

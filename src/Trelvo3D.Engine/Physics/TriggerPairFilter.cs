@@ -8,7 +8,6 @@ internal sealed class TriggerPairFilter(PhysicsWorld world) : IBroadPhaseFilter
 {
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (world.TriggerShapes.Count == 0) return true;
         return !(proxyA is RigidBodyShape a && world.TriggerShapes.Contains(a)) &&
                !(proxyB is RigidBodyShape b && world.TriggerShapes.Contains(b));
     }

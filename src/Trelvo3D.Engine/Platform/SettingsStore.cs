@@ -6,7 +6,8 @@ namespace Trelvo3D.Engine.Platform;
 
 /// <summary>
 /// The key/value settings store: strings by key, with int and float helpers, kept in one JSON object file
-/// (<see cref="FileName"/> in the data folder). Changes live in memory until <see cref="Save"/>, which replaces
+/// (<see cref="FileName"/> in the data folder), read on first use (so a host can attach its log first).
+/// Changes live in memory until <see cref="Save"/>, which replaces
 /// the file atomically. A file that does not parse is moved aside with a ".corrupt" suffix, never overwritten,
 /// and the store starts empty. Values are never written to the log: they may hold the player's data.
 /// </summary>
@@ -21,11 +22,13 @@ public sealed class SettingsStore
     // set when a file exists that could be neither read nor moved aside: saving over it would lose it
     private bool _fileProtected;
 
-    /// <summary>A store over <paramref name="filePath"/>, loaded now; with no path it lives in memory only.</summary>
+    private bool _loaded;
+
+    /// <summary>A store over <paramref name="filePath"/>, read on first use; with no path it lives in memory only.</summary>
     public SettingsStore(string? filePath)
     {
         FilePath = filePath is null ? null : Path.GetFullPath(filePath);
-        if (FilePath is not null) Load(FilePath);
+        _loaded = FilePath is null;
     }
 
     /// <summary>The store of <paramref name="folder"/>: its <see cref="FileName"/>.</summary>
@@ -38,28 +41,40 @@ public sealed class SettingsStore
     public string? FilePath { get; }
 
     /// <summary>Where the last unreadable file was moved, if one was found on loading.</summary>
-    public string? MovedAsideTo { get; private set; }
+    public string? MovedAsideTo
+    {
+        get
+        {
+            lock (_gate)
+            {
+                EnsureLoaded();
+                return _movedAsideTo;
+            }
+        }
+    }
+
+    private string? _movedAsideTo;
 
     public int Count
     {
-        get { lock (_gate) return _values.Count; }
+        get { lock (_gate) return Loaded.Count; }
     }
 
     public bool HasKey(string key)
     {
-        lock (_gate) return _values.ContainsKey(key);
+        lock (_gate) return Loaded.ContainsKey(key);
     }
 
     public string GetString(string key, string defaultValue = "")
     {
-        lock (_gate) return _values.TryGetValue(key, out var v) ? v : defaultValue;
+        lock (_gate) return Loaded.TryGetValue(key, out var v) ? v : defaultValue;
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        lock (_gate) _values[key] = value;
+        lock (_gate) Loaded[key] = value;
     }
 
     /// <summary>The stored integer, or <paramref name="defaultValue"/> when the key is missing or holds no integer.</summary>
@@ -75,12 +90,12 @@ public sealed class SettingsStore
 
     public void DeleteKey(string key)
     {
-        lock (_gate) _values.Remove(key);
+        lock (_gate) Loaded.Remove(key);
     }
 
     public void DeleteAll()
     {
-        lock (_gate) _values.Clear();
+        lock (_gate) Loaded.Clear();
     }
 
     /// <summary>Writes every key to the file, replacing it as a whole. False (and one log line) when the
@@ -88,13 +103,16 @@ public sealed class SettingsStore
     public bool Save()
     {
         if (FilePath is null) return true;
-        if (_fileProtected)
-        {
-            Log.Error($"Settings not saved: '{FilePath}' could not be loaded and is kept as it is");
-            return false;
-        }
         byte[] bytes;
-        lock (_gate) bytes = Serialize(_values);
+        lock (_gate)
+        {
+            bytes = Serialize(Loaded);
+            if (_fileProtected)
+            {
+                Log.Error($"Settings not saved: '{FilePath}' could not be loaded and is kept as it is");
+                return false;
+            }
+        }
         try
         {
             AtomicFile.WriteAllBytes(FilePath, bytes);
@@ -105,6 +123,23 @@ public sealed class SettingsStore
             Log.Error($"Settings not saved to '{FilePath}': {e.GetType().Name}: {e.Message}");
             return false;
         }
+    }
+
+    // callers hold _gate
+    private Dictionary<string, string> Loaded
+    {
+        get
+        {
+            EnsureLoaded();
+            return _values;
+        }
+    }
+
+    private void EnsureLoaded()
+    {
+        if (_loaded) return;
+        _loaded = true;
+        Load(FilePath!);
     }
 
     private void Load(string path)
@@ -123,11 +158,11 @@ public sealed class SettingsStore
         }
         if (TryParse(bytes, _values)) return;
         _values.Clear();
-        MovedAsideTo = MoveAside(path);
-        _fileProtected = MovedAsideTo is null;
-        Log.Warning(MovedAsideTo is null
+        _movedAsideTo = MoveAside(path);
+        _fileProtected = _movedAsideTo is null;
+        Log.Warning(_movedAsideTo is null
             ? $"Settings file '{path}' did not parse and could not be moved aside; starting empty"
-            : $"Settings file '{path}' did not parse; moved to '{MovedAsideTo}'; starting empty");
+            : $"Settings file '{path}' did not parse; moved to '{_movedAsideTo}'; starting empty");
     }
 
     private static bool TryParse(byte[] bytes, Dictionary<string, string> into)

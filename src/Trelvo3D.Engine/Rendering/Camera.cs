@@ -83,7 +83,11 @@ public sealed class Camera : Component
     /// <summary>Turns the camera to look at <paramref name="target"/>, keeping <paramref name="up"/> (default +y) up.</summary>
     public void LookAt(Vector3 target, Vector3? up = null)
     {
-        var view = Matrix4x4.CreateLookAt(Transform.Position, target, up ?? Vector3.UnitY);
+        var position = Transform.Position;
+        var upward = up ?? Vector3.UnitY;
+        // looking straight along the up direction leaves the roll open: take world -z as the top of the picture
+        if (Vector3.Cross(target - position, upward).LengthSquared() < 1e-10f) upward = -Vector3.UnitZ;
+        var view = Matrix4x4.CreateLookAt(position, target, upward);
         Matrix4x4.Invert(view, out var world);
         Transform.Rotation = Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(world));
     }

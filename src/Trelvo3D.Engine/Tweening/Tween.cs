@@ -3,7 +3,8 @@ namespace Trelvo3D.Engine.Tweening;
 /// <summary>
 /// A handle on a running tween or delayed call. The setters return the handle so calls chain:
 /// <c>transform.TweenMove(to, 1f).SetEase(Ease.OutBack).SetLoops(2, LoopType.Yoyo).OnComplete(Done)</c>.
-/// A tween starts in the frame after it is made (so the chain is complete first), reading its start value then.
+/// A tween starts at the next tween step (after this frame's Updates, or in the next frame when made later), so the
+/// chain is complete first; it reads its start value then.
 /// Once the tween has ended or been killed the handle goes dead and every call on it does nothing.
 /// </summary>
 public readonly struct Tween : IEquatable<Tween>

@@ -79,6 +79,9 @@ public sealed class Canvas : Component
         }
     }
 
+    // the canvas object's own rectangle is the whole screen, for code that reads rectangles without the UI walk
+    protected internal override void Awake() => GameObject.RectTransform?.Stretch();
+
     protected internal override void OnEnable() => Runtime.Ui.Register(this);
     protected internal override void OnDisable() => Runtime.Ui.Unregister(this);
 }

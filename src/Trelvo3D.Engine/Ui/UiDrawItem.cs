@@ -46,6 +46,12 @@ public readonly record struct UiDrawItem(
     /// <summary>Degrees clockwise on screen.</summary>
     public float RotationDegrees => MathF.Atan2(ToScreen.M12, ToScreen.M11) * MathEx.Rad2Deg;
 
+    /// <summary>The element's pivot in its layout space: UI particle positions count from it.</summary>
+    public Vector2 Pivot => LocalRect.Min + LocalRect.Size * (Element.GameObject.RectTransform?.Pivot ?? new Vector2(0.5f));
+
+    /// <summary>Where a particle of a UI burst is on screen; its size on screen is <c>SizeOf(p) * ScaleX</c>.</summary>
+    public Vector2 ParticleToScreen(in Particle p) => ToScreenPoint(Pivot + new Vector2(p.Position.X, p.Position.Y));
+
     /// <summary>A point of the element's layout space (canvas units) on screen.</summary>
     public Vector2 ToScreenPoint(Vector2 local) => Vector2.Transform(local, ToScreen);
 

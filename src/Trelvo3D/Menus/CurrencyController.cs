@@ -1,5 +1,6 @@
 using Quillon;
 using Trelvo3D.Data;
+using Trelvo3D.Engine.Animation;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Ui;
 
@@ -17,8 +18,8 @@ public sealed class CurrencyController : Component
     public Text? txtStamina;
     public RectTransform? tfIconGold;
 
-    /// <summary>Plays the lost-life effect; the menus set it when they build the counter's look.</summary>
-    public Action<string>? animLostLife;
+    /// <summary>Plays the lost-life effect (the clip "LostLife").</summary>
+    public Animator? animLostLife;
 
     private DataController? _data;
 
@@ -52,5 +53,8 @@ public sealed class CurrencyController : Component
         if (txtStamina.Exists() && _data is not null) txtStamina.Value = Tools.FormatNum(_data.Life);
     }
 
-    public void PlayLostLife() => animLostLife?.Invoke(LostLifeAnimation);
+    public void PlayLostLife()
+    {
+        if (animLostLife.Exists()) animLostLife.Play(LostLifeAnimation);
+    }
 }

@@ -35,6 +35,33 @@ public class RigidbodyTests
         Assert.Equal(0.5f, rb.Transform.Position.Y, 0.05f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Taking_a_body_out_from_under_a_sleeping_one_lets_it_fall(bool flownAway)
+    {
+        var host = new HeadlessHost();
+        Bodies.Floor();
+        var under = Bodies.DynamicBox("under", new Vector3(0, 0.5f, 0));
+        var top = Bodies.DynamicBox("top", new Vector3(0, 1.5f, 0));
+        host.StepSeconds(3f);
+        Assert.True(under.IsSleeping && top.IsSleeping);
+
+        if (flownAway)
+        {
+            // taken as a picked item is: kinematic, then flown sideways by its transform
+            under.IsKinematic = true;
+            for (var i = 1; i <= 30; i++)
+            {
+                under.Transform.Position = new Vector3(0, 0.5f, -i * 0.3f);
+                host.Frame();
+            }
+        }
+        else under.GameObject.SetActive(false); // back to the pool
+        host.StepSeconds(2f);
+        Assert.Equal(0.5f, top.Transform.Position.Y, 0.05f);
+    }
+
     [Fact]
     public void A_moving_kinematic_body_pushes_a_sleeping_dynamic_one()
     {

@@ -61,4 +61,27 @@ public class TriggerTests
         host.StepSeconds(0.5f);
         Assert.Empty(zone.Events);
     }
+
+    [Fact]
+    public void A_trigger_swept_over_sleeping_bodies_catches_each_and_lets_it_go()
+    {
+        var host = new HeadlessHost();
+        Bodies.Floor();
+        var a = Bodies.DynamicBox("a", new Vector3(-2, 0.5f, 0));
+        var b = Bodies.DynamicBox("b", new Vector3(2, 0.5f, 0));
+        host.StepSeconds(3f);
+        Assert.True(a.IsSleeping && b.IsSleeping);
+
+        var sweeper = Bodies.StaticBox("sweeper", new Vector3(-6, 0.5f, 0), new Vector3(1, 3, 3));
+        sweeper.GetComponent<BoxCollider>()!.IsTrigger = true;
+        var log = sweeper.AddComponent<Recorder>();
+        for (var x = -6f; x <= 6f; x += 0.1f)
+        {
+            sweeper.Transform.Position = new Vector3(x, 0.5f, 0);
+            host.Frame();
+        }
+
+        Assert.Equal(["enter a", "exit a", "enter b", "exit b"], log.Events);
+        Assert.Equal(-2f, a.Transform.Position.X, 0.01f); // a trigger pushes nothing
+    }
 }

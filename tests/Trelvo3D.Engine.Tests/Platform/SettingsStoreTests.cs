@@ -72,11 +72,11 @@ public class SettingsStoreTests
         using var dir = new TempFolder();
         var path = dir.File(SettingsStore.FileName);
         File.WriteAllText(path, content);
+        var store = new SettingsStore(path);
         var log = new MemoryLogSink();
-        Log.AddSink(log);
+        Log.AddSink(log); // after opening, as a host does: the file is read on first use
         try
         {
-            var store = new SettingsStore(path);
             Assert.Equal(0, store.Count);
             Assert.Equal(path + ".corrupt", store.MovedAsideTo);
             Assert.Equal(content, File.ReadAllText(path + ".corrupt"));
@@ -97,7 +97,7 @@ public class SettingsStoreTests
         using var dir = new TempFolder();
         var path = dir.File(SettingsStore.FileName);
         File.WriteAllText(path, "first");
-        _ = new SettingsStore(path);
+        _ = new SettingsStore(path).Count;
         File.WriteAllText(path, "second");
         var store = new SettingsStore(path);
 

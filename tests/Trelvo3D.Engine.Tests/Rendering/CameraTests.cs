@@ -24,6 +24,7 @@ public class CameraTests
     [InlineData(false, 3f, 12f, 8f)]
     [InlineData(true, 0f, 0f, 10f)]
     [InlineData(true, -4f, 15f, 9f)]
+    [InlineData(false, 0f, 20f, 0.5f)] // straight down
     public void Screen_and_world_points_convert_both_ways(bool orthographic, float x, float y, float z)
     {
         _ = new HeadlessHost(width: 540, height: 960);

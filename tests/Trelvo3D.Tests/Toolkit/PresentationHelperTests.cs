@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillon;
+using Trelvo3D.Engine.Animation;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Effects;
 using Trelvo3D.Engine.Hosting;
@@ -50,6 +51,24 @@ public class PresentationHelperTests
 
         Assert.True(go.ActiveSelf);
         Assert.Equal(bursts * 10, burst.LiveCount);
+    }
+
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, true)]
+    public void Set_animation_plays_the_named_animation_on_a_world_or_ui_skeleton(bool loop, bool ui, bool reset)
+    {
+        var host = new HeadlessHost();
+        var go = ui ? GameObject.CreateUi("skeChest", GameObject.CreateUi("canvas").Transform) : new GameObject("skeChest");
+        var skeleton = go.AddComponent<SkeletonAnimation>();
+        Tools.SetAnimation(skeleton, "idle", true, false, false);
+        host.StepFrames(5);
+
+        Tools.SetAnimation(skeleton, "open", loop, reset, reset);
+
+        Assert.Equal("open", skeleton.CurrentAnimation);
+        Assert.Equal(loop, skeleton.Loop);
+        Assert.True(skeleton.IsPlaying);
     }
 
     [Fact]

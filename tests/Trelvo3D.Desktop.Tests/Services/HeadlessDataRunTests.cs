@@ -1,0 +1,89 @@
+using System.Text.Json;
+using Trelvo3D.Desktop.Tests.Hosting;
+using Trelvo3D.Desktop.Tests.Support;
+
+namespace Trelvo3D.Desktop.Tests.Services;
+
+/// <summary>The executable's data folder after headless runs, read from the outside.</summary>
+[Collection(ExecutableCollection.Name)]
+public sealed class HeadlessDataRunTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "trelvo3d-run-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    private string SettingsPath => Path.Combine(_dir, "settings.json");
+
+    private ProcessOutcome RunFrames(int frames, params string[] more)
+    {
+        var outcome = DesktopProcess.Run(["--headless", "--data-dir", _dir, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), .. more]);
+        Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.StdErr}");
+        return outcome;
+    }
+
+    private Dictionary<string, string> Settings() =>
+        JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(SettingsPath))!;
+
+    [Fact]
+    public void A_first_run_leaves_the_new_players_record_and_the_defaults_flag()
+    {
+        RunFrames(600);
+
+        var settings = Settings();
+        Assert.Equal("1", settings["DefaultFirebase"]);
+        using var record = JsonDocument.Parse(settings["PP_PLAYER_DATA"]);
+        var r = record.RootElement;
+        Assert.Equal(5, r.GetProperty("life").GetInt32());
+        Assert.True(r.GetProperty("music").GetBoolean());
+        Assert.True(r.GetProperty("vibrate").GetBoolean());
+        Assert.Equal(30, r.GetProperty("objectUnlocked").GetInt32());
+        Assert.Equal(-1, r.GetProperty("coinFreeQty").GetInt32());
+        Assert.Equal([1001], r.GetProperty("collectionIdUnlocked").EnumerateArray().Select(e => e.GetInt32()));
+        Assert.Equal(0, r.GetProperty("level").GetInt32());
+        Assert.Contains("SyncRemoteData True", File.ReadAllText(Path.Combine(_dir, "game.log")));
+    }
+
+    [Fact]
+    public void A_corrupt_stored_record_does_not_stop_the_next_run_and_is_kept()
+    {
+        RunFrames(600);
+        var settings = Settings();
+        settings["PP_PLAYER_DATA"] = "{\"level\": 12, \"gold\":";
+        File.WriteAllText(SettingsPath, JsonSerializer.Serialize(settings));
+
+        RunFrames(600);
+
+        var after = Settings();
+        Assert.Equal("{\"level\": 12, \"gold\":", after["PP_PLAYER_DATA_UNREADABLE"]);
+        using var record = JsonDocument.Parse(after["PP_PLAYER_DATA"]);
+        Assert.Equal(5, record.RootElement.GetProperty("life").GetInt32());
+    }
+
+    [Fact]
+    public void A_settings_file_that_is_not_json_does_not_stop_the_run()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(SettingsPath, "{ this is not json");
+
+        RunFrames(600);
+
+        Assert.True(File.Exists(SettingsPath + ".corrupt"));
+        Assert.True(Settings().ContainsKey("PP_PLAYER_DATA"));
+    }
+
+    [Fact]
+    public void The_override_file_in_the_data_folder_is_used_for_the_sync()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, "remote-config.json"), """{ "AdsConfig": { "adsTime": 12, "objectMin": 3, "levelShow": 1 } }""");
+
+        RunFrames(600);
+
+        var log = File.ReadAllText(Path.Combine(_dir, "game.log"));
+        Assert.Contains("SyncRemoteData False", log);
+        Assert.Contains("""AdsConfig:{ "adsTime": 12, "objectMin": 3, "levelShow": 1 }""", log);
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Trelvo3D.Engine.Animation;
+using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Hosting;
+using Trelvo3D.Engine.Tweening;
+using Trelvo3D.Engine.Ui;
+
+namespace Trelvo3D.Engine.Tests.Animation;
+
+public class AnimatorTests
+{
+    private static (HeadlessHost Host, Animator Anim) Panel()
+    {
+        var host = new HeadlessHost(step: 1f / 50f);
+        var canvas = GameObject.CreateUi("canvas").AddComponent<Canvas>();
+        var panel = GameObject.CreateUi("panel", canvas.Transform);
+        panel.AddComponent<Image>();
+        return (host, panel.AddComponent<Animator>());
+    }
+
+    [Fact]
+    public void PanelPopdown_ends_within_the_panels_real_time_wait_even_when_the_game_is_frozen()
+    {
+        var (host, anim) = Panel();
+        host.Runtime.Clock.TimeScale = 0;
+        var done = new List<string>();
+        anim.ClipCompleted += done.Add;
+        Assert.True(anim.Play("PanelPopdown"));
+        Assert.True(anim.IsPlaying);
+        Assert.True(anim.CurrentClipLength < 0.42f);
+        host.StepSeconds(0.42f);
+        Assert.Equal(["PanelPopdown"], done);
+        Assert.False(anim.IsPlaying);
+        Assert.Equal(0.6f, anim.Transform.LocalScale.X, 3);
+        Assert.Equal(0f, anim.GetComponent<CanvasGroup>()!.Alpha, 3);
+
+        anim.Play("PanelPopup");
+        host.StepSeconds(0.4f);
+        Assert.Equal(1f, anim.Transform.LocalScale.X, 3);
+        Assert.Equal(1f, anim.GetComponent<CanvasGroup>()!.Alpha, 3);
+    }
+
+    [Fact]
+    public void Breath_pulses_until_BreathNone_settles_it()
+    {
+        var (host, anim) = Panel();
+        var completes = 0;
+        anim.ClipCompleted += _ => completes++;
+        anim.Play("Breath");
+        var seen = new List<float>();
+        for (var i = 0; i < 150; i++)
+        {
+            host.Frame();
+            seen.Add(anim.Transform.LocalScale.X);
+        }
+        Assert.True(anim.IsPlaying);
+        Assert.Equal(0, completes);
+        Assert.InRange(seen.Min(), 0.999f, 1.01f);
+        Assert.InRange(seen.Max(), 1.07f, 1.0801f);
+        anim.Play("BreathNone");
+        host.StepSeconds(0.3f);
+        Assert.Equal(1f, anim.Transform.LocalScale.X, 4);
+        Assert.Equal(1, completes);
+    }
+
+    [Fact]
+    public void Clip_values_are_relative_to_the_rest_pose_so_replays_do_not_drift()
+    {
+        var (host, anim) = Panel();
+        anim.Transform.LocalPosition = new Vector3(5, 7, 0);
+        foreach (var clip in new[] { "TabOn", "TabOn", "TabOff", "TabOn" })
+        {
+            anim.Play(clip);
+            host.StepSeconds(0.3f);
+        }
+        Assert.Equal(new Vector3(5, 27, 0), Round(anim.Transform.LocalPosition));
+        Assert.Equal(1.15f, anim.Transform.LocalScale.X, 3);
+        anim.ResetPose();
+        Assert.Equal(new Vector3(5, 7, 0), anim.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void The_game_adds_its_own_clips_which_can_move_children_and_override_shared_ones()
+    {
+        var (host, anim) = Panel();
+        var needle = GameObject.CreateUi("needle", anim.Transform);
+        anim.AddClip(new AnimationClip("TabOn",
+            new ClipTrack(ClipProperty.Position, new Vector3(300, 0, 0), 1f) { Path = "needle", From = new Vector3(-300, 0, 0), Ease = Ease.Linear, Loops = -1 }));
+        Assert.False(anim.Play("NoSuchClip"));
+        anim.Play("TabOn");
+        host.StepSeconds(0.5f);
+        Assert.Equal(0f, needle.Transform.LocalPosition.X, 2);
+        Assert.Equal(Vector3.One, anim.Transform.LocalScale); // the shared TabOn did not run
+        anim.Speed = 0; // the needle stops where it is
+        host.StepSeconds(0.5f);
+        Assert.Equal(0f, needle.Transform.LocalPosition.X, 2);
+        anim.Speed = 1;
+        host.StepFrames(10); // 0.2 s
+        Assert.Equal(120f, needle.Transform.LocalPosition.X, 2);
+    }
+
+    [Fact]
+    public void The_default_clip_plays_on_enable_and_disabling_stops_it()
+    {
+        var (host, anim) = Panel();
+        anim.GameObject.SetActive(false);
+        anim.DefaultClip = "PanelPopup";
+        anim.GameObject.SetActive(true);
+        Assert.Equal("PanelPopup", anim.CurrentClip);
+        host.StepSeconds(0.1f);
+        anim.GameObject.SetActive(false);
+        Assert.False(anim.IsPlaying);
+        Assert.Equal(0, host.Runtime.Tweens.ActiveCount);
+    }
+
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
+}
