@@ -2,6 +2,7 @@ using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Logging;
+using Trelvo3D.Round;
 
 namespace Trelvo3D.Items;
 
@@ -75,7 +76,8 @@ public sealed partial class ItemController : Singleton<ItemController>
     /// <summary>The Shuffle booster: every lying item is lifted to the spawn height at a random spot and falls again.</summary>
     public void ShuffleItems()
     {
-        ShuffleStarted?.Invoke();
+        if (GameplayController.HasInstance) GameplayController.Instance.CancelHintBooster();
+        Tracking.Track("UseItem", Tracking.Level(LevelIndex), Tracking.Source("mixer"));
         var rd = Runtime.Random;
         var spawn = SpawnPosition;
         foreach (var item in itemArray)
@@ -85,9 +87,6 @@ public sealed partial class ItemController : Singleton<ItemController>
             item.Transform.Position = new System.Numerics.Vector3(x, spawn.Y, z);
         }
     }
-
-    /// <summary>Raised when the shuffle starts; the round cancels its booster suggestion and reports the use.</summary>
-    public event Action? ShuffleStarted;
 
     private System.Numerics.Vector3 SpawnPosition => spawnPoint?.Position ?? System.Numerics.Vector3.Zero;
 

@@ -1,19 +1,19 @@
 using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Effects;
 using Trelvo3D.Engine.Physics;
 using Trelvo3D.Engine.Rendering;
+using Trelvo3D.Engine.Tweening;
 
 namespace Trelvo3D.Items;
 
 // The engine parts the item switches: body, collider, renderer, outline, sparkle.
 public sealed partial class ItemTouch
 {
-    private const float SparkleRestScale = 0.2f;
-
     public MeshRenderer? mesh;
     public Rigidbody? rigid;
     public Outline? outline;
     public Collider? col;
-    public GameObject? vfx;
+    public ParticleBurst? vfx;
 
     public bool IsKinematic => Body?.IsKinematic ?? true;
     public bool IsOutlined => outline is { Enabled: true };
@@ -23,6 +23,7 @@ public sealed partial class ItemTouch
     private Rigidbody? Body => rigid ??= GetComponent<Rigidbody>();
     private MeshRenderer? Renderer => mesh ??= GetComponent<MeshRenderer>();
     private Collider? Shape => col ??= GetComponent<Collider>();
+    private ParticleBurst? Sparkle => vfx ??= FirstChildBurst();
 
     private void FindParts()
     {
@@ -31,11 +32,15 @@ public sealed partial class ItemTouch
         outline = GetComponent<Outline>();
         col = GetComponent<Collider>();
         if (outline is not null) outline.Enabled = false;
-        vfx = Transform.Find(SparkleName)?.GameObject;
+        vfx = FirstChildBurst();
     }
 
-    /// <summary>The child that carries an item's sparkle (collection items have one).</summary>
-    public const string SparkleName = "Sparkle";
+    private ParticleBurst? FirstChildBurst()
+    {
+        foreach (var child in Transform.Children)
+            if (child.GameObject.GetComponentInChildren<ParticleBurst>(includeInactive: true) is { } burst) return burst;
+        return null;
+    }
 
     internal void EnableCollider()
     {
@@ -64,11 +69,11 @@ public sealed partial class ItemTouch
 
     private void SetVfxScale(float scale)
     {
-        if (vfx is not null) vfx.Transform.LocalScale = new System.Numerics.Vector3(scale);
+        if (Sparkle is { } v) v.Transform.LocalScale = new System.Numerics.Vector3(scale);
     }
 
-    private void SetVfxVisible(bool visible) => vfx?.SetActive(visible);
+    private void SetVfxVisible(bool visible) => Sparkle?.GameObject.SetActive(visible);
 
-    /// <summary>Grows the sparkle to full size (a merged collection item).</summary>
-    public void ScaleVfx() => SetVfxScale(1f);
+    /// <summary>Grows the sparkle to full size over a second (a merged collection item).</summary>
+    public void ScaleVfx() => Sparkle?.Transform.TweenScale(1f, 1f);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trelvo3D.Data;
+using Trelvo3D.Engine.Tweening;
 using Trelvo3D.Round;
 
 namespace Trelvo3D.Items;
@@ -55,9 +56,5 @@ public sealed partial class ItemTouch
         TweenLocalScale(initScale, SelectScaleSeconds);
     }
 
-    private void TweenLocalScale(Vector3 to, float seconds)
-    {
-        _ = seconds;
-        Transform.LocalScale = to;
-    }
+    private void TweenLocalScale(Vector3 to, float seconds) => Transform.TweenScale(to, seconds);
 }

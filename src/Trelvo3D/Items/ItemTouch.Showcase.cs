@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trelvo3D.Engine.Tweening;
 
 namespace Trelvo3D.Items;
 
@@ -6,36 +7,31 @@ namespace Trelvo3D.Items;
 public sealed partial class ItemTouch
 {
     private const float DragTurnFactor = 2f;
+    private const float TurnBackSeconds = 0.5f;
+    private const float IdleTurnSeconds = 3f;
 
-    /// <summary>Raised when the showcase item is let go; the main menu switches to the collection tab.</summary>
+    /// <summary>Raised when the showcase item is let go; the main menu switches to its collection tab.</summary>
     public static event Action? ShowcaseReleased;
 
     private void OnShowcaseDrag(Vector2 delta)
     {
         PauseTweens();
-        // "Mouse X"/"Mouse Y" axes: pixels of movement, y up
+        // the pointer's movement axes: x to the right, y up
         Transform.Rotate(-Vector3.UnitY, DragTurnFactor * delta.X);
         Transform.Rotate(Vector3.UnitX, DragTurnFactor * -delta.Y);
     }
 
     private void OnShowcaseRelease()
     {
-        Transform.LocalRotation = Quaternion.Identity;
-        TweenLocalRotate();
+        Transform.KillTweens();
+        Transform.TweenLocalRotate(Vector3.Zero, TurnBackSeconds).OnComplete(TweenLocalRotate);
         ShowcaseReleased?.Invoke();
     }
 
-    /// <summary>The showcase idle spin: a steady turn about the vertical axis, 120 degrees a second.</summary>
-    public void TweenLocalRotate() => StartCoroutine(IdleSpin());
+    /// <summary>The showcase idle spin: a steady turn about the vertical axis, a full turn every 3 s.</summary>
+    public void TweenLocalRotate() =>
+        Transform.TweenLocalRotate(new Vector3(0, 360, 0), IdleTurnSeconds, RotateMode.FullTurn)
+            .SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
 
-    private System.Collections.IEnumerator IdleSpin()
-    {
-        while (canMouseRotate)
-        {
-            Transform.Rotate(Vector3.UnitY, 120f * Clock.DeltaTime);
-            yield return null;
-        }
-    }
-
-    public void PauseTweens() { }
+    public void PauseTweens() => Transform.PauseTweens();
 }

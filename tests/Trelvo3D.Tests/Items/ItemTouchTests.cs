@@ -9,29 +9,12 @@ namespace Trelvo3D.Tests.Items;
 [Collection(ItemsCollection.Name)]
 public sealed class ItemTouchTests
 {
-    /// <summary>The gameplay world with a round controller whose tray has seven slots along the bottom band.</summary>
+    /// <summary>The Gameplay scene on the tutorial level, laid out and taking taps.</summary>
     private static (ItemsWorld World, GameplayController Round) TutorialRound()
     {
-        var w = new ItemsWorld(tutorialState: 0, level: 0);
-        var round = new GameObject("GameplayController", w.Scene).AddComponent<GameplayController>();
-        round.mainCamera = w.Refs.mainCamera;
-        round.boxOfColliders = w.Refs.boxOfColliders;
-        var screen = w.Host.Runtime.Screen;
-        for (var i = 0; i < 7; i++)
-        {
-            var slot = new GameObject($"Slot{i}", w.Scene).Transform;
-            slot.Position = new Vector3(screen.Width * (i + 0.5f) / 7f, screen.Height * 0.8f, 0);
-            round.itemContainers.Add(slot);
-        }
-        round.trayDepth = GameplayWorld.TrayDepth;
-        round.SpeedMoveItem = 40f;
-        round.SpeedMergeItem = 40f;
-        w.Host.Frame();
-        round.EndGame = false;
-        round.CanTouch = true;
-        round.totalItemClick = round.TotalTtemSpawn = 9;
-        w.Items.GenerateItems(3, 0, 30, true);
-        w.Host.StepFrames(12);
+        var w = new ItemsWorld(tutorialState: 0, level: 0, withRound: true);
+        var round = w.Round!;
+        w.Host.RunUntil(() => !w.Items.IsPouring && round.CanTouch && !round.EndGame, 600, "the tutorial laid out");
         return (w, round);
     }
 

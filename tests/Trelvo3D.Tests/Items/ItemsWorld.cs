@@ -1,7 +1,9 @@
 using Trelvo3D.Data;
+using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Hosting;
 using Trelvo3D.Engine.Scenes;
 using Trelvo3D.Items;
+using Trelvo3D.Round;
 
 namespace Trelvo3D.Tests.Items;
 
@@ -11,24 +13,40 @@ public sealed class ItemsCollection
     public const string Name = "Items singletons";
 }
 
-/// <summary>A headless runtime with the gameplay world built and a player record to set up.</summary>
+/// <summary>
+/// A headless runtime with the gameplay world built (and, when asked, the whole Gameplay scene with its round
+/// controller) and a player record to set up. The data owner is there but its splash start-up is held back, so
+/// the record set here stays and the scene is not reloaded.
+/// </summary>
 internal sealed class ItemsWorld
 {
-    public ItemsWorld(int seed = 1, int tutorialState = 1, int level = 2)
+    public ItemsWorld(int seed = 1, int tutorialState = 1, int level = 2, bool withRound = false)
     {
         Host = new HeadlessHost(seed);
-        Host.Runtime.Scenes.Register("Gameplay", scene => Refs = GameplayWorld.Build(scene));
-        Scene = Host.Runtime.Scenes.LoadScene("Gameplay");
+        var owner = new GameObject("DataController");
+        owner.AddComponent<DataController>().Enabled = false;
+        GameObject.DontDestroyOnLoad(owner);
+        var config = new GameObject("RemoteConfigController");
+        config.AddComponent<RemoteConfigController>();
+        GameObject.DontDestroyOnLoad(config);
         Player.tutorialState = tutorialState;
         Player.level = level;
         RemoteConfigController.Instance.collectionItems = BuiltInCollection();
+
+        Host.Runtime.Scenes.Register("Gameplay", scene =>
+        {
+            if (withRound) Round = GameplayScene.Build(scene);
+            else World = GameplayWorld.Build(scene);
+        });
+        Scene = Host.Runtime.Scenes.LoadScene("Gameplay");
         Host.Frame();
     }
 
     public HeadlessHost Host { get; }
     public Scene Scene { get; }
-    public GameplayWorldRefs Refs { get; private set; } = null!;
-    public ItemController Items => Refs.itemController;
+    public GameplayWorldRefs? World { get; private set; }
+    public GameplayController? Round { get; private set; }
+    public ItemController Items => ItemController.Instance;
     public PlayerData Player => DataController.Instance.PlayerData;
 
     public static List<CollectionItemData> BuiltInCollection()

@@ -10,7 +10,7 @@ public sealed class PourTests
     {
         var w = new ItemsWorld(seed: 4, level: 3);
         w.Player.collectionIdUnlocked = [];
-        GameplayWorld.FitBoxToScreen(w.Refs.boxOfColliders, w.Host.Runtime.Screen);
+        GameplayWorld.FitBoxToScreen(w.World!.boxOfColliders, w.Host.Runtime.Screen);
         w.Items.GenerateItems(30, 0, 30, true);
         w.Host.StepFrames(10);
         var poured = w.Items.itemArray.Count;
@@ -24,7 +24,7 @@ public sealed class PourTests
         var items = w.Items.itemArray;
         Assert.Equal(90, items.Count);
         var halfWidth = GameplayWorld.BoxWidth / 2f + 0.2f;
-        var halfDepth = GameplayWorld.BoxDepth * w.Refs.boxOfColliders.LocalScale.Z / 2f + 0.2f;
+        var halfDepth = GameplayWorld.BoxDepth * w.World!.boxOfColliders.LocalScale.Z / 2f + 0.2f;
         Assert.All(items, i =>
         {
             var p = i.Transform.Position - GameplayWorld.BoxCentre;

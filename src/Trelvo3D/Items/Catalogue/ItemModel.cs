@@ -1,4 +1,6 @@
+using System.Numerics;
 using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Effects;
 using Trelvo3D.Engine.Maths;
 using Trelvo3D.Engine.Rendering;
 
@@ -21,6 +23,23 @@ public sealed class ItemModel : Component
         renderer.Mesh = BuildMesh(recipe);
         renderer.Color = Color.White;
         ItemColliders.Add(GameObject, recipe.Collider, renderer.Mesh);
+        if (recipe.Sparkle) AddSparkle();
+    }
+
+    private void AddSparkle()
+    {
+        var go = new GameObject("Sparkle", GameObject.Scene);
+        go.Transform.SetParent(Transform, false);
+        go.Layer = ItemTouch.IgnorePickLayer;
+        var burst = go.AddComponent<ParticleBurst>();
+        burst.Count = 12;
+        burst.SpeedMin = 0.5f;
+        burst.SpeedMax = 1.5f;
+        burst.SizeMin = 0.05f;
+        burst.SizeMax = 0.12f;
+        burst.Gravity = Vector3.Zero;
+        burst.StartColor = Palette.Gold;
+        burst.EndColor = Palette.Gold.WithAlpha(0);
     }
 
     public static Mesh BuildMesh(ItemRecipe recipe)

@@ -42,6 +42,9 @@ public readonly record struct ItemPart(PartShape Shape, Vector3 Offset, Vector3 
 /// <summary>What a template is made of: its name, theme, colour and solids.</summary>
 public sealed record ItemRecipe(string Name, ItemSpawnMode Mode, Color Color, IReadOnlyList<ItemPart> Parts, ColliderKind Collider)
 {
+    /// <summary>The item carries a sparkle (the collection items do).</summary>
+    public bool Sparkle { get; init; }
+
     /// <summary>A short text of the solids and their proportions; two kinds with equal signatures would look alike.</summary>
     public string Signature => string.Join(";", Parts.Select(p =>
         FormattableString.Invariant($"{p.Shape}@{p.Offset.X:0.00},{p.Offset.Y:0.00},{p.Offset.Z:0.00}x{p.Scale.X:0.00},{p.Scale.Y:0.00},{p.Scale.Z:0.00}r{p.Euler.X:0},{p.Euler.Y:0},{p.Euler.Z:0}")));

@@ -62,7 +62,7 @@ internal static class SpecialRecipes
                 parts.Add(new ItemPart(PartShape.Star, new Vector3(0, top + 0.1f, 0), new Vector3(0.4f, 0.4f, 0.15f), Tint: Palette.Gold));
                 color = name == "Blue" ? CollectionBlue : Palette.At(list.Count + 5);
             }
-            list.Add(new ItemRecipe(name, ItemSpawnMode.Normal, color, parts, ColliderKind.Hull));
+            list.Add(new ItemRecipe(name, ItemSpawnMode.Normal, color, parts, ColliderKind.Hull) { Sparkle = true });
         }
         return list;
     }
