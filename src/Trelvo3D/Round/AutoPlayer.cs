@@ -1,6 +1,5 @@
 using System.Numerics;
 using Trelvo3D.Engine.Core;
-using Trelvo3D.Engine.Physics;
 using Trelvo3D.Engine.Rendering;
 using Trelvo3D.Items;
 
@@ -22,9 +21,6 @@ public sealed class AutoPlayer : Component
 
     /// <summary>Frames to wait between one click and the next choice, as a person's hesitation.</summary>
     public int thinkFrames = 4;
-
-    // Offsets (world units) tried around an object's centre when the centre itself is covered.
-    private static readonly Vector3[] Probes = [Vector3.Zero, new(0.25f, 0, 0), new(-0.25f, 0, 0), new(0, 0, 0.25f), new(0, 0, -0.25f), new(0, 0.25f, 0)];
 
     private readonly List<(ItemTouch Item, Vector2 Screen)> _clickable = [];
     private readonly Dictionary<int, int> _visibleByKind = [];
@@ -91,25 +87,8 @@ public sealed class AutoPlayer : Component
 
     private void CollectClickable(Camera camera)
     {
-        _clickable.Clear();
+        ClickableItems.Collect(Runtime, camera, _clickable);
         _visibleByKind.Clear();
-        var physics = Runtime.Physics;
-        var mask = Runtime.Pointer.PickingMask & camera.CullingMask & LayerMask.DefaultRaycastLayers;
-        foreach (var item in ItemController.Instance.itemArray)
-        {
-            if (!item.CanTouch || !item.GameObject.ActiveInHierarchy || item.GameObject.Layer != ItemTouch.ItemLayer) continue;
-            foreach (var probe in Probes)
-            {
-                var p = camera.WorldToScreenPoint(item.Transform.Position + probe);
-                if (p.Z <= 0 || p.X < 0 || p.Y < 0 || p.X >= camera.PixelWidth || p.Y >= camera.PixelHeight) continue;
-                var point = new Vector2(p.X, p.Y);
-                if (Runtime.Ui.IsPointerOverUi(point)) continue;
-                if (!physics.Raycast(camera.ScreenPointToRay(point), out var hit, camera.FarClipPlane, mask)) continue;
-                if (!ReferenceEquals(hit.GameObject?.GetComponentInParent<ItemTouch>(), item)) continue;
-                _clickable.Add((item, point));
-                _visibleByKind[item.id] = _visibleByKind.GetValueOrDefault(item.id) + 1;
-                break;
-            }
-        }
+        foreach (var (item, _) in _clickable) _visibleByKind[item.id] = _visibleByKind.GetValueOrDefault(item.id) + 1;
     }
 }

@@ -25,7 +25,7 @@ public sealed partial class GameplayController
         txtCombo.Value = ComboTexts.Label(step);
         comboSke.SetSkin(step == 0 ? "combo_1" : step == 1 ? "combo_2" : "combo_3");
         if (!comboSke.GameObject.ActiveSelf) comboSke.GameObject.SetActive(true);
-        comboSke.PlayAnimation("run", false);
+        comboSke.SetAnimation(0, "run", false);
         timeCombo = Constants.timeCombo[step];
         var stars = Constants.starCombo[step];
         currentStarBonus += stars;

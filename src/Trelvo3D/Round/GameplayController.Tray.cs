@@ -31,7 +31,9 @@ public sealed partial class GameplayController
     /// <summary>The world point of tray slot <paramref name="index"/>, from its place on the screen.</summary>
     public Vector3 SlotWorldPosition(int index)
     {
-        var screen = UiGeometry.GetScreenPosition((RectTransform)itemContainers[index]);
+        var slot = itemContainers[index];
+        // a slot is a UI object; a plain object's x and y are taken as its screen point
+        var screen = slot is RectTransform rt ? UiGeometry.GetScreenPosition(rt) : new Vector2(slot.Position.X, slot.Position.Y);
         return mainCamera.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, trayDepth));
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trelvo3D.Engine.Animation;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Effects;
 using Trelvo3D.Engine.Rendering;

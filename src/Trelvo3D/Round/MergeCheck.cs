@@ -168,7 +168,7 @@ internal sealed class MergeCheck(GameplayController gc)
         if (gc.skeEffectCollectionItem is { } ske)
         {
             ske.GameObject.SetActive(true);
-            ske.PlayAnimation("run", false);
+            ske.SetAnimation(0, "run", false);
         }
         var amount = CollectionReward(b.id);
         gc.currentStarBonus += amount;

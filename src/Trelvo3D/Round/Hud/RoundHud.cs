@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trelvo3D.Engine.Animation;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Effects;
 using Trelvo3D.Engine.Maths;
@@ -113,7 +114,7 @@ internal static class RoundHud
         var combo = Band("Combo", gameplay, 0.15f, 0.19f);
         gc.txtCombo = Label("TxtCombo", combo, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 60), "", 44, Palette.Star);
         var ske = Rect("ComboSke", combo, new Vector2(0.8f, 0.5f), Vector2.Zero, new Vector2(160, 60));
-        Image(ske, Palette.Star, 30);
+        ske.LocalScale = new Vector3(0.5f);
         gc.comboSke = ske.GameObject.AddComponent<SkeletonAnimation>();
         gc.comboRectTransform = ske;
         gc.baseComboRect = Rect("BaseComboRect", combo, new Vector2(0.8f, 0.5f), Vector2.Zero, new Vector2(160, 60));

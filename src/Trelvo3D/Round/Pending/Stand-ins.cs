@@ -11,13 +11,6 @@ public sealed class SoundController : Singleton<SoundController>
     public void PlayBGMPVE() { }
 }
 
-/// <summary>Stand-in for the sprite rig that plays named animations and skins.</summary>
-public sealed class SkeletonAnimation : Component
-{
-    public void SetSkin(string skin) { }
-    public void PlayAnimation(string name, bool loop) { }
-}
-
 public interface IHaptics
 {
     void Vibrate(int milliseconds);
