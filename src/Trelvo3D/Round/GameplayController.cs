@@ -224,6 +224,7 @@ public sealed partial class GameplayController : Singleton<GameplayController>
         foreach (var item in itemPicked) item.Despawn();
         itemPicked.Clear();
         FlyingItem.DespawnAllActive(Runtime);
+        skeEffectCollectionItem?.GameObject.SetActive(false);
         CancelRoundWork();
     }
 
