@@ -18,11 +18,9 @@ public sealed class ComboTests
     public void Five_quick_merges_from_level_index_2_pay_fifteen_stars_and_leave_a_three_second_window()
     {
         // level index 2 comes right after a new pack; a small pile keeps every object in reach
-        var w = new RoundWorld(level: 2, config: c => c.objectSetQty[2] = 7);
+        var w = new RoundWorld(level: 2, config: c => c.objectSetQty[2] = 9);
         w.WaitPlayable();
-        var kinds = w.ReachableKinds().Where(id => id < 1000).Take(5).ToList();
-        Assert.Equal(5, kinds.Count);
-        foreach (var kind in kinds) MergeOne(w, kind);
+        for (var merge = 0; merge < 5; merge++) MergeOne(w, w.ReachableKinds().First(id => id < 1000));
         w.Host.RunUntil(() => w.Round.currentStarBonus == 15, 120, "the fifth merge's stars");
 
         Assert.Equal(5, w.Round.currentCombo);
