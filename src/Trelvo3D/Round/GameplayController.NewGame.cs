@@ -78,6 +78,8 @@ public sealed partial class GameplayController
     /// <summary>The start sequence: applies the boosters chosen before the round, then opens it for play.</summary>
     public IEnumerator IUseItems(bool m, bool t, bool force)
     {
+        if (m) Pd.AddBooster((int)RewardTypeId.Magnet, -1);
+        if (t) Pd.AddBooster((int)RewardTypeId.Time, -1);
         if (!force)
         {
             useMagnet = false;
@@ -86,6 +88,12 @@ public sealed partial class GameplayController
         ShowClock(time);
 
         if (!force) yield return new WaitForSeconds(4f);
+
+        if (m)
+        {
+            Tracking.Track("UseItem", Tracking.Level(Pd.level), Tracking.Source("magnet"));
+            Log.Info("The magnet comes with the boosters; nothing is pulled yet");
+        }
 
         if (t)
         {

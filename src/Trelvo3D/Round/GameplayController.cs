@@ -117,6 +117,9 @@ public sealed partial class GameplayController : Singleton<GameplayController>
     public bool usingMagnet;
     public float timeCheckHintBooster;
     public bool hintingBooster;
+    public Button? btnHintBoosterCurrent;
+    private Coroutine? _cHintBooster;
+    private const float HintBoosterIdleSeconds = 30f;
     private int _countObjectAds;
     private Coroutine? _cCountdownTime;
     private Coroutine? _cStartSequence;
@@ -210,7 +213,11 @@ public sealed partial class GameplayController : Singleton<GameplayController>
             }
         }
 
-        if (startGame && !hintingBooster) timeCheckHintBooster += Clock.DeltaTime;
+        if (startGame && !hintingBooster)
+        {
+            timeCheckHintBooster += Clock.DeltaTime;
+            if (timeCheckHintBooster >= HintBoosterIdleSeconds) StartHintBooster();
+        }
 
         TickMergeChecks();
         TickStarFlights();
@@ -255,6 +262,7 @@ public sealed partial class GameplayController : Singleton<GameplayController>
 
     private void StopRoundSequences()
     {
+        CancelHintBooster();
         StopTimeCountdown();
         StopCoroutine(_cStartSequence);
         StopCoroutine(_cWinSequence);

@@ -61,4 +61,20 @@ public sealed class ComboTests
         Assert.Equal(0, w.Round.currentCombo);
         Assert.Equal("", w.Round.txtCombo.Value);
     }
+
+    [Fact]
+    public void Thirty_idle_seconds_make_the_hint_or_the_shuffle_pulse_and_a_merge_stops_it()
+    {
+        var w = new RoundWorld(level: 3, config: c => c.objectSetQty[3] = 6);
+        w.WaitPlayable();
+        w.Host.StepSeconds(29.5f);
+        Assert.False(w.Round.hintingBooster);
+        w.Host.StepSeconds(1f);
+        Assert.True(w.Round.hintingBooster);
+        Assert.Contains(w.Round.btnHintBoosterCurrent, new[] { w.Round.btnHint, w.Round.btnMixer });
+
+        MergeOne(w, w.ReachableKinds().First(id => id < 1000));
+        Assert.False(w.Round.hintingBooster);
+        Assert.InRange(w.Round.timeCheckHintBooster, 0f, 2f);
+    }
 }
