@@ -18,6 +18,8 @@ public static class GameEntry
         _ = options;
         SplashScene.Register(runtime);
         Round.GameplayScene.Register(runtime, options);
+        // the engine's proof scene stays reachable with --scene Sandbox
+        Engine.Sandbox.SandboxScene.Register(runtime);
         // the round's own "Gameplay" builder, registered after this line, replaces the placeholder
         PlaceholderGameplayScene.RegisterIfMissing(runtime);
     }

@@ -4,33 +4,43 @@ using Trelvo3D.Engine.Logging;
 
 namespace Trelvo3D.Desktop.Audio;
 
-/// <summary>Opens the sound device; where none opens the game keeps the silent backend.</summary>
+/// <summary>Opens the sound device for the window; where none opens the game keeps the silent backend.</summary>
 internal sealed class RaylibAudio : IDisposable
 {
-    private RaylibAudio(bool ready) => IsReady = ready;
+    private readonly RaylibAudioBackend? _backend;
 
-    public bool IsReady { get; }
+    private RaylibAudio(RaylibAudioBackend? backend) => _backend = backend;
+
+    public bool IsReady => _backend is not null;
 
     public static RaylibAudio Open()
     {
         if (!SoundDeviceProbe.MightHaveDevice())
         {
             Log.Warning("No sound card or sound server found; the game plays silently");
-            return new RaylibAudio(false);
+            return new RaylibAudio(null);
         }
         Raylib.InitAudioDevice();
-        var ready = Raylib.IsAudioDeviceReady();
-        if (!ready) Log.Warning("No sound device could be opened; the game plays silently");
-        return new RaylibAudio(ready);
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Log.Warning("No sound device could be opened; the game plays silently");
+            return new RaylibAudio(null);
+        }
+        return new RaylibAudio(new RaylibAudioBackend());
     }
 
     public void Attach(Runtime runtime)
     {
-        _ = runtime;
+        if (_backend is not null) runtime.Audio.Backend = _backend;
     }
+
+    /// <summary>Once a frame, for the looped voices.</summary>
+    public void Update() => _backend?.Update();
 
     public void Dispose()
     {
-        if (IsReady) Raylib.CloseAudioDevice();
+        if (_backend is null) return;
+        _backend.Dispose();
+        Raylib.CloseAudioDevice();
     }
 }

@@ -63,7 +63,7 @@ internal static class LaunchOptionsParser
     }
 
     private static bool IsValueOption(string arg) => arg is "--data-dir" or "--size" or "--seed" or "--frames"
-        or "--screenshot" or "--levels" or "--remote-config-url";
+        or "--screenshot" or "--levels" or "--remote-config-url" or "--scene";
 
     private static string? Apply(ref LaunchOptions options, string name, string value)
     {
@@ -100,6 +100,10 @@ internal static class LaunchOptionsParser
                 if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
                     return $"--remote-config-url expects an http or https address (got '{value}')";
                 options = options with { RemoteConfigUrl = uri.ToString() };
+                return null;
+            case "--scene":
+                if (string.IsNullOrWhiteSpace(value)) return "--scene needs a scene name";
+                options = options with { Scene = value };
                 return null;
             default:
                 return $"unknown option '{name}'";

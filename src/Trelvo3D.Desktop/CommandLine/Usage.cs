@@ -16,6 +16,7 @@ internal static class Usage
           --autoplay                the built-in player picks objects through the pointer
           --levels N                play N single-player levels, then stop
           --remote-config-url URL   fetch the remote configuration from URL
+          --scene NAME              open the scene NAME first (for example Sandbox)
           --help                    this text
         """;
 }

@@ -4,18 +4,34 @@ using Trelvo3D.Platform;
 
 namespace Trelvo3D.Desktop.Hosting;
 
-/// <summary>What both hosts do with a fresh runtime: let the game register its scenes, then open the first.</summary>
+/// <summary>What both hosts do with a fresh runtime: equip it, let the game register its scenes, open the first.</summary>
 internal static class GameBoot
 {
-    public static void Start(Runtime runtime, LaunchOptions options)
+    /// <summary>The data folder, settings, log and services; before anything else logs or plays.</summary>
+    public static void Prepare(Runtime runtime, LaunchOptions options)
     {
+        Log.AddSink(new ConsoleWarnings());
         Services.DesktopServices.Wire(runtime, options);
+    }
+
+    /// <summary>Registers the game's scenes and opens the first; false (with one line said) when it does not exist.</summary>
+    public static bool Start(Runtime runtime, LaunchOptions options)
+    {
         GameEntry.Register(runtime, options);
-        if (!runtime.Scenes.IsRegistered(GameEntry.StartScene))
+        var scene = options.Scene ?? GameEntry.StartScene;
+        if (!runtime.Scenes.IsRegistered(scene))
         {
-            Log.Error($"No scene named '{GameEntry.StartScene}' is registered; running an empty scene");
-            return;
+            Console.Error.WriteLine($"Trelvo3D: there is no scene named '{scene}'");
+            return false;
         }
-        runtime.Scenes.LoadScene(GameEntry.StartScene);
+        runtime.Scenes.LoadScene(scene);
+        return true;
+    }
+
+    /// <summary>Saving as on quit: the game's own handlers first, then the settings file.</summary>
+    public static void Stop(Runtime runtime)
+    {
+        runtime.NotifyQuitting();
+        runtime.Platform.Settings.Save(); // says itself, in one line, when the disk refuses
     }
 }

@@ -16,13 +16,14 @@ internal static class HeadlessRunner
         // level runs keep standard output for their report lines; the log goes to standard error as well
         if (options.Levels is not null) Log.AddSink(new ConsoleLogSink(Console.Error));
         var host = new HeadlessHost(options.Seed, width: options.Width ?? DefaultWidth, height: options.Height ?? DefaultHeight);
-        GameBoot.Start(host.Runtime, options);
+        GameBoot.Prepare(host.Runtime, options);
+        if (!GameBoot.Start(host.Runtime, options)) return ExitCodes.Usage;
         while (!host.QuitRequested && !signals.Requested)
         {
             host.Frame();
             if (options.Frames is { } frames && host.Frames >= frames) break;
         }
-        host.Quit();
+        GameBoot.Stop(host.Runtime);
         return ExitCodes.Ok;
     }
 }

@@ -65,6 +65,7 @@ internal sealed class WindowHost
     private int RunLoop()
     {
         var runtime = new Runtime(new GameClock(), _options.Seed);
+        GameBoot.Prepare(runtime, _options);
         using var backend = new RaylibBackend();
         using var audio = RaylibAudio.Open();
         runtime.Renderer = backend;
@@ -72,7 +73,7 @@ internal sealed class WindowHost
         runtime.QuitRequested += () => _quitRequested = true;
         audio.Attach(runtime);
         UpdateScreen(runtime);
-        GameBoot.Start(runtime, _options);
+        if (!GameBoot.Start(runtime, _options)) return ExitCodes.Usage;
 
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
@@ -94,6 +95,7 @@ internal sealed class WindowHost
 
             var now = clock.Elapsed.TotalSeconds;
             runtime.RunFrame(now - last);
+            audio.Update();
             last = now;
             frames++;
             if (backend.CaptureResult is { } result)
@@ -102,13 +104,13 @@ internal sealed class WindowHost
                 if (result.Error is not null)
                 {
                     Console.Error.WriteLine(result.Error);
-                    runtime.NotifyQuitting();
+                    GameBoot.Stop(runtime);
                     return ExitCodes.Failure;
                 }
             }
             if (lastFrame || stopping) break;
         }
-        runtime.NotifyQuitting();
+        GameBoot.Stop(runtime);
         return ExitCodes.Ok;
     }
 

@@ -13,17 +13,20 @@ namespace Trelvo3D.Desktop.Services;
 /// </summary>
 internal static class DesktopServices
 {
-    public static void Wire(Runtime runtime, LaunchOptions options)
+    /// <returns>The log file's sink, added to the log for the rest of the process.</returns>
+    public static FileLogSink Wire(Runtime runtime, LaunchOptions options)
     {
         var platform = PlatformServices.Open(options.DataDir);
         runtime.Platform = platform;
         platform.DataFolder.EnsureCreated();
-        Log.AddSink(FileLogSink.Open(platform.DataFolder));
+        var logFile = FileLogSink.Open(platform.DataFolder);
+        Log.AddSink(logFile);
 
         var address = DesktopRemoteConfigService.ChooseAddress(
             options.RemoteConfigUrl, platform.Settings.GetString(DesktopRemoteConfigService.AddressSettingKey, ""));
         GameServices.RemoteConfig = new DesktopRemoteConfigService(
             address, platform.DataFolder.GetPath(DesktopRemoteConfigService.OverrideFileName));
         GameServices.Analytics = new JsonlAnalyticsService(platform.DataFolder.GetPath(JsonlAnalyticsService.FileName));
+        return logFile;
     }
 }

@@ -26,14 +26,15 @@ float litFraction(vec3 n)
     vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
     float bias = max(0.004 * (1.0 - dot(n, -keyDir)), 0.0008);
+    // Four taps half a texel apart: soft enough edges at a quarter of the cost of a 3 x 3 filter.
     float lit = 0.0;
-    for (int x = -1; x <= 1; x++)
-        for (int y = -1; y <= 1; y++)
+    for (int x = 0; x < 2; x++)
+        for (int y = 0; y < 2; y++)
         {
-            float closest = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
+            float closest = texture(shadowMap, p.xy + (vec2(x, y) - 0.5) * shadowTexel).r;
             lit += (p.z - bias > closest) ? 0.0 : 1.0;
         }
-    return lit / 9.0;
+    return lit / 4.0;
 }
 
 void main()

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using Trelvo3D.Engine.Logging;
 
 namespace Trelvo3D.Engine.Core;
@@ -10,6 +12,11 @@ public sealed class Lifecycle
 {
     private readonly Runtime _runtime;
     private readonly List<Component> _live = [];
+    // only components whose type overrides a frame method are walked for it: most components have none
+    private readonly List<Component> _fixedUpdaters = [];
+    private readonly List<Component> _updaters = [];
+    private readonly List<Component> _lateUpdaters = [];
+    private static readonly ConcurrentDictionary<Type, FrameMethods> Overrides = new();
     private readonly List<Component> _startQueue = [];
     private readonly List<GameObject> _destroyObjects = [];
     private readonly List<Component> _destroyComponents = [];
@@ -21,10 +28,35 @@ public sealed class Lifecycle
     /// <summary>Components alive now (for diagnostics and tests).</summary>
     public int LiveCount => _live.Count - _deadSlots;
 
+    [Flags]
+    private enum FrameMethods
+    {
+        None = 0,
+        Fixed = 1,
+        Update = 2,
+        Late = 4,
+    }
+
+    private static FrameMethods OverridesOf(Type type) => Overrides.GetOrAdd(type, static t =>
+    {
+        static bool Overridden(Type t, string name) =>
+            t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)
+                ?.DeclaringType != typeof(Component);
+        var m = FrameMethods.None;
+        if (Overridden(t, nameof(Component.FixedUpdate))) m |= FrameMethods.Fixed;
+        if (Overridden(t, nameof(Component.Update))) m |= FrameMethods.Update;
+        if (Overridden(t, nameof(Component.LateUpdate))) m |= FrameMethods.Late;
+        return m;
+    });
+
     internal void Created(Component c)
     {
         c.LifecycleIndex = _live.Count;
         _live.Add(c);
+        var methods = OverridesOf(c.GetType());
+        if ((methods & FrameMethods.Fixed) != 0) _fixedUpdaters.Add(c);
+        if ((methods & FrameMethods.Update) != 0) _updaters.Add(c);
+        if ((methods & FrameMethods.Late) != 0) _lateUpdaters.Add(c);
         if (c.GameObject.ActiveInHierarchy) Activate(c);
     }
 
@@ -84,17 +116,17 @@ public sealed class Lifecycle
         _startQueue.Clear();
     }
 
-    internal void RunFixedUpdate() => ForEachActive(static x => x.FixedUpdate(), "FixedUpdate");
-    internal void RunUpdate() => ForEachActive(static x => x.Update(), "Update");
-    internal void RunLateUpdate() => ForEachActive(static x => x.LateUpdate(), "LateUpdate");
+    internal void RunFixedUpdate() => ForEachActive(_fixedUpdaters, static x => x.FixedUpdate(), "FixedUpdate");
+    internal void RunUpdate() => ForEachActive(_updaters, static x => x.Update(), "Update");
+    internal void RunLateUpdate() => ForEachActive(_lateUpdaters, static x => x.LateUpdate(), "LateUpdate");
 
-    private void ForEachActive(Action<Component> call, string what)
+    private static void ForEachActive(List<Component> list, Action<Component> call, string what)
     {
-        var count = _live.Count; // components added during the walk wait for the next frame
+        var count = list.Count; // components added during the walk wait for the next frame
         for (var i = 0; i < count; i++)
         {
-            var c = _live[i];
-            if (c is null || !c.Started || !c.EnabledCalled || c.IsDestroyed) continue;
+            var c = list[i];
+            if (c.IsDestroyed || !c.Started || !c.EnabledCalled) continue;
             Invoke(c, call, what);
         }
     }
@@ -176,6 +208,9 @@ public sealed class Lifecycle
         }
         _live.RemoveRange(w, _live.Count - w);
         _deadSlots = 0;
+        _fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
+        _updaters.RemoveAll(static c => c.IsDestroyed);
+        _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
     }
 
     /// <summary>Every live component of type T on an object active in the hierarchy, in creation order.</summary>

@@ -38,7 +38,7 @@ public sealed partial class PhysicsWorld
             results.Add(new RaycastHit(c, ray.GetPoint(lambda), normal, lambda));
         }
         _found.Clear();
-        results.Sort(NearestFirst.Instance);
+        SortNearestFirst(results);
         return results.Count;
     }
 
@@ -55,9 +55,19 @@ public sealed partial class PhysicsWorld
         int layerMask = LayerMask.DefaultRaycastLayers) =>
         Raycast(new Ray(origin, direction), out hit, maxDistance, layerMask);
 
-    private sealed class NearestFirst : IComparer<RaycastHit>
+    /// <summary>Insertion sort: a ray meets few colliders, and List.Sort with a comparer allocates a delegate.</summary>
+    private static void SortNearestFirst(List<RaycastHit> hits)
     {
-        public static readonly NearestFirst Instance = new();
-        public int Compare(RaycastHit a, RaycastHit b) => a.Distance.CompareTo(b.Distance);
+        for (var i = 1; i < hits.Count; i++)
+        {
+            var hit = hits[i];
+            var j = i - 1;
+            while (j >= 0 && hits[j].Distance > hit.Distance)
+            {
+                hits[j + 1] = hits[j];
+                j--;
+            }
+            hits[j + 1] = hit;
+        }
     }
 }

@@ -1,10 +1,11 @@
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Maths;
+using Trelvo3D.Engine.Tweening;
 
 namespace Trelvo3D.Engine.Rendering;
 
 /// <summary>Draws a mesh at its object's transform in one colour (times the mesh's vertex colours).</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, IColorTarget
 {
     [NotCloned] internal int RegistryIndex = -1;
 

@@ -111,6 +111,7 @@ internal sealed class TweenCore
         TweenKind.LocalRotation => new Vector4(Transform!.LocalEulerAngles, 0),
         TweenKind.AnchoredPosition => new Vector4(((RectTransform)Transform!).AnchoredPosition, 0, 0),
         TweenKind.SizeDelta => new Vector4(((RectTransform)Transform!).SizeDelta, 0, 0),
+        TweenKind.CanvasPosition => new Vector4(Ui.UiGeometry.GetCanvasPosition((RectTransform)Transform!), 0, 0),
         TweenKind.Color => ToVector(ColorTarget!.Color),
         TweenKind.Fill => new Vector4(FillTarget!.FillAmount, 0, 0, 0),
         TweenKind.Float => new Vector4(Getter!(), 0, 0, 0),
@@ -150,6 +151,7 @@ internal sealed class TweenCore
             case TweenKind.Rotation: Transform!.EulerAngles = xyz; break;
             case TweenKind.LocalRotation: Transform!.LocalEulerAngles = xyz; break;
             case TweenKind.AnchoredPosition: ((RectTransform)Transform!).AnchoredPosition = new Vector2(v.X, v.Y); break;
+            case TweenKind.CanvasPosition: Ui.UiGeometry.SetCanvasPosition((RectTransform)Transform!, new Vector2(v.X, v.Y)); break;
             case TweenKind.SizeDelta: ((RectTransform)Transform!).SizeDelta = new Vector2(v.X, v.Y); break;
             case TweenKind.Color: ColorTarget!.Color = new Color(v.X, v.Y, v.Z, v.W); break;
             case TweenKind.Fill: FillTarget!.FillAmount = v.X; break;

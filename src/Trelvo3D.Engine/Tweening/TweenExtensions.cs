@@ -39,6 +39,10 @@ public static class TweenExtensions
     public static Tween TweenAnchorPos(this RectTransform rect, Vector2 to, float seconds) =>
         Vector(rect, TweenKind.AnchoredPosition, new Vector3(to, 0), seconds);
 
+    /// <summary>Moves a UI object's pivot to a point in canvas units, whatever its parents (a sprite flying to a counter).</summary>
+    public static Tween TweenCanvasMove(this RectTransform rect, Vector2 canvasPoint, float seconds) =>
+        Vector(rect, TweenKind.CanvasPosition, new Vector3(canvasPoint, 0), seconds);
+
     public static Tween TweenSize(this RectTransform rect, Vector2 to, float seconds) =>
         Vector(rect, TweenKind.SizeDelta, new Vector3(to, 0), seconds);
 

@@ -11,6 +11,7 @@ internal enum TweenKind
     Rotation,
     LocalRotation,
     AnchoredPosition,
+    CanvasPosition,
     SizeDelta,
     Color,
     Fill,

@@ -57,7 +57,8 @@ public sealed class TweenManager
     public int Kill(object targetOrId, bool complete = false)
     {
         var n = 0;
-        for (var i = 0; i < _active.Count; i++)
+        var count = _active.Count; // a completion callback may start new tweens on the same target: those live
+        for (var i = 0; i < count; i++)
         {
             var t = _active[i];
             if (!t.Alive || !Matches(t, targetOrId)) continue;

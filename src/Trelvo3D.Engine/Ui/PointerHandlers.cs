@@ -1,36 +1,18 @@
-using System.Numerics;
-using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Input;
 
 namespace Trelvo3D.Engine.Ui;
 
-/// <summary>The pointer as a UI element sees it: screen pixels (origin top left).</summary>
-public readonly record struct UiPointerEvent(Vector2 Position, Vector2 PressPosition, Vector2 Delta, GameObject? Hit);
-
 /// <summary>
-/// Components on UI objects implement these to hear the pointer. The UI finds the topmost graphic that takes the
-/// pointer and sends each event to the nearest object at or above it with a handler of that kind.
+/// A drag on the UI that counts only once the pointer has moved past <see cref="UiSystem.DragThreshold"/>; from then
+/// on no click follows the release (a scroll view takes its drags this way). UI objects also get the pointer's
+/// own handler interfaces (<see cref="IPointerEnterHandler"/>, <see cref="IPointerDownHandler"/>,
+/// <see cref="IPointerDragHandler"/>, <see cref="IPointerUpHandler"/>, <see cref="IPointerClickHandler"/>,
+/// <see cref="IPointerExitHandler"/>), each sent to the nearest object at or above the topmost graphic hit that
+/// handles it; their event's <see cref="PointerEventData.Hit"/> is none.
 /// </summary>
-public interface IPointerDownHandler
-{
-    void OnPointerDown(UiPointerEvent e);
-}
-
-public interface IPointerUpHandler
-{
-    /// <summary>Sent to the object that took the press, wherever the pointer is released.</summary>
-    void OnPointerUp(UiPointerEvent e);
-}
-
-public interface IPointerClickHandler
-{
-    /// <summary>Press and release over the same object, without a drag in between.</summary>
-    void OnPointerClick(UiPointerEvent e);
-}
-
 public interface IDragHandler
 {
-    /// <summary>The pointer moved beyond the drag threshold while pressed; a click no longer follows.</summary>
-    void OnBeginDrag(UiPointerEvent e);
-    void OnDrag(UiPointerEvent e);
-    void OnEndDrag(UiPointerEvent e);
+    void OnBeginDrag(PointerEventData e);
+    void OnDrag(PointerEventData e);
+    void OnEndDrag(PointerEventData e);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Input;
 
 namespace Trelvo3D.Engine.Ui;
 
@@ -24,9 +25,9 @@ public sealed class ScrollRect : Component, IDragHandler
 
     public RectTransform ViewRect => Viewport ?? GameObject.RectTransform!;
 
-    void IDragHandler.OnBeginDrag(UiPointerEvent e) { }
+    void IDragHandler.OnBeginDrag(PointerEventData e) { }
 
-    void IDragHandler.OnDrag(UiPointerEvent e)
+    void IDragHandler.OnDrag(PointerEventData e)
     {
         if (Content is null) return;
         var canvas = UiGeometry.FindCanvas(Transform);
@@ -38,7 +39,7 @@ public sealed class ScrollRect : Component, IDragHandler
         onValueChanged.Invoke(Content.AnchoredPosition);
     }
 
-    void IDragHandler.OnEndDrag(UiPointerEvent e) { }
+    void IDragHandler.OnEndDrag(PointerEventData e) { }
 
     /// <summary>Pulls the content back so it covers the viewport on each scrolled axis (or sits at its start when smaller).</summary>
     public void Clamp()

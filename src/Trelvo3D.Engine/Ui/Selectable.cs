@@ -1,4 +1,5 @@
 using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Input;
 using Trelvo3D.Engine.Maths;
 
 namespace Trelvo3D.Engine.Ui;
@@ -68,14 +69,14 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     protected internal override void OnDisable() => IsPressed = false;
 
-    void IPointerDownHandler.OnPointerDown(UiPointerEvent e)
+    void IPointerDownHandler.OnPointerDown(PointerEventData e)
     {
         if (IsInteractable()) IsPressed = true;
     }
 
-    void IPointerUpHandler.OnPointerUp(UiPointerEvent e) => IsPressed = false;
+    void IPointerUpHandler.OnPointerUp(PointerEventData e) => IsPressed = false;
 
-    void IPointerClickHandler.OnPointerClick(UiPointerEvent e)
+    void IPointerClickHandler.OnPointerClick(PointerEventData e)
     {
         if (IsInteractable()) OnClicked();
     }

@@ -14,8 +14,12 @@ public sealed partial class UiSystem
     private bool _dragging;
     private GameObject? _pressObject;
     private GameObject? _dragObject;
+    private GameObject? _hoverObject;
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
+
+    /// <summary>The UI object the pointer is over (the nearest one above the topmost graphic that takes enter/exit), or none.</summary>
+    public GameObject? HoveredObject => _hoverObject;
 
     /// <summary>Gives the pointer to the UI first; true when a UI element under it takes it,
     /// in which case the 3D picking does not see it. A press that began on the UI keeps the pointer
@@ -28,7 +32,11 @@ public sealed partial class UiSystem
         var released = !down && _wasDown;
         _wasDown = down;
 
-        if (pressed) return Press(position);
+        BuildDrawList();
+        var hit = HitTest(position)?.GameObject;
+        UpdateHover(hit, position, down);
+
+        if (pressed) return Press(hit, position);
         if (down)
         {
             if (_pressOnUi) Hold(position);
@@ -37,32 +45,43 @@ public sealed partial class UiSystem
         if (released)
         {
             var took = _pressOnUi;
-            if (_pressOnUi) Release(position);
+            if (_pressOnUi) Release(hit, position);
             ResetPress();
             return took;
         }
-        BuildDrawList();
-        return HitTest(position) is not null;
+        return hit is not null;
     }
 
-    private bool Press(Vector2 position)
+    private void UpdateHover(GameObject? hit, Vector2 position, bool down)
     {
-        BuildDrawList();
-        var hit = HitTest(position)?.GameObject;
+        var target = hit is null ? null : FindHandlerObject<IPointerEnterHandler>(hit) ?? FindHandlerObject<IPointerExitHandler>(hit);
+        if (!_hoverObject.Exists()) _hoverObject = null;
+        if (ReferenceEquals(target, _hoverObject)) return;
+        var e = Event(position, down);
+        var old = _hoverObject;
+        _hoverObject = target;
+        if (old is not null) Send<IPointerExitHandler>(old, e, static (h, ev) => h.OnPointerExit(ev));
+        if (target is not null) Send<IPointerEnterHandler>(target, e, static (h, ev) => h.OnPointerEnter(ev));
+    }
+
+    private bool Press(GameObject? hit, Vector2 position)
+    {
         ResetPress();
         _pressOnUi = hit is not null;
         _pressPosition = _lastPosition = position;
         if (hit is null) return false;
-        _pressObject = FindHandlerObject<IPointerDownHandler>(hit) ?? FindHandlerObject<IPointerClickHandler>(hit);
+        _pressObject = FindHandlerObject<IPointerDownHandler>(hit) ?? FindHandlerObject<IPointerClickHandler>(hit)
+            ?? FindHandlerObject<IPointerUpHandler>(hit) ?? FindHandlerObject<IPointerDragHandler>(hit);
         _dragObject = FindHandlerObject<IDragHandler>(hit);
         if (_pressObject is not null)
-            Send<IPointerDownHandler>(_pressObject, Event(position, hit), static (h, e) => h.OnPointerDown(e));
+            Send<IPointerDownHandler>(_pressObject, Event(position, true), static (h, e) => h.OnPointerDown(e));
         return true;
     }
 
     private void Hold(Vector2 position)
     {
-        var e = new UiPointerEvent(position, _pressPosition, position - _lastPosition, null);
+        var e = Event(position, true);
+        if (_pressObject.Exists()) Send<IPointerDragHandler>(_pressObject, e, static (h, ev) => h.OnPointerDrag(ev));
         if (!_dragging && _dragObject.Exists() && Vector2.Distance(position, _pressPosition) >= DragThreshold)
         {
             _dragging = true;
@@ -73,11 +92,9 @@ public sealed partial class UiSystem
         _lastPosition = position;
     }
 
-    private void Release(Vector2 position)
+    private void Release(GameObject? hit, Vector2 position)
     {
-        BuildDrawList();
-        var hit = HitTest(position)?.GameObject;
-        var e = Event(position, hit);
+        var e = Event(position, false);
         if (_pressObject.Exists())
         {
             Send<IPointerUpHandler>(_pressObject, e, static (h, ev) => h.OnPointerUp(ev));
@@ -89,8 +106,8 @@ public sealed partial class UiSystem
             Send<IDragHandler>(_dragObject, e, static (h, ev) => h.OnEndDrag(ev));
     }
 
-    private UiPointerEvent Event(Vector2 position, GameObject? hit) =>
-        new(position, _pressPosition, position - _lastPosition, hit);
+    private PointerEventData Event(Vector2 position, bool down) =>
+        new(position, position - _lastPosition, _pressPosition, down, null);
 
     private void ResetPress()
     {
@@ -111,7 +128,7 @@ public sealed partial class UiSystem
         return null;
     }
 
-    private static void Send<T>(GameObject target, UiPointerEvent e, Action<T, UiPointerEvent> call) where T : class
+    private static void Send<T>(GameObject target, PointerEventData e, Action<T, PointerEventData> call) where T : class
     {
         var comps = target.Components;
         for (var i = 0; i < comps.Count; i++)

@@ -9,6 +9,7 @@ namespace Trelvo3D.Engine.Ui;
 /// <summary>
 /// The canvases, the walk of what they draw, and their pointer handling. Canvases are taken in sort order
 /// (equal orders in the order they were enabled), each depth first in sibling order; later is on top.
+/// Every canvas is a full-screen root, even one placed below another canvas: it draws in its own sort order.
 /// The lists are kept between frames, so steady frames allocate nothing.
 /// </summary>
 public sealed partial class UiSystem
@@ -17,6 +18,7 @@ public sealed partial class UiSystem
     private readonly List<Canvas> _canvases = [];
     private readonly List<UiDrawItem> _drawList = [];
     private readonly List<UiDrawItem> _hitTargets = [];
+    private readonly List<LayoutGroup> _layouts = [];
     private int _registrations;
 
     internal UiSystem(Runtime runtime) => _runtime = runtime;
@@ -35,6 +37,21 @@ public sealed partial class UiSystem
     }
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void Register(LayoutGroup group)
+    {
+        if (!_layouts.Contains(group)) _layouts.Add(group);
+    }
+
+    internal void Unregister(LayoutGroup group) => _layouts.Remove(group);
+
+    /// <summary>Lays out every enabled layout group now (they do so themselves after each frame's LateUpdates);
+    /// twice, so groups sized by their children settle whatever their order.</summary>
+    public void RebuildLayouts()
+    {
+        for (var pass = 0; pass < 2; pass++)
+            for (var i = 0; i < _layouts.Count; i++) _layouts[i].Rebuild();
+    }
 
     /// <summary>Walks the canvases and fills <see cref="DrawList"/>; the backend calls it once a frame before drawing.</summary>
     public IReadOnlyList<UiDrawItem> BuildDrawList()
@@ -59,6 +76,7 @@ public sealed partial class UiSystem
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy || t is not RectTransform rt) return;
+        if (!root && go.GetComponent<Canvas>() is { Enabled: true }) return; // a canvas below draws as its own root
 
         Rect rect;
         Matrix3x2 toCanvas;

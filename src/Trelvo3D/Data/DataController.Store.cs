@@ -27,6 +27,7 @@ public sealed partial class DataController
         if (!settings.HasKey(Constants.PP_PLAYER_DATA))
         {
             _playerData = NewPlayer();
+            Log.Info("No stored player record: starting as a new player");
         }
         else
         {
@@ -34,6 +35,7 @@ public sealed partial class DataController
             try
             {
                 _playerData = PlayerDataJson.Parse(text);
+                Log.Info("Player record loaded");
             }
             catch (JsonException e)
             {

@@ -1,6 +1,7 @@
 using System.Collections;
 using Quillon;
 using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Logging;
 using Trelvo3D.Platform;
 
 namespace Trelvo3D.Data;
@@ -83,9 +84,9 @@ public sealed partial class RemoteConfigController : Singleton<RemoteConfigContr
         StartCoroutine(IWhenCompleted(check, () =>
         {
             if (check.Status != TaskStatus.RanToCompletion)
-                Engine.Logging.Log.Error($"Could not resolve all Firebase dependencies: {check.Exception?.GetBaseException().Message ?? check.Status.ToString()}");
+                Log.Error($"Could not resolve all Firebase dependencies: {check.Exception?.GetBaseException().Message ?? check.Status.ToString()}");
             else if (check.Result != RemoteConfigDependencyStatus.Available)
-                Engine.Logging.Log.Error($"Could not resolve all Firebase dependencies: {check.Result}");
+                Log.Error($"Could not resolve all Firebase dependencies: {check.Result}");
             CheckDependenciesDone = true;
             FetchDataAsync();
         }));

@@ -26,4 +26,7 @@ public sealed record LaunchOptions
 
     /// <summary>Where the remote configuration is fetched from.</summary>
     public string? RemoteConfigUrl { get; init; }
+
+    /// <summary>Open this registered scene first instead of the game's own start (development, window tests).</summary>
+    public string? Scene { get; init; }
 }

@@ -11,6 +11,7 @@ public class LaunchOptionsParserTests
         var result = LaunchOptionsParser.Parse([
             "--data-dir", "/tmp/trelvo-data", "--size", "300x400", "--seed=-7", "--frames", "12",
             "--screenshot", shot, "--autoplay", "--levels", "3", "--remote-config-url", "http://localhost:8080/config",
+            "--scene", "Sandbox",
         ]);
 
         Assert.Null(result.Error);
@@ -24,6 +25,7 @@ public class LaunchOptionsParserTests
         Assert.False(o.Headless);
         Assert.Equal(3, o.Levels);
         Assert.Equal("http://localhost:8080/config", o.RemoteConfigUrl);
+        Assert.Equal("Sandbox", o.Scene);
     }
 
     [Fact]

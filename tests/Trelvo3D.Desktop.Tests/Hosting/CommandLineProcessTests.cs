@@ -40,9 +40,22 @@ public class CommandLineProcessTests
     [Fact]
     public void Headless_runs_its_frames_with_no_display_at_all()
     {
-        var outcome = DesktopProcess.Run(["--headless", "--frames", "300", "--seed", "3"], DesktopProcess.NoDisplay);
+        using var data = new TempFolder();
+        var outcome = DesktopProcess.Run(["--headless", "--frames", "300", "--seed", "3", "--data-dir", data.Path], DesktopProcess.NoDisplay);
 
         Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.StdErr}");
+        // Stopping after the frames saves as quitting does.
+        Assert.True(File.Exists(System.IO.Path.Combine(data.Path, "settings.json")), "settings were saved on the way out");
+    }
+
+    [Fact]
+    public void A_scene_that_does_not_exist_is_named_and_refused()
+    {
+        using var data = new TempFolder();
+        var outcome = DesktopProcess.Run(["--headless", "--frames", "3", "--scene", "Nowhere", "--data-dir", data.Path]);
+
+        Assert.Equal(2, outcome.ExitCode);
+        Assert.Contains("no scene named 'Nowhere'", outcome.StdErr);
     }
 }
 

@@ -46,6 +46,34 @@ public sealed class HeadlessDataRunTests : IDisposable
         Assert.Contains("SyncRemoteData True", File.ReadAllText(Path.Combine(_dir, "game.log")));
     }
 
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void A_stop_signal_saves_as_on_quit(string signal)
+    {
+        var info = new System.Diagnostics.ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Trelvo3D.Desktop.dll"), "--headless", "--data-dir", _dir }) info.ArgumentList.Add(a);
+        using var game = System.Diagnostics.Process.Start(info)!;
+        try
+        {
+            var log = Path.Combine(_dir, "game.log");
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            // the record is loaded 3 s of game time after the start, which the headless run reaches at once
+            while (!(File.Exists(log) && File.ReadAllText(log).Contains("starting as a new player", StringComparison.Ordinal)) && DateTime.UtcNow < deadline)
+                Thread.Sleep(100);
+            Assert.False(File.Exists(SettingsPath));
+
+            using (var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+            Assert.True(game.WaitForExit(30_000), "the game did not stop on the signal");
+            Assert.Equal(0, game.ExitCode);
+            Assert.True(Settings().ContainsKey("PP_PLAYER_DATA"));
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+    }
+
     [Fact]
     public void A_corrupt_stored_record_does_not_stop_the_next_run_and_is_kept()
     {

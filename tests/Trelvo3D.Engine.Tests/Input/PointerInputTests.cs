@@ -4,6 +4,7 @@ using Trelvo3D.Engine.Hosting;
 using Trelvo3D.Engine.Input;
 using Trelvo3D.Engine.Rendering;
 using Trelvo3D.Engine.Tests.Physics;
+using Trelvo3D.Engine.Tests.Support;
 
 namespace Trelvo3D.Engine.Tests.Input;
 
@@ -19,6 +20,12 @@ public class PointerInputTests
         public void OnPointerDrag(PointerEventData e) => Log.Add($"drag {Name}");
         public void OnPointerUp(PointerEventData e) => Log.Add($"up {Name}");
         public void OnPointerClick(PointerEventData e) => Log.Add($"click {Name}");
+    }
+
+    private sealed class DragCounter : Component, IPointerDragHandler
+    {
+        public int Drags;
+        public void OnPointerDrag(PointerEventData e) => Drags++;
     }
 
     private static readonly Vector3 Left = new(-2, 0, 0);
@@ -117,6 +124,19 @@ public class PointerInputTests
         left.SetActive(true);
         host.Frame();
         Assert.Equal(["enter left", "enter left"], log);
+    }
+
+    [Fact]
+    public void Holding_the_pointer_over_a_stack_of_objects_allocates_nothing_per_frame()
+    {
+        var host = new HeadlessHost();
+        new GameObject("camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().Transform.Position = new Vector3(0, 0, 10);
+        var front = Bodies.StaticBox("front", Left, Vector3.One, layer: 6).AddComponent<DragCounter>();
+        Bodies.StaticBox("behind", Left - new Vector3(0, 0, 2), Vector3.One, layer: 6);
+        host.PointerDownAt(Left);
+        host.StepFrames(30);
+        Assert.Equal(0, Allocations.SteadyBytes(host.Frame));
+        Assert.True(front.Drags >= 89, $"drags: {front.Drags}");
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Hosting;
 using Trelvo3D.Engine.Physics;
+using Trelvo3D.Engine.Tests.Support;
 
 namespace Trelvo3D.Engine.Tests.Physics;
 
@@ -142,15 +143,20 @@ public class RigidbodyTests
         Assert.Equal(1f, rb.Transform.Position.Y, 0.05f);
     }
 
-    [Fact]
-    public void A_settled_world_steps_without_allocating()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a taken item spinning in its tray slot
+    public void A_settled_world_steps_without_allocating(bool withSpinningKinematicBody)
     {
         var host = new HeadlessHost();
         Bodies.Floor();
         for (var i = 0; i < 20; i++) Bodies.DynamicBox($"box {i}", new Vector3(i % 5 * 1.5f - 3, 0.5f + i / 5 * 1.2f, 0));
+        var spinner = Bodies.DynamicBox("spinner", new Vector3(0, 5, 5), kinematic: true);
         host.StepSeconds(6f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.StepFrames(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.SteadyBytes(() =>
+        {
+            if (withSpinningKinematicBody) spinner.Transform.Rotate(Vector3.UnitY, 100f / 60f);
+            host.Frame();
+        }));
     }
 }

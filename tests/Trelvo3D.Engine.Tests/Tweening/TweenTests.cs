@@ -54,6 +54,25 @@ public class TweenTests
     };
 
     [Fact]
+    public void A_canvas_move_brings_a_nested_ui_object_to_a_canvas_point()
+    {
+        var host = Host();
+        var canvas = GameObject.CreateUi("canvas").AddComponent<Canvas>();
+        var bar = GameObject.CreateUi("bar", canvas.Transform).RectTransform!;
+        bar.AnchoredPosition = new Vector2(-200, 300);
+        bar.LocalScale = new Vector3(2, 2, 1);
+        var star = GameObject.CreateUi("star", bar).RectTransform!;
+        star.TweenCanvasMove(new Vector2(100, 1800), 0.5f).SetEase(Ease.InOutSine);
+        host.StepSeconds(0.25f);
+        var midway = UiGeometry.GetCanvasPosition(star);
+        Assert.Equal(new Vector2(340 + 100, 1260 + 1800) / 2, new Vector2(MathF.Round(midway.X, 2), MathF.Round(midway.Y, 2)));
+        host.StepSeconds(0.5f);
+        var end = UiGeometry.GetCanvasPosition(star);
+        Assert.Equal(100f, end.X, 2);
+        Assert.Equal(1800f, end.Y, 2);
+    }
+
+    [Fact]
     public void A_linear_tween_is_half_way_at_half_time_and_reads_its_start_when_it_begins()
     {
         var host = Host();
@@ -241,5 +260,12 @@ public class TweenTests
         host.StepSeconds(1f);
         Assert.Equal(Vector3.One, go.Transform.LocalScale);
         Assert.Equal(0, host.Runtime.Tweens.ActiveCount);
+
+        // completing by kill: the tween its callback starts is not caught by the same kill
+        go.Transform.TweenScale(3f, 1f).OnComplete(() => go.Transform.TweenScale(1f, 0.5f));
+        go.Transform.KillTweens(complete: true);
+        Assert.Equal(new Vector3(3), go.Transform.LocalScale);
+        host.StepSeconds(1f);
+        Assert.Equal(Vector3.One, go.Transform.LocalScale);
     }
 }

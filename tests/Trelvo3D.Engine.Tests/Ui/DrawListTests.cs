@@ -23,8 +23,11 @@ public class DrawListTests
         hidden.GameObject.SetActive(false);
         var disabled = Add("disabled", scene.Canvas.Transform);
         disabled.Enabled = false;
+        var nested = GameObject.CreateUi("nested", a.Transform).AddComponent<Canvas>();
+        nested.SortOrder = 20;
+        Add("nested-a", nested.Transform);
         var list = scene.Runtime.Ui.BuildDrawList();
-        Assert.Equal(["bottom-a", "a", "a1", "a2", "b", "top-a"], list.Select(i => i.Element.GameObject.Name));
+        Assert.Equal(["bottom-a", "a", "a1", "a2", "b", "top-a", "nested-a"], list.Select(i => i.Element.GameObject.Name));
     }
 
     [Fact]

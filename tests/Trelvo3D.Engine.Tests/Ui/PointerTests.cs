@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Input;
 using Trelvo3D.Engine.Ui;
 
 namespace Trelvo3D.Engine.Tests.Ui;
@@ -162,6 +163,31 @@ public class PointerTests
         Assert.Equal(["template", "copy", "template"], log);
         Assert.NotSame(template.TargetGraphic, copy.TargetGraphic);
         Assert.Same(copy.GetComponent<Image>(), copy.TargetGraphic);
+    }
+
+    private sealed class Zone : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerDragHandler, IPointerUpHandler
+    {
+        public readonly List<string> Log = [];
+        public void OnPointerEnter(PointerEventData e) => Log.Add("enter");
+        public void OnPointerExit(PointerEventData e) => Log.Add("exit");
+        public void OnPointerDown(PointerEventData e) => Log.Add($"down {e.Position.X}");
+        public void OnPointerDrag(PointerEventData e) => Log.Add($"drag {e.Delta.X}");
+        public void OnPointerUp(PointerEventData e) => Log.Add($"up {e.Position.X}");
+    }
+
+    [Fact]
+    public void A_ui_zone_hears_enter_press_drags_release_and_exit()
+    {
+        var scene = new UiTestScene();
+        var rt = UiTestScene.Rect("swipe", scene.Canvas.Transform, new Vector2(400, 400));
+        rt.GameObject.AddComponent<Image>().Color = Maths.Color.Clear; // invisible but takes the pointer
+        var zone = rt.GameObject.AddComponent<Zone>();
+        scene.MoveTo(scene.Centre);
+        scene.Press(scene.Centre);
+        scene.MoveTo(scene.Centre + new Vector2(30, 0));
+        scene.MoveTo(scene.Centre + new Vector2(300, 0)); // off the zone, still held
+        scene.Release();
+        Assert.Equal(["enter", "down 270", "drag 30", "exit", "drag 270", "up 570"], zone.Log);
     }
 
     [Fact]

@@ -47,30 +47,26 @@ internal sealed class UiTestScene
 
     public Vector2 Centre => new(Runtime.Screen.Width / 2f, Runtime.Screen.Height / 2f);
 
-    // The pointer goes to the UI first each frame; calling it here as the pointer system does keeps these tests
-    // independent of the picking that follows it.
+    // Through the real pointer path: each frame the pointer goes to the UI first; IsOverUi says whether it took it.
     public bool Press(Vector2 screen)
     {
         Host.PointerDown(screen);
-        var taken = Runtime.Ui.ProcessPointer(Runtime.Pointer);
         Host.Frame();
-        return taken;
+        return Runtime.Pointer.IsOverUi;
     }
 
     public bool MoveTo(Vector2 screen)
     {
         Host.PointerMove(screen);
-        var taken = Runtime.Ui.ProcessPointer(Runtime.Pointer);
         Host.Frame();
-        return taken;
+        return Runtime.Pointer.IsOverUi;
     }
 
     public bool Release()
     {
         Host.PointerUp();
-        var taken = Runtime.Ui.ProcessPointer(Runtime.Pointer);
         Host.Frame();
-        return taken;
+        return Runtime.Pointer.IsOverUi;
     }
 
     public void Click(Vector2 screen)

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Raylib_cs;
+using Trelvo3D.Desktop.Rendering;
+using Trelvo3D.Engine;
+using Trelvo3D.Engine.Rendering;
+
+namespace Trelvo3D.Benchmarks.Rendering;
+
+/// <summary>
+/// The settled sandbox drawn the plain way: the same uploaded meshes, placements, colours and lit shader,
+/// one DrawMesh each inside BeginMode3D, and nothing else (no shadow map, no outline, no UI, no lists walked).
+/// </summary>
+internal sealed class BareRaylibSandbox : IDisposable
+{
+    private readonly SceneRenderer _resources = new(SceneShaders.DefaultFolder);
+    private readonly Raylib_cs.Mesh[] _meshes;
+    private readonly Matrix4x4[] _placements;
+    private readonly Color[] _colors;
+    private readonly Camera3D _camera;
+    private readonly Color _clear;
+
+    public BareRaylibSandbox(Runtime runtime)
+    {
+        var renderers = runtime.Rendering.Renderers;
+        var meshes = new List<Raylib_cs.Mesh>();
+        var placements = new List<Matrix4x4>();
+        var colors = new List<Color>();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is null || !_resources.Meshes.TryGet(r.Mesh, out var gpu)) continue;
+            meshes.Add(gpu);
+            placements.Add(Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix));
+            colors.Add(SceneRenderer.ToRaylib(r.Color));
+        }
+        (_meshes, _placements, _colors) = ([.. meshes], [.. placements], [.. colors]);
+
+        var camera = runtime.Rendering.MainCamera!;
+        _camera = new Camera3D(camera.Transform.Position, camera.Transform.Position + camera.ViewDirection,
+            Vector3.Transform(Vector3.UnitY, camera.Transform.Rotation), camera.FieldOfView, CameraProjection.Perspective);
+        _clear = SceneRenderer.ToRaylib(camera.ClearColor);
+        _resources.Shaders.SetCamera(camera.Transform.Position);
+    }
+
+    public int MeshCount => _meshes.Length;
+
+    public unsafe void DrawFrame()
+    {
+        var material = _resources.Shaders.LitMaterial;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(_clear);
+        Raylib.BeginMode3D(_camera);
+        for (var i = 0; i < _meshes.Length; i++)
+        {
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = _colors[i];
+            Raylib.DrawMesh(_meshes[i], material, _placements[i]);
+        }
+        Raylib.EndMode3D();
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose() => _resources.Dispose();
+}

@@ -1,0 +1,35 @@
+namespace Trelvo3D.Engine.Ui;
+
+/// <summary>The symbols a backend draws for <see cref="SpriteKind.Icon"/> sprites, by name; others draw as a plain disc.</summary>
+public static class SpriteIcons
+{
+    public const string Star = "star";
+    public const string Coin = "coin";
+    public const string Heart = "heart";
+    public const string Lock = "lock";
+    public const string Clock = "clock";
+    public const string Plus = "plus";
+    public const string Check = "check";
+    public const string Close = "close";
+    public const string Play = "play";
+    public const string Pause = "pause";
+    public const string Gift = "gift";
+    public const string Magnet = "magnet";
+    public const string Hint = "hint";
+    public const string Shuffle = "shuffle";
+    public const string Settings = "settings";
+    public const string Sound = "sound";
+    public const string Home = "home";
+    public const string Trophy = "trophy";
+    public const string Calendar = "calendar";
+    public const string Shop = "shop";
+    public const string Collection = "collection";
+    public const string Video = "video";
+    public const string Arrow = "arrow";
+
+    public static IReadOnlyList<string> All { get; } =
+    [
+        Star, Coin, Heart, Lock, Clock, Plus, Check, Close, Play, Pause, Gift, Magnet, Hint, Shuffle, Settings, Sound,
+        Home, Trophy, Calendar, Shop, Collection, Video, Arrow,
+    ];
+}
