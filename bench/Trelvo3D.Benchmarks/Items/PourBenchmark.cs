@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Trelvo3D.Data;
+using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Hosting;
 using Trelvo3D.Items;
 
@@ -18,6 +19,10 @@ public class PourBenchmark
     public void StartPour()
     {
         _host = new HeadlessHost(seed: 1);
+        // the data owner without its splash start-up, which would reload the scene 3 s in
+        var owner = new GameObject("DataController");
+        owner.AddComponent<DataController>().Enabled = false;
+        GameObject.DontDestroyOnLoad(owner);
         _host.Runtime.Scenes.Register("Gameplay", scene => _items = GameplayWorld.Build(scene).itemController);
         _host.Runtime.Scenes.LoadScene("Gameplay");
         var pd = DataController.Instance.PlayerData;

@@ -11,7 +11,7 @@ public sealed partial class ItemController
     {
         hideScreen?.SetActive(false);
         var items = ComposePile(qty, startItem, length, noDuplicate);
-        StartCoroutine(IGenerateItems(items));
+        StartPour(items);
     }
 
     /// <summary>Pours a pile of a random number of kinds, difficultMin to difficultMax, from the whole catalogue;
@@ -23,7 +23,7 @@ public sealed partial class ItemController
         var kinds = QLMaths.GetRandomNoDuplicate(new List<ItemTouch>(itemPrefabs), k);
         var items = Triple(kinds);
         QLMaths.Shuffle(items);
-        StartCoroutine(IGenerateItems(items));
+        StartPour(items);
         return items.Count;
     }
 

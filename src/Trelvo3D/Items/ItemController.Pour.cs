@@ -12,13 +12,20 @@ public sealed partial class ItemController
     private const float TutorialSpacing = 2f;
     private const float SettleSeconds = 2f;
 
-    /// <summary>True from the start of a pour until its items can be touched.</summary>
-    public bool IsPouring { get; private set; }
+    private readonly List<Coroutine> _pours = [];
+
+    /// <summary>True from the start of a pour until its items can be touched (a new pour does not stop a running one).</summary>
+    public bool IsPouring => _pours.Exists(static c => c.IsRunning);
+
+    private void StartPour(List<ItemTouch> items)
+    {
+        _pours.RemoveAll(static c => !c.IsRunning);
+        _pours.Add(StartCoroutine(IGenerateItems(items)));
+    }
 
     /// <summary>Spawns the pile one item per frame; afterwards the items become touchable.</summary>
     private IEnumerator IGenerateItems(List<ItemTouch> items)
     {
-        IsPouring = true;
         var pd = DataController.Instance.PlayerData;
         var spawn = spawnPoint!;
         if (pd.tutorialState == 0)
@@ -56,6 +63,5 @@ public sealed partial class ItemController
         hideScreen?.SetActive(false);
         CheckHandTut();
         foreach (var item in itemArray) item.GameObject.Layer = ItemTouch.ItemLayer;
-        IsPouring = false;
     }
 }

@@ -13,7 +13,7 @@ public sealed partial class ItemTouch
     /// <summary>The pointer came over the item or was pressed on it.</summary>
     public void OnEnter()
     {
-        if (!Runtime.Pointer.IsDown || !CanTouch) return;
+        if (!Runtime.Pointer.IsDown || !CanTouch || !GameplayController.HasInstance) return;
         var round = GameplayController.Instance;
         if (round.EndGame) return;
         round.tempSelectedItem = this;
@@ -25,7 +25,8 @@ public sealed partial class ItemTouch
     /// <summary>The pointer left the item.</summary>
     public void OnExit()
     {
-        GameplayController.Instance.tempSelectedItem = null;
+        // a showcase item outside a round has no round to tell
+        if (GameplayController.HasInstance) GameplayController.Instance.tempSelectedItem = null;
         if (!CanTouch) return;
         SetOutline(false);
         SetVfxVisible(true);

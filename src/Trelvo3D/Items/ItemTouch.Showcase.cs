@@ -7,6 +7,9 @@ namespace Trelvo3D.Items;
 public sealed partial class ItemTouch
 {
     private const float DragTurnFactor = 2f;
+
+    // the pointer's movement axes count a tenth of a degree-unit per pixel, as a desktop mouse axis does
+    private const float AxisPerPixel = 0.1f;
     private const float TurnBackSeconds = 0.5f;
     private const float IdleTurnSeconds = 3f;
 
@@ -17,8 +20,8 @@ public sealed partial class ItemTouch
     {
         PauseTweens();
         // the pointer's movement axes: x to the right, y up
-        Transform.Rotate(-Vector3.UnitY, DragTurnFactor * delta.X);
-        Transform.Rotate(Vector3.UnitX, DragTurnFactor * -delta.Y);
+        Transform.Rotate(-Vector3.UnitY, DragTurnFactor * delta.X * AxisPerPixel);
+        Transform.Rotate(Vector3.UnitX, DragTurnFactor * -delta.Y * AxisPerPixel);
     }
 
     private void OnShowcaseRelease()

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quillon;
 using Trelvo3D.Engine.Core;
-using Trelvo3D.Engine.Maths;
 
 namespace Trelvo3D.Items;
 
@@ -45,13 +44,23 @@ public sealed partial class ItemTouch : Component
     public ItemTouch Spawn(Vector3 pos)
     {
         GetComponent<Catalogue.ItemModel>()?.EnsureBuilt();
-        var rd = Runtime.Random;
-        var rotation = MathEx.Euler(rd.Range(0f, 360f), rd.Range(0f, 360f), rd.Range(0f, 360f));
-        var item = SmartPool.Instance.Spawn(GameObject, pos, rotation).GetComponent<ItemTouch>()!;
+        var item = SmartPool.Instance.Spawn(GameObject, pos, RandomRotation()).GetComponent<ItemTouch>()!;
         item.CanTouch = true;
         item.canMove = true;
         item.SetVfxScale(0.2f);
         return item;
+    }
+
+    /// <summary>An orientation drawn uniformly over all orientations (three uniform draws, Shoemake's method).</summary>
+    private Quaternion RandomRotation()
+    {
+        var rd = Runtime.Random;
+        var u1 = rd.Value;
+        var a = 2f * MathF.PI * rd.Value;
+        var b = 2f * MathF.PI * rd.Value;
+        var s1 = MathF.Sqrt(1f - u1);
+        var s2 = MathF.Sqrt(u1);
+        return Quaternion.Normalize(new Quaternion(s1 * MathF.Sin(a), s1 * MathF.Cos(a), s2 * MathF.Sin(b), s2 * MathF.Cos(b)));
     }
 
     public void Despawn()

@@ -104,6 +104,51 @@ public sealed class ItemTouchTests
         Assert.Equal(9, w.Items.itemArray.Count);
         Assert.True(first.CanTouch);
         Assert.False(first.IsOutlined);
+        Assert.True(first.IsKinematic, "in the tutorial a touched item stays where it was laid");
+    }
+
+    [Fact]
+    public void The_second_of_a_kind_in_the_tray_spins_in_step_with_the_first()
+    {
+        var (w, round) = TutorialRound();
+        var hearts = w.Items.itemArray.Where(i => i.id == w.Items.tutItemPrefabs[0].id).Take(2).ToList();
+        w.Host.ClickAt(TopOf(hearts[0]));
+        w.Host.RunUntil(() => round.CanTouch, 600, "the first heart in its slot");
+        w.Host.StepSeconds(0.5f);
+        w.Host.ClickAt(TopOf(hearts[1]));
+        w.Host.RunUntil(() => round.CanTouch, 600, "the second heart in its slot");
+        w.Host.StepFrames(5);
+        // the copy is taken within the frame, so at most one frame of spin (100 degrees / 60) apart
+        Assert.True(Trelvo3D.Engine.Maths.MathEx.Angle(hearts[0].Transform.LocalRotation, hearts[1].Transform.LocalRotation) < 100f / 60f + 0.1f);
+        var before = hearts[1].Transform.LocalRotation;
+        w.Host.StepSeconds(0.5f);
+        Assert.InRange(Trelvo3D.Engine.Maths.MathEx.Angle(before, hearts[1].Transform.LocalRotation), 45f, 55f);
+    }
+
+    [Theory]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public void A_flight_starts_only_for_an_active_item_the_player_side_only_when_it_may_move(bool active, bool canMove, bool playerFlies)
+    {
+        var (w, _) = TutorialRound();
+        var item = w.Items.itemArray[0];
+        var target = item.Transform.Position + new Vector3(0, 3, 0);
+        item.canMove = canMove;
+        item.GameObject.SetActive(active);
+        item.MoveToPosition(target, check: false, moveToSpawnPoint: false);
+        w.Host.StepSeconds(1f);
+        item.GameObject.SetActive(true);
+        Assert.Equal(playerFlies, Vector3.Distance(item.Transform.Position, target) < 0.1f);
+
+        var bot = w.Items.itemArray[1];
+        bot.canMove = canMove;
+        bot.GameObject.SetActive(active);
+        var botTarget = bot.Transform.Position + new Vector3(0, 3, 0);
+        bot.BotMoveToPosition(botTarget, check: false, moveToSpawnPoint: false);
+        w.Host.StepSeconds(1f);
+        bot.GameObject.SetActive(true);
+        Assert.Equal(active, Vector3.Distance(bot.Transform.Position, botTarget) < 0.1f);
     }
 
     [Fact]

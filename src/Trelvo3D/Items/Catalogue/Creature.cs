@@ -20,7 +20,12 @@ internal sealed record Creature(
     bool Shell = false,
     bool HeadOnTop = false)
 {
-    public List<ItemPart> Parts(Color accent)
+    /// <summary>Creatures are drawn a little larger than the solids' one unit so their features read in the pile.</summary>
+    private const float FigureScale = 1.35f;
+
+    public List<ItemPart> Parts(Color accent) => Unscaled(accent).ConvertAll(p => p.Scaled(FigureScale));
+
+    private List<ItemPart> Unscaled(Color accent)
     {
         var parts = new List<ItemPart> { new(Body, Vector3.Zero, BodyScale) };
         var hx = BodyScale.X * 0.5f;

@@ -46,9 +46,15 @@ public sealed class ItemModel : Component
     {
         var builder = new MeshBuilder();
         foreach (var part in recipe.Parts)
-            builder.AddMesh(MeshFactory.Get(ToPrimitive(part.Shape)), part.Placement, part.Tint ?? recipe.Color);
+            builder.AddMesh(SolidMesh(part.Shape), part.Placement, part.Tint ?? recipe.Color);
         return builder.ToMesh(recipe.Name);
     }
+
+    // the stock capsule is a slim rod; items want a pill about as wide as the other solids
+    private static readonly Lazy<Mesh> Pill = new(() => MeshFactory.Capsule(0.38f, 1f));
+
+    private static Mesh SolidMesh(PartShape shape) =>
+        shape == PartShape.Capsule ? Pill.Value : MeshFactory.Get(ToPrimitive(shape));
 
     private static PrimitiveShape ToPrimitive(PartShape shape) => shape switch
     {

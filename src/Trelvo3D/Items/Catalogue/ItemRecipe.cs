@@ -35,6 +35,9 @@ public enum ColliderKind
 /// <summary>One solid of an item, placed in the item's own space; no tint means the item's colour.</summary>
 public readonly record struct ItemPart(PartShape Shape, Vector3 Offset, Vector3 Scale, Vector3 Euler = default, Color? Tint = null)
 {
+    /// <summary>The same solid with the whole figure grown by <paramref name="factor"/> about the item's centre.</summary>
+    public ItemPart Scaled(float factor) => this with { Offset = Offset * factor, Scale = Scale * factor };
+
     public Matrix4x4 Placement =>
         Matrix4x4.CreateScale(Scale) * Matrix4x4.CreateFromQuaternion(MathEx.Euler(Euler)) * Matrix4x4.CreateTranslation(Offset);
 }

@@ -50,16 +50,17 @@ internal static class SpecialRecipes
             Color color;
             if (name.StartsWith("Letter ", StringComparison.Ordinal))
             {
-                parts = BlockLetters.Parts(name[^1]);
-                parts.Add(new ItemPart(PartShape.Torus, Vector3.Zero, new Vector3(1.6f, 1.6f, 0.3f), new Vector3(90, 0, 0), Palette.Gold));
+                // a letter on a gold medallion, so it never looks like the plain letter kinds
+                parts = BlockLetters.Parts(name[^1]).ConvertAll(p => p.Scaled(0.7f));
+                parts.Add(new ItemPart(PartShape.Cylinder, new Vector3(0, 0, 0.2f), new Vector3(1.3f, 0.15f, 1.3f), new Vector3(90, 0, 0), Palette.Gold));
                 color = Color.FromBytes(200, 40, 160);
             }
             else
             {
                 var plan = CollectionCreatures[name];
                 parts = plan.Parts(Palette.White);
-                var top = plan.HeadOnTop ? plan.BodyScale.Y * 0.5f + plan.HeadSize : plan.BodyScale.Y * 0.5f + 0.2f;
-                parts.Add(new ItemPart(PartShape.Star, new Vector3(0, top + 0.1f, 0), new Vector3(0.4f, 0.4f, 0.15f), Tint: Palette.Gold));
+                var top = parts.Max(p => p.Offset.Y + p.Scale.Y * 0.5f);
+                parts.Add(new ItemPart(PartShape.Star, new Vector3(0, top + 0.15f, 0), new Vector3(0.5f, 0.5f, 0.2f), Tint: Palette.Gold));
                 color = name == "Blue" ? CollectionBlue : Palette.At(list.Count + 5);
             }
             list.Add(new ItemRecipe(name, ItemSpawnMode.Normal, color, parts, ColliderKind.Hull) { Sparkle = true });
