@@ -8,7 +8,6 @@ using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Items;
 using Trelvo3D.Engine.Ui;
-using Trelvo3D.Round.Pending;
 
 namespace Trelvo3D.Round;
 
@@ -24,7 +23,7 @@ public sealed partial class GameplayController
     {
         if (currentCombo != 0 && time < 1) return;
         var step = currentCombo;
-        SoundController.Instance?.PlaySound(SoundNames.Combo(step));
+        SoundController.Instance.PlaySound(SoundNames.Combo(step));
         txtCombo.Value = ComboTexts.Label(step);
         comboSke.SetSkin(step == 0 ? "combo_1" : step == 1 ? "combo_2" : "combo_3");
         if (!comboSke.GameObject.ActiveSelf) comboSke.GameObject.SetActive(true);

@@ -5,7 +5,6 @@ using Trelvo3D.Engine.Sequences;
 using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Items;
-using Trelvo3D.Round.Pending;
 
 namespace Trelvo3D.Round;
 
@@ -67,7 +66,7 @@ public sealed partial class GameplayController
         RoundStartFrame = Clock.FrameCount;
         ResetKindCount();
 
-        SoundController.Instance?.PlayBGMPVE();
+        SoundController.Instance.PlayBGMPVE();
         _cStartSequence = StartCoroutine(IUseItems(useMagnet, useTime, false));
         panels.SetActiveItemCollectionUI(false);
         Tracking.Track("level_start", new AnalyticsParameter("level", level + 1));

@@ -9,7 +9,6 @@ using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Items;
 using Trelvo3D.Engine.Ui;
-using Trelvo3D.Round.Pending;
 
 namespace Trelvo3D.Round;
 
@@ -128,7 +127,7 @@ public sealed partial class GameplayController : Singleton<GameplayController>
     /// <summary>The panels and ads of the round; the menus put the real ones here.</summary>
     public IRoundPanels panels = null!;
     public IRoundAds ads = null!;
-    public IHaptics haptics = new NoHaptics();
+    public IHaptics haptics = new LoggedHaptics();
 
     public float SpeedMoveItem { get => _speedMoveItem; set => _speedMoveItem = value; }
     public float SpeedRotateItem { get => _speedRotateItem; set => _speedRotateItem = value; }

@@ -4,7 +4,6 @@ using Trelvo3D.Engine.Maths;
 using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Items;
-using Trelvo3D.Round.Pending;
 
 namespace Trelvo3D.Round;
 
@@ -176,7 +175,7 @@ internal sealed class MergeCheck(GameplayController gc)
         // an object that pays nothing (the tutorial's) shows no bonus
         if (gc.txtEffectCollectionItem is { } label)
             label.Value = amount > 0 ? string.Format(CultureInfo.InvariantCulture, "Bonus {0}", amount) : "";
-        SoundController.Instance?.PlaySound("Effect 3");
+        SoundController.Instance.PlaySound("Effect 3");
         _phase = Phase.CollectionRise;
     }
 

@@ -4,7 +4,6 @@ using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Effects;
 using Trelvo3D.Engine.Maths;
 using Trelvo3D.Engine.Ui;
-using Trelvo3D.Round.Pending;
 using static Trelvo3D.Round.Hud.UiFactory;
 
 namespace Trelvo3D.Round.Hud;
