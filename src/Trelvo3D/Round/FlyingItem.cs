@@ -6,7 +6,6 @@ using Trelvo3D.Engine.Ui;
 using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Items;
-using Trelvo3D.Round.Pending;
 
 namespace Trelvo3D.Round;
 

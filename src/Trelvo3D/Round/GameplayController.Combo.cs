@@ -1,11 +1,13 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Sequences;
+using Trelvo3D.Engine.Tweening;
 using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Items;
 using Trelvo3D.Engine.Ui;
-using Trelvo3D.Round.Pending;
 
 namespace Trelvo3D.Round;
 
@@ -21,7 +23,7 @@ public sealed partial class GameplayController
     {
         if (currentCombo != 0 && time < 1) return;
         var step = currentCombo;
-        SoundController.Instance?.PlaySound(SoundNames.Combo(step));
+        SoundController.Instance.PlaySound(SoundNames.Combo(step));
         txtCombo.Value = ComboTexts.Label(step);
         comboSke.SetSkin(step == 0 ? "combo_1" : step == 1 ? "combo_2" : "combo_3");
         if (!comboSke.GameObject.ActiveSelf) comboSke.GameObject.SetActive(true);
@@ -106,10 +108,41 @@ public sealed partial class GameplayController
         txtSaveStarProgress.Value = ComboTexts.Progress((totalItemSpawnInitial - _totalItemClick) / 3, totalItemSpawnInitial / 3);
     }
 
-    /// <summary>Stops the booster suggestion; the boosters themselves come with the booster bar.</summary>
+    /// <summary>After a while without a merge, one booster button pulses: 10 s on, 5 s off, until cancelled.</summary>
+    public void StartHintBooster()
+    {
+        hintingBooster = true;
+        btnHintBoosterCurrent = Pd.isHardLevel ? btnMagnet : Runtime.Random.Value < 0.5f ? btnMixer : btnHint;
+        StopCoroutine(_cHintBooster);
+        _cHintBooster = StartCoroutine(CHintBooster());
+    }
+
+    private IEnumerator CHintBooster()
+    {
+        var target = btnHintBoosterCurrent?.Transform;
+        if (target is null) yield break;
+        while (true)
+        {
+            PlayBreath(target, true);
+            yield return new WaitForSeconds(10f);
+            PlayBreath(target, false);
+            yield return new WaitForSeconds(5f);
+        }
+    }
+
+    private static void PlayBreath(Transform button, bool on)
+    {
+        button.KillTweens();
+        if (on) button.TweenScale(1.12f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        else button.LocalScale = Vector3.One;
+    }
+
     public void CancelHintBooster()
     {
         timeCheckHintBooster = 0;
+        StopCoroutine(_cHintBooster);
+        _cHintBooster = null;
+        if (btnHintBoosterCurrent is not null) PlayBreath(btnHintBoosterCurrent.Transform, false);
         hintingBooster = false;
     }
 }

@@ -5,7 +5,6 @@ using Trelvo3D.Engine.Sequences;
 using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Items;
-using Trelvo3D.Round.Pending;
 
 namespace Trelvo3D.Round;
 
@@ -67,7 +66,7 @@ public sealed partial class GameplayController
         RoundStartFrame = Clock.FrameCount;
         ResetKindCount();
 
-        SoundController.Instance?.PlayBGMPVE();
+        SoundController.Instance.PlayBGMPVE();
         _cStartSequence = StartCoroutine(IUseItems(useMagnet, useTime, false));
         panels.SetActiveItemCollectionUI(false);
         Tracking.Track("level_start", new AnalyticsParameter("level", level + 1));
@@ -78,6 +77,8 @@ public sealed partial class GameplayController
     /// <summary>The start sequence: applies the boosters chosen before the round, then opens it for play.</summary>
     public IEnumerator IUseItems(bool m, bool t, bool force)
     {
+        if (m) Pd.AddBooster((int)RewardTypeId.Magnet, -1);
+        if (t) Pd.AddBooster((int)RewardTypeId.Time, -1);
         if (!force)
         {
             useMagnet = false;
@@ -86,6 +87,12 @@ public sealed partial class GameplayController
         ShowClock(time);
 
         if (!force) yield return new WaitForSeconds(4f);
+
+        if (m)
+        {
+            Tracking.Track("UseItem", Tracking.Level(Pd.level), Tracking.Source("magnet"));
+            Log.Info("The magnet comes with the boosters; nothing is pulled yet");
+        }
 
         if (t)
         {

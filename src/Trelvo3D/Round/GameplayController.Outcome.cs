@@ -5,7 +5,6 @@ using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Items;
 using Trelvo3D.Engine.Ui;
-using Trelvo3D.Round.Pending;
 
 namespace Trelvo3D.Round;
 
@@ -107,7 +106,7 @@ public sealed partial class GameplayController
 
     private void OnTimeStarArrive()
     {
-        SoundController.Instance?.PlaySound("starCollect");
+        SoundController.Instance.PlaySound("starCollect");
         ShowStars();
     }
 
@@ -125,7 +124,7 @@ public sealed partial class GameplayController
         if (level >= LevelPlan.ScriptedLevels && (pd.loseCount == 2 || pd.loseCount > 7)) pd.loseCount += 1;
         if (level >= LevelPlan.ScriptedLevels) data.GenerateLevelDifficult();
         pd.winCount = level % 5 == 0 ? 5 : 0;
-        SoundController.Instance?.PlaySound("gameReward");
+        SoundController.Instance.PlaySound("gameReward");
         if (pd.tutorialState == 0) pd.tutorialState = 1;
         if (!ads.IsBannerShowing && level >= RemoteConfigController.Instance.adsConfig.levelShow) ads.LoadBanner();
         Tracking.Track("level_win", new AnalyticsParameter("level", level));
@@ -155,7 +154,7 @@ public sealed partial class GameplayController
         RoundEnded?.Invoke(Result(pd.level, outOfBox ? RoundOutcome.LoseTray : RoundOutcome.LoseTime, Math.Max(time, 0)));
         if (outOfBox) panels.OpenOutOfBoxes();
         else panels.OpenOutOfTime();
-        SoundController.Instance?.PlaySound("softFail");
+        SoundController.Instance.PlaySound("softFail");
     }
 
     /// <summary>The player gives the lost level up: its stars are kept only if a save-star box was claimed.</summary>

@@ -4,7 +4,6 @@ using Trelvo3D.Engine.Ui;
 using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Items;
-using Trelvo3D.Round.Pending;
 
 namespace Trelvo3D.Round;
 
@@ -68,7 +67,7 @@ public sealed partial class GameplayController
             tempSelectedItem = null;
             _totalItemClick--;
             if (_totalItemClick <= 0) _endGame = true;
-            SoundController.Instance?.PlaySound("tapObject");
+            SoundController.Instance.PlaySound("tapObject");
             ItemController.Instance.HideHandTut();
             ItemController.Instance.CheckHandTut();
         }

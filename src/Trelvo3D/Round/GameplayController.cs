@@ -9,7 +9,6 @@ using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Items;
 using Trelvo3D.Engine.Ui;
-using Trelvo3D.Round.Pending;
 
 namespace Trelvo3D.Round;
 
@@ -117,6 +116,9 @@ public sealed partial class GameplayController : Singleton<GameplayController>
     public bool usingMagnet;
     public float timeCheckHintBooster;
     public bool hintingBooster;
+    public Button? btnHintBoosterCurrent;
+    private Coroutine? _cHintBooster;
+    private const float HintBoosterIdleSeconds = 30f;
     private int _countObjectAds;
     private Coroutine? _cCountdownTime;
     private Coroutine? _cStartSequence;
@@ -125,7 +127,7 @@ public sealed partial class GameplayController : Singleton<GameplayController>
     /// <summary>The panels and ads of the round; the menus put the real ones here.</summary>
     public IRoundPanels panels = null!;
     public IRoundAds ads = null!;
-    public IHaptics haptics = new NoHaptics();
+    public IHaptics haptics = new LoggedHaptics();
 
     public float SpeedMoveItem { get => _speedMoveItem; set => _speedMoveItem = value; }
     public float SpeedRotateItem { get => _speedRotateItem; set => _speedRotateItem = value; }
@@ -210,7 +212,11 @@ public sealed partial class GameplayController : Singleton<GameplayController>
             }
         }
 
-        if (startGame && !hintingBooster) timeCheckHintBooster += Clock.DeltaTime;
+        if (startGame && !hintingBooster)
+        {
+            timeCheckHintBooster += Clock.DeltaTime;
+            if (timeCheckHintBooster >= HintBoosterIdleSeconds) StartHintBooster();
+        }
 
         TickMergeChecks();
         TickStarFlights();
@@ -224,6 +230,7 @@ public sealed partial class GameplayController : Singleton<GameplayController>
         foreach (var item in itemPicked) item.Despawn();
         itemPicked.Clear();
         FlyingItem.DespawnAllActive(Runtime);
+        skeEffectCollectionItem?.GameObject.SetActive(false);
         CancelRoundWork();
     }
 
@@ -254,6 +261,7 @@ public sealed partial class GameplayController : Singleton<GameplayController>
 
     private void StopRoundSequences()
     {
+        CancelHintBooster();
         StopTimeCountdown();
         StopCoroutine(_cStartSequence);
         StopCoroutine(_cWinSequence);

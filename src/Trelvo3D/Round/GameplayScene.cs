@@ -58,6 +58,7 @@ public static class GameplayScene
         for (var i = 0; i < tutorial.Length; i++)
             if (tutorial[i].id == 0) tutorial[i].id = TutorialIdBase + i;
 
+        new GameObject(nameof(SoundController), scene).AddComponent<SoundController>();
         var controllerObject = new GameObject("GameplayController", scene);
         controllerObject.SetActive(false);
         var gc = controllerObject.AddComponent<GameplayController>();

@@ -4,7 +4,6 @@ using Trelvo3D.Engine.Maths;
 using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Items;
-using Trelvo3D.Round.Pending;
 
 namespace Trelvo3D.Round;
 
@@ -111,6 +110,7 @@ internal sealed class MergeCheck(GameplayController gc)
                 case Phase.CollectionShrink:
                     if (!TweenCollection(clock.Time, rising: false)) return false;
                     gc.RemoveItem(B);
+                    gc.skeEffectCollectionItem?.GameObject.SetActive(false);
                     gc.CheckCombo();
                     gc.LayoutTray();
                     _checked = true;
@@ -172,9 +172,10 @@ internal sealed class MergeCheck(GameplayController gc)
         }
         var amount = CollectionReward(b.id);
         gc.currentStarBonus += amount;
+        // an object that pays nothing (the tutorial's) shows no bonus
         if (gc.txtEffectCollectionItem is { } label)
-            label.Value = string.Format(CultureInfo.InvariantCulture, "Bonus {0}", amount);
-        SoundController.Instance?.PlaySound("Effect 3");
+            label.Value = amount > 0 ? string.Format(CultureInfo.InvariantCulture, "Bonus {0}", amount) : "";
+        SoundController.Instance.PlaySound("Effect 3");
         _phase = Phase.CollectionRise;
     }
 
@@ -187,7 +188,7 @@ internal sealed class MergeCheck(GameplayController gc)
         var tf = B.Transform;
         if (rising)
         {
-            tf.Position = Vector3.Lerp(_fromPosition, gc.mainCamera.Transform.Position, e);
+            tf.Position = Vector3.Lerp(_fromPosition, ShowcasePoint(), e);
             tf.LocalScale = Vector3.Lerp(_fromScale, new Vector3(3f), e);
             tf.LocalRotation = Quaternion.Slerp(_fromRotation, MathEx.Euler(60, 0, 0), e);
         }
@@ -197,6 +198,16 @@ internal sealed class MergeCheck(GameplayController gc)
         }
         return t >= 1f;
     }
+
+    /// <summary>Where a merged collection object is shown off: in front of the camera, not inside it (at the
+    /// camera itself it would be clipped away and fill the screen).</summary>
+    private Vector3 ShowcasePoint()
+    {
+        var camera = gc.mainCamera;
+        return camera.Transform.Position + camera.ViewDirection * CollectionShowDistance;
+    }
+
+    private const float CollectionShowDistance = 14f;
 
     private static int CollectionReward(int id)
     {

@@ -18,11 +18,9 @@ public sealed class ComboTests
     public void Five_quick_merges_from_level_index_2_pay_fifteen_stars_and_leave_a_three_second_window()
     {
         // level index 2 comes right after a new pack; a small pile keeps every object in reach
-        var w = new RoundWorld(level: 2, config: c => c.objectSetQty[2] = 7);
+        var w = new RoundWorld(level: 2, config: c => c.objectSetQty[2] = 9);
         w.WaitPlayable();
-        var kinds = w.ReachableKinds().Where(id => id < 1000).Take(5).ToList();
-        Assert.Equal(5, kinds.Count);
-        foreach (var kind in kinds) MergeOne(w, kind);
+        for (var merge = 0; merge < 5; merge++) MergeOne(w, w.ReachableKinds().First(id => id < 1000));
         w.Host.RunUntil(() => w.Round.currentStarBonus == 15, 120, "the fifth merge's stars");
 
         Assert.Equal(5, w.Round.currentCombo);
@@ -62,5 +60,21 @@ public sealed class ComboTests
         w.Host.StepSeconds(5.1f);
         Assert.Equal(0, w.Round.currentCombo);
         Assert.Equal("", w.Round.txtCombo.Value);
+    }
+
+    [Fact]
+    public void Thirty_idle_seconds_make_the_hint_or_the_shuffle_pulse_and_a_merge_stops_it()
+    {
+        var w = new RoundWorld(level: 3, config: c => c.objectSetQty[3] = 6);
+        w.WaitPlayable();
+        w.Host.StepSeconds(29.5f);
+        Assert.False(w.Round.hintingBooster);
+        w.Host.StepSeconds(1f);
+        Assert.True(w.Round.hintingBooster);
+        Assert.Contains(w.Round.btnHintBoosterCurrent, new[] { w.Round.btnHint, w.Round.btnMixer });
+
+        MergeOne(w, w.ReachableKinds().First(id => id < 1000));
+        Assert.False(w.Round.hintingBooster);
+        Assert.InRange(w.Round.timeCheckHintBooster, 0f, 2f);
     }
 }

@@ -73,14 +73,14 @@ public sealed class TrayTests
         var panels = new RecordingPanels();
         var w = Level3(kinds: 10, panels);
         w.WaitPlayable();
-        var kinds = PlainKinds(w, 7, each: 1);
         RoundResult? lost = null;
         w.Round.RoundEnded += r => lost = r;
         var clickedBefore = w.Round.totalItemClick;
         for (var i = 0; i < 7; i++)
         {
             w.WaitTrayOpen();
-            w.ClickKind(kinds[i]);
+            var inTray = w.Round.itemPicked.Select(t => t.id).ToHashSet();
+            w.ClickKind(PlainKinds(w, 1, each: 1).First(id => !inTray.Contains(id)));
         }
         w.Host.RunUntil(() => lost is not null, 600, "the loss");
         Assert.Equal(RoundOutcome.LoseTray, lost!.Outcome);

@@ -4,7 +4,6 @@ using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Effects;
 using Trelvo3D.Engine.Maths;
 using Trelvo3D.Engine.Ui;
-using Trelvo3D.Round.Pending;
 using static Trelvo3D.Round.Hud.UiFactory;
 
 namespace Trelvo3D.Round.Hud;
@@ -31,7 +30,7 @@ internal static class RoundHud
         gc.gameplay = gameplay.GameObject;
         BuildTopBar(gameplay, gc);
         BuildSaveStarBar(gameplay, gc);
-        BuildTray(gameplay, gc);
+        BuildTray(TrayCanvas(scene), gc);
         BuildBoosterBar(gameplay, gc);
 
         var fly = Fill("FlyingEffects", root);
@@ -51,6 +50,16 @@ internal static class RoundHud
         burst.UseUnscaledTime = true;
         gc.winParticle = burst;
         return canvas;
+    }
+
+    /// <summary>The tray's art lies behind the 3D view, so the objects flown into the slots show in front of it.</summary>
+    private static RectTransform TrayCanvas(Engine.Scenes.Scene scene)
+    {
+        var go = new GameObject("TrayCanvas", scene, ui: true);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        FitCanvas(canvas);
+        return go.RectTransform!;
     }
 
     /// <summary>The canvas follows the width on screens narrower than 9:16 and the height on wider ones.</summary>
@@ -108,8 +117,9 @@ internal static class RoundHud
         gc.prgSaveStars.FillMethod = FillMethod.Horizontal;
         gc.prgSaveStars.FillAmount = 0;
         gc.txtSaveStarProgress = Label("TxtSaveStarProgress", track, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 36), "0/0", 30, Palette.Ink);
-        gc.btnBox30 = Button("BtnBox30", band, new Vector2(0.45f - 0.3f * 600 / 1080, 0.5f), new Vector2(0, 0), new Vector2(70, 70), Palette.Star, "");
-        gc.btnBox70 = Button("BtnBox70", band, new Vector2(0.45f + 0.4f * 600 / 1080, 0.5f), new Vector2(0, 0), new Vector2(70, 70), Palette.Star, "");
+        // the two boxes sit on the bar where their halves of the round meet (0.29) and near its end (0.7)
+        gc.btnBox30 = Button("BtnBox30", track, new Vector2(0.29f, 0.5f), Vector2.Zero, new Vector2(64, 64), Palette.Star, "");
+        gc.btnBox70 = Button("BtnBox70", track, new Vector2(0.7f, 0.5f), Vector2.Zero, new Vector2(64, 64), Palette.Star, "");
 
         var combo = Band("Combo", gameplay, 0.15f, 0.19f);
         gc.txtCombo = Label("TxtCombo", combo, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 60), "", 44, Palette.Star);
