@@ -140,7 +140,7 @@ internal static class RoundHud
 
     private static void BuildTray(RectTransform gameplay, GameplayController gc)
     {
-        var band = Band("Tray", gameplay, 0.76f, 0.84f);
+        var band = Band("Tray", gameplay, 0.8f, 0.875f);
         gc.selectedItems = band.GameObject;
         var bar = Rect("TrayBar", band, new Vector2(0.5f, 0.5f), new Vector2(-SlotSize / 2, 0), new Vector2(TraySlots * SlotSize + 24, SlotSize + 24));
         Image(bar, Palette.Bar, 40);
@@ -162,7 +162,7 @@ internal static class RoundHud
 
     private static void BuildBoosterBar(RectTransform gameplay, GameplayController gc)
     {
-        var band = Band("BoosterBar", gameplay, 0.86f, 0.96f);
+        var band = Band("BoosterBar", gameplay, 0.885f, 0.975f);
         gc.btnMagnet = Button("BtnMagnet", band, new Vector2(0.17f, 0.5f), Vector2.Zero, new Vector2(200, 150), Palette.Button, "Magnet", 36);
         gc.btnTimer = Button("BtnTimer", band, new Vector2(0.39f, 0.5f), Vector2.Zero, new Vector2(200, 150), Palette.Button, "Timer", 36);
         gc.btnHint = Button("BtnHint", band, new Vector2(0.61f, 0.5f), Vector2.Zero, new Vector2(200, 150), Palette.Button, "Hint", 36);
