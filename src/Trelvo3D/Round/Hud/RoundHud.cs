@@ -122,7 +122,9 @@ internal static class RoundHud
         gc.btnBox70 = Button("BtnBox70", track, new Vector2(0.7f, 0.5f), Vector2.Zero, new Vector2(64, 64), Palette.Star, "");
 
         var combo = Band("Combo", gameplay, 0.15f, 0.19f);
-        gc.txtCombo = Label("TxtCombo", combo, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 60), "", 44, Palette.Star);
+        // the label has a holder of its own: the set-up hides it on the first two levels
+        var comboLabel = Rect("ComboLabel", combo, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 60));
+        gc.txtCombo = Label("TxtCombo", comboLabel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 60), "", 44, Palette.Star);
         var ske = Rect("ComboSke", combo, new Vector2(0.8f, 0.5f), Vector2.Zero, new Vector2(160, 60));
         ske.LocalScale = new Vector3(0.5f);
         gc.comboSke = ske.GameObject.AddComponent<SkeletonAnimation>();
