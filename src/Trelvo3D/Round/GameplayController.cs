@@ -3,12 +3,12 @@ using Trelvo3D.Engine.Animation;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Effects;
 using Trelvo3D.Engine.Rendering;
+using Trelvo3D.Engine.Ui;
 using Trelvo3D.Engine.Logging;
 using Trelvo3D.Engine.Sequences;
 using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Items;
-using Trelvo3D.Engine.Ui;
 
 namespace Trelvo3D.Round;
 
@@ -188,7 +188,11 @@ public sealed partial class GameplayController : Singleton<GameplayController>
         var screen = Runtime.Screen;
         var depth = screen.Width == 0 ? 0.9f : (float)screen.Height / screen.Width * 0.5625f * 0.9f;
         boxOfColliders.LocalScale = new Vector3(1, 1, depth);
+        foreach (var canvas in canvases) Hud.RoundHud.FitCanvas(canvas);
     }
+
+    /// <summary>The round's canvases, fitted to the screen with the box.</summary>
+    public Canvas[] canvases = [];
 
     public GameObject GetGameplayPanel() => gameplay;
     public FlyingItem GetFlyItem() => flyItem;

@@ -30,7 +30,9 @@ internal static class RoundHud
         gc.gameplay = gameplay.GameObject;
         BuildTopBar(gameplay, gc);
         BuildSaveStarBar(gameplay, gc);
-        BuildTray(TrayCanvas(scene), gc);
+        var trayCanvas = TrayCanvas(scene);
+        BuildTray(trayCanvas, gc);
+        gc.canvases = [canvas, trayCanvas.GameObject.GetComponent<Canvas>()!];
         BuildBoosterBar(gameplay, gc);
 
         var fly = Fill("FlyingEffects", root);
@@ -63,8 +65,9 @@ internal static class RoundHud
     }
 
     /// <summary>The canvas follows the width on screens narrower than 9:16 and the height on wider ones.</summary>
-    public static void FitCanvas(Canvas canvas)
+    public static void FitCanvas(Canvas? canvas)
     {
+        if (canvas is null) return;
         var screen = canvas.Runtime.Screen;
         canvas.MatchWidthOrHeight = screen.Height > 0 && (float)screen.Width / screen.Height >= 0.5625f ? 1f : 0f;
     }
