@@ -49,8 +49,8 @@ void main()
 
     vec3 toEye = normalize(viewPos - fragPosition);
     vec3 halfway = normalize(toEye - keyDir);
-    float spec = pow(max(dot(n, halfway), 0.0), 40.0) * 0.18 * step(0.5, lit);
+    float highlight = pow(max(dot(n, halfway), 0.0), 40.0) * 0.18 * step(0.5, lit);
 
-    vec3 rgb = base.rgb * (ambient + keyColor * key * lit + fillColor * fill) + keyColor * spec;
+    vec3 rgb = base.rgb * (ambient + keyColor * key * lit + fillColor * fill) + keyColor * highlight;
     finalColor = vec4(rgb, base.a);
 }

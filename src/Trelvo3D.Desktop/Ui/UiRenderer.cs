@@ -248,19 +248,16 @@ internal sealed unsafe class UiRenderer : IDisposable
     private static void DrawParticles(in UiDrawItem item, ParticleBurst burst)
     {
         var particles = burst.Particles;
-        if (particles.IsEmpty || item.Element.GameObject.RectTransform is not { } rt) return;
-        var r = item.LocalRect;
-        var pivot = new Vector2(r.X + rt.Pivot.X * r.Width, r.Y + rt.Pivot.Y * r.Height);
+        if (particles.IsEmpty) return;
         var scale = item.ScaleX;
         var alpha = item.Color.A;
         Rlgl.DrawRenderBatchActive();
         for (var i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
-            var at = item.ToScreenPoint(pivot + new Vector2(p.Position.X, p.Position.Y));
             var radius = burst.SizeOf(p) * 0.5f * scale;
             if (radius < 0.25f) continue;
-            Raylib.DrawCircleV(at, radius, ToRaylib(p.Color.WithAlpha(p.Color.A * alpha)));
+            Raylib.DrawCircleV(item.ParticleToScreen(p), radius, ToRaylib(p.Color.WithAlpha(p.Color.A * alpha)));
         }
     }
 

@@ -18,7 +18,8 @@ internal sealed class ClipPlayer(Component owner, Func<Transform, RestPose> rest
 
     public AnimationClip? Clip { get; private set; }
     public bool Looping { get; private set; }
-    public bool RealTime { get; set; }
+    /// <summary>Counts real time (the default), not the game's scaled time; read when a cycle starts.</summary>
+    public bool RealTime { get; set; } = true;
 
     /// <summary>Set while a clip plays (an endless or looping one until stopped).</summary>
     public bool IsPlaying { get; private set; }
@@ -33,6 +34,13 @@ internal sealed class ClipPlayer(Component owner, Func<Transform, RestPose> rest
             _speed = MathF.Max(0, value);
             foreach (var t in _tweens) t.SetSpeed(_speed);
         }
+    }
+
+    /// <summary>Takes the pace of the player it stands in for (a copied component gets a fresh player).</summary>
+    public void CopySettingsFrom(ClipPlayer other)
+    {
+        RealTime = other.RealTime;
+        Speed = other.Speed;
     }
 
     public void Play(AnimationClip clip, bool loop)

@@ -210,11 +210,8 @@ public sealed class GameObject : EngineObject
         foreach (var child in Transform.Children) child.GameObject.RecomputeActiveSilently();
     }
 
-    internal void AddClonedComponent(Component component)
-    {
-        _components.Add(component);
-        Runtime.Lifecycle.Created(component);
-    }
+    /// <summary>Adds a copied component without waking it: the copy wakes once it is whole.</summary>
+    internal void AddClonedComponent(Component component) => _components.Add(component);
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 

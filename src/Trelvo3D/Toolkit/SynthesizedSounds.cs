@@ -1,5 +1,5 @@
 using Trelvo3D.Engine.Audio;
-using static Quillon.ToneSynth;
+using static Quillon.SoundSynth;
 
 namespace Quillon;
 
@@ -31,34 +31,34 @@ public static class SynthesizedSounds
     {
         var clips = new List<AudioClip>
         {
-            Clip("tapObject", new ToneSynth(0.09f).Note(0, 0.09f, 900, 1f, Wave.Sine, endHz: 620, decay: 30)),
+            Clip("tapObject", new SoundSynth(0.09f).Note(0, 0.09f, 900, 1f, Wave.Sine, endHz: 620, decay: 30)),
         };
         for (var step = 0; step < ComboScale.Length; step++)
         {
             var hz = Pitch(ComboScale[step]);
             clips.Add(Clip((step + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                new ToneSynth(0.28f).Note(0, 0.28f, hz, 1f, Wave.Bell, decay: 9).Note(0.02f, 0.24f, hz * 2, 0.25f, Wave.Sine, decay: 14)));
+                new SoundSynth(0.28f).Note(0, 0.28f, hz, 1f, Wave.Bell, decay: 9).Note(0.02f, 0.24f, hz * 2, 0.25f, Wave.Sine, decay: 14)));
         }
-        clips.Add(Clip("Effect 3", new ToneSynth(0.45f)
+        clips.Add(Clip("Effect 3", new SoundSynth(0.45f)
             .Note(0, 0.15f, Pitch(15), 0.8f).Note(0.08f, 0.15f, Pitch(19), 0.8f).Note(0.16f, 0.28f, Pitch(22), 0.9f)
             .Note(0.16f, 0.28f, Pitch(27), 0.3f, Wave.Sine)));
-        clips.Add(Clip("starCollect", new ToneSynth(0.3f)
+        clips.Add(Clip("starCollect", new SoundSynth(0.3f)
             .Note(0, 0.3f, 1320, 0.8f, Wave.Sine, decay: 12).Note(0.03f, 0.27f, 1980, 0.45f, Wave.Sine, decay: 14)));
-        clips.Add(Clip("gameReward", new ToneSynth(1.0f)
+        clips.Add(Clip("gameReward", new SoundSynth(1.0f)
             .Note(0, 0.18f, Pitch(3), 0.7f, Wave.Square, decay: 4).Note(0.15f, 0.18f, Pitch(7), 0.7f, Wave.Square, decay: 4)
             .Note(0.3f, 0.18f, Pitch(10), 0.7f, Wave.Square, decay: 4).Note(0.45f, 0.55f, Pitch(15), 0.8f, Wave.Square, decay: 2.5f)
             .Note(0.45f, 0.55f, Pitch(3), 0.4f, Wave.Triangle, decay: 2.5f)));
-        clips.Add(Clip("softFail", new ToneSynth(0.75f)
+        clips.Add(Clip("softFail", new SoundSynth(0.75f)
             .Note(0, 0.25f, Pitch(-2), 0.8f, Wave.Triangle, decay: 3).Note(0.22f, 0.25f, Pitch(-5), 0.8f, Wave.Triangle, decay: 3)
             .Note(0.44f, 0.31f, Pitch(-9), 0.8f, Wave.Triangle, endHz: Pitch(-10), decay: 3)));
-        clips.Add(Clip("openChest", new ToneSynth(0.65f)
+        clips.Add(Clip("openChest", new SoundSynth(0.65f)
             .Noise(0, 0.25f, 0.6f, decay: 10).Note(0.18f, 0.45f, Pitch(15), 0.7f, decay: 5).Note(0.18f, 0.45f, Pitch(22), 0.5f, decay: 5)));
-        clips.Add(Clip("play", new ToneSynth(0.32f).Note(0, 0.32f, 300, 0.9f, Wave.Triangle, endHz: 950, decay: 4)));
-        clips.Add(Clip("sfx_pvpfinded", new ToneSynth(0.45f)
+        clips.Add(Clip("play", new SoundSynth(0.32f).Note(0, 0.32f, 300, 0.9f, Wave.Triangle, endHz: 950, decay: 4)));
+        clips.Add(Clip("sfx_pvpfinded", new SoundSynth(0.45f)
             .Note(0, 0.2f, Pitch(12), 0.8f, Wave.Square, decay: 6).Note(0.2f, 0.25f, Pitch(19), 0.8f, Wave.Square, decay: 6)));
-        clips.Add(Clip("button", new ToneSynth(0.05f).Noise(0, 0.01f, 0.7f, decay: 300).Note(0, 0.05f, 1000, 0.8f, Wave.Sine, decay: 60)));
-        clips.Add(Clip("tapButton", new ToneSynth(0.06f).Note(0, 0.06f, 600, 0.9f, Wave.Sine, endHz: 480, decay: 45)));
-        var alarm = new ToneSynth(0.9f);
+        clips.Add(Clip("button", new SoundSynth(0.05f).Noise(0, 0.01f, 0.7f, decay: 300).Note(0, 0.05f, 1000, 0.8f, Wave.Sine, decay: 60)));
+        clips.Add(Clip("tapButton", new SoundSynth(0.06f).Note(0, 0.06f, 600, 0.9f, Wave.Sine, endHz: 480, decay: 45)));
+        var alarm = new SoundSynth(0.9f);
         for (var i = 0; i < 4; i++) alarm.Note(i * 0.22f, 0.2f, i % 2 == 0 ? 880 : 660, 0.8f, Wave.Square, decay: 1);
         clips.Add(Clip("Arlam", alarm));
 
@@ -69,10 +69,10 @@ public static class SynthesizedSounds
     }
 
     /// <summary>Four bars of four beats: a bass root on each beat, the chord arpeggiated in eighths.</summary>
-    private static ToneSynth Loop(float bpm, int[][] chords, Wave lead, bool hats)
+    private static SoundSynth Loop(float bpm, int[][] chords, Wave lead, bool hats)
     {
         var beat = 60f / bpm;
-        var synth = new ToneSynth(beat * 16);
+        var synth = new SoundSynth(beat * 16);
         for (var bar = 0; bar < 4; bar++)
         {
             var chord = chords[bar];
@@ -91,5 +91,5 @@ public static class SynthesizedSounds
         return synth;
     }
 
-    private static AudioClip Clip(string name, ToneSynth synth) => new(name, SampleRate, 1, synth.Normalized(name.StartsWith("bgm", StringComparison.Ordinal) ? 0.5f : 0.8f));
+    private static AudioClip Clip(string name, SoundSynth synth) => new(name, SampleRate, 1, synth.Normalized(name.StartsWith("bgm", StringComparison.Ordinal) ? 0.5f : 0.8f));
 }

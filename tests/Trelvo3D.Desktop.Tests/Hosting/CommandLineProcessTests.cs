@@ -49,6 +49,25 @@ public class CommandLineProcessTests
     }
 
     [Fact]
+    public void A_terminate_signal_stops_a_run_the_way_quitting_does()
+    {
+        using var data = new TempFolder();
+        var settings = System.IO.Path.Combine(data.Path, "settings.json");
+        var outcome = DesktopProcess.Run(["--headless", "--data-dir", data.Path], DesktopProcess.NoDisplay, whileRunning: p =>
+        {
+            // Running with no frame limit: wait until it is well under way, then ask it to stop.
+            var until = DateTime.UtcNow.AddSeconds(30);
+            while (!File.Exists(System.IO.Path.Combine(data.Path, "game.log")) && DateTime.UtcNow < until) Thread.Sleep(50);
+            Thread.Sleep(500);
+            using var kill = System.Diagnostics.Process.Start("kill", ["-TERM", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            kill.WaitForExit();
+        });
+
+        Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.StdErr}");
+        Assert.True(File.Exists(settings), "settings were saved on the way out");
+    }
+
+    [Fact]
     public void A_scene_that_does_not_exist_is_named_and_refused()
     {
         using var data = new TempFolder();

@@ -10,8 +10,9 @@ internal static class DesktopProcess
     private static readonly string Dll = Path.Combine(AppContext.BaseDirectory, "Trelvo3D.Desktop.dll");
 
     /// <param name="environment">Variables to set; a null value removes the variable.</param>
+    /// <param name="whileRunning">Called with the process once it started (to signal it, say).</param>
     public static ProcessOutcome Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null,
-        int timeoutSeconds = 120)
+        int timeoutSeconds = 120, Action<Process>? whileRunning = null)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -31,6 +32,7 @@ internal static class DesktopProcess
         using var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
+        whileRunning?.Invoke(process);
         if (!process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
         {
             process.Kill(entireProcessTree: true);

@@ -100,6 +100,36 @@ public class UiDrawingTests
         Assert.True(db - dr < (nb - nr) / 2, $"the disabled button is greyed ({dr}, {db})");
     }
 
+    [WindowFact]
+    public void A_button_held_down_by_the_pointer_is_drawn_pushed_in()
+    {
+        using var window = new WindowSession(Width, Height);
+        using var scene = new UiScene();
+        var face = scene.Image("button", new Vector2(0, 0), new Vector2(600, 300));
+        face.Color = new EngineColor(0.2f, 0.45f, 1f);
+        var button = face.GameObject.AddComponent<Button>();
+
+        var up = scene.Shoot();
+        scene.Pointer(new Vector2(135, 240), down: true);
+        var held = scene.Shoot();
+        Assert.True(button.IsPressed);
+
+        // 150 x 75 pixels centred on the screen while up; smaller while held.
+        Assert.True(BlueWidth(held, 240) < BlueWidth(up, 240), $"held {BlueWidth(held, 240)} px wide, up {BlueWidth(up, 240)} px");
+        Assert.InRange(BlueWidth(up, 240), 146, 154);
+    }
+
+    private static int BlueWidth(Snapshot shot, int row)
+    {
+        var count = 0;
+        for (var x = 0; x < shot.Width; x++)
+        {
+            var (r, _, b) = shot[x, row];
+            if (b > 150 && b - r > 100) count++;
+        }
+        return count;
+    }
+
     private static bool IsWhite((byte R, byte G, byte B) c) => c.R > 200 && c.G > 200 && c.B > 200;
 
     /// <summary>A dark screen with one overlay canvas.</summary>
@@ -124,6 +154,12 @@ public class UiDrawingTests
             go.RectTransform!.AnchoredPosition = position;
             go.RectTransform.SizeDelta = size;
             return go.AddComponent<Image>();
+        }
+
+        public void Pointer(Vector2 at, bool down)
+        {
+            _runtime.Pointer.SetState(at, down);
+            _runtime.RunFrame(1 / 60f);
         }
 
         public Snapshot Shoot()

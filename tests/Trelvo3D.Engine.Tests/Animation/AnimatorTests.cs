@@ -41,6 +41,20 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_copied_animator_keeps_its_pace_and_clock_but_plays_on_its_own()
+    {
+        var (_, anim) = Panel();
+        anim.UseUnscaledTime = false;
+        anim.Speed = 2f;
+        anim.Play("Breath");
+        var copy = GameObject.Instantiate(anim.GameObject, anim.Transform.Parent).GetComponent<Animator>()!;
+        Assert.False(copy.UseUnscaledTime);
+        Assert.Equal(2f, copy.Speed);
+        Assert.False(copy.IsPlaying);
+        Assert.True(anim.IsPlaying);
+    }
+
+    [Fact]
     public void Breath_pulses_until_BreathNone_settles_it()
     {
         var (host, anim) = Panel();

@@ -4,13 +4,13 @@ namespace Quillon;
 /// A tiny additive synthesiser for the game's stand-in sounds: notes with an attack and an exponential
 /// decay, sweeps and noise, mixed into one mono buffer.
 /// </summary>
-public sealed class ToneSynth
+public sealed class SoundSynth
 {
     public const int SampleRate = 22050;
 
     private readonly float[] _buffer;
 
-    public ToneSynth(float seconds) => _buffer = new float[Math.Max(1, (int)(seconds * SampleRate))];
+    public SoundSynth(float seconds) => _buffer = new float[Math.Max(1, (int)(seconds * SampleRate))];
 
     public float[] Samples => _buffer;
 
@@ -27,7 +27,7 @@ public sealed class ToneSynth
     }
 
     /// <summary>One note from <paramref name="start"/> s for <paramref name="length"/> s, gliding to <paramref name="endHz"/>.</summary>
-    public ToneSynth Note(float start, float length, float hz, float volume, Wave wave = Wave.Bell, float? endHz = null, float decay = 6f)
+    public SoundSynth Note(float start, float length, float hz, float volume, Wave wave = Wave.Bell, float? endHz = null, float decay = 6f)
     {
         var from = (int)(start * SampleRate);
         var count = (int)(length * SampleRate);
@@ -48,7 +48,7 @@ public sealed class ToneSynth
     }
 
     /// <summary>A burst of noise with a fast decay (clicks, whooshes, a snare).</summary>
-    public ToneSynth Noise(float start, float length, float volume, float decay = 30f, int seed = 7)
+    public SoundSynth Noise(float start, float length, float volume, float decay = 30f, int seed = 7)
     {
         var random = new Random(seed);
         var from = (int)(start * SampleRate);
