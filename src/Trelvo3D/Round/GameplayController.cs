@@ -3,12 +3,11 @@ using Trelvo3D.Engine.Animation;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Effects;
 using Trelvo3D.Engine.Rendering;
-using Trelvo3D.Engine.Logging;
-using Trelvo3D.Engine.Sequences;
 using Quillon;
 using Trelvo3D.Data;
-using Trelvo3D.Items;
+using Trelvo3D.Engine.Sequences;
 using Trelvo3D.Engine.Ui;
+using Trelvo3D.Items;
 
 namespace Trelvo3D.Round;
 
@@ -155,16 +154,15 @@ public sealed partial class GameplayController : Singleton<GameplayController>
 
     protected override void Start()
     {
-        if (DataController.Instance is { } data)
-        {
-            data.OnGoldChange += OnGoldChange;
-            OnGoldChange();
-        }
+        if (!DataController.HasInstance) return;
+        DataController.Instance.OnGoldChange += OnGoldChange;
+        OnGoldChange();
     }
 
     protected override void OnDestroy()
     {
-        if (DataController.Instance is { } data) data.OnGoldChange -= OnGoldChange;
+        // no look-up that could make a data owner while the scene is torn down
+        if (DataController.HasInstance) DataController.Instance.OnGoldChange -= OnGoldChange;
         base.OnDestroy();
     }
 
@@ -188,7 +186,11 @@ public sealed partial class GameplayController : Singleton<GameplayController>
         var screen = Runtime.Screen;
         var depth = screen.Width == 0 ? 0.9f : (float)screen.Height / screen.Width * 0.5625f * 0.9f;
         boxOfColliders.LocalScale = new Vector3(1, 1, depth);
+        foreach (var canvas in canvases) Hud.RoundHud.FitCanvas(canvas);
     }
+
+    /// <summary>The round's canvases, fitted to the screen with the box.</summary>
+    public Canvas[] canvases = [];
 
     public GameObject GetGameplayPanel() => gameplay;
     public FlyingItem GetFlyItem() => flyItem;

@@ -103,4 +103,23 @@ public sealed class OutcomeTests
         Assert.Equal(9, w.Player.star);
         Assert.Equal(3, w.Player.life);
     }
+
+    [Fact]
+    public void Until_the_menus_exist_a_lost_level_is_given_up_and_tried_again_and_a_won_one_leads_to_the_next()
+    {
+        var w = new RoundWorld(level: 3, config: c => { c.objectSetQty[3] = 3; c.time[3] = 1; });
+        var outcomes = new List<RoundOutcome>();
+        w.Round.RoundEnded += r => outcomes.Add(r.Outcome);
+        w.Host.RunUntil(() => w.Analytics.Names.Count(n => n == "level_start") == 2, 70 * 60, "the level to start again");
+        Assert.Equal([RoundOutcome.LoseTime], outcomes);
+        Assert.Equal(3, w.Player.level);
+        Assert.Equal(4, w.Player.life);
+
+        w.WaitPlayable();
+        w.Round.GameObject.AddComponent<AutoPlayer>();
+        w.Host.RunUntil(() => w.Analytics.Names.Count(n => n == "level_start") == 3, 60 * 60, "the next level");
+        Assert.Equal([RoundOutcome.LoseTime, RoundOutcome.Win], outcomes);
+        Assert.Equal(4, w.Player.level);
+        Assert.Equal("Level 5", w.Round.txtLevel.Value);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trelvo3D.Data;
+using Trelvo3D.Engine.Hosting;
 using Trelvo3D.Round;
 
 namespace Trelvo3D.Tests.Round;
@@ -94,6 +95,39 @@ public sealed class TrayTests
         Assert.Contains(w.Analytics.Events, e => e.Name == "ResetSlot" && e.Parameters[0].StringValue == "lv4");
         w.Host.RunUntil(() => w.Items.itemArray.All(i => i.CanTouch), 600, "the objects back on the pile");
         Assert.False(w.Round.EndGame);
+    }
+
+    [Fact]
+    public void Taps_on_nothing_during_a_freeze_or_twice_while_the_tray_is_busy_do_no_harm()
+    {
+        var w = Level3(kinds: 6);
+        w.WaitPlayable();
+        var left = w.Round.totalItemClick;
+
+        // the empty floor in front of the pile
+        w.Host.ClickAt(new Vector3(0, 0, -4.5f));
+        w.Host.StepFrames(2);
+        Assert.Empty(w.Round.itemPicked);
+
+        // a frozen round takes nothing
+        var kinds = PlainKinds(w, 2);
+        w.Round.EndGame = true;
+        w.ClickKind(kinds[0]);
+        w.Host.StepFrames(2);
+        Assert.Empty(w.Round.itemPicked);
+        Assert.Equal(left, w.Round.totalItemClick);
+        w.Round.EndGame = false;
+
+        // while the first object flies, a second one tapped twice is queued once and taken after the check
+        w.ClickKind(kinds[0]);
+        Assert.False(w.Round.CanTouch);
+        var second = w.ClickKind(kinds[1]);
+        w.Host.Click(w.Host.ScreenPointOf(second.Transform.Position));
+        Assert.Single(w.Round.tempSelectedItems);
+        w.Host.RunUntil(() => w.Round.itemPicked.Contains(second), 300, "the queued object to be taken");
+        w.WaitTraySettled();
+        Assert.Equal(2, w.Round.itemPicked.Count);
+        Assert.Equal(left - 2, w.Round.totalItemClick);
     }
 }
 

@@ -30,7 +30,9 @@ internal static class RoundHud
         gc.gameplay = gameplay.GameObject;
         BuildTopBar(gameplay, gc);
         BuildSaveStarBar(gameplay, gc);
-        BuildTray(TrayCanvas(scene), gc);
+        var trayCanvas = TrayCanvas(scene);
+        BuildTray(trayCanvas, gc);
+        gc.canvases = [canvas, trayCanvas.GameObject.GetComponent<Canvas>()!];
         BuildBoosterBar(gameplay, gc);
 
         var fly = Fill("FlyingEffects", root);
@@ -63,8 +65,9 @@ internal static class RoundHud
     }
 
     /// <summary>The canvas follows the width on screens narrower than 9:16 and the height on wider ones.</summary>
-    public static void FitCanvas(Canvas canvas)
+    public static void FitCanvas(Canvas? canvas)
     {
+        if (canvas is null) return;
         var screen = canvas.Runtime.Screen;
         canvas.MatchWidthOrHeight = screen.Height > 0 && (float)screen.Width / screen.Height >= 0.5625f ? 1f : 0f;
     }
@@ -122,7 +125,9 @@ internal static class RoundHud
         gc.btnBox70 = Button("BtnBox70", track, new Vector2(0.7f, 0.5f), Vector2.Zero, new Vector2(64, 64), Palette.Star, "");
 
         var combo = Band("Combo", gameplay, 0.15f, 0.19f);
-        gc.txtCombo = Label("TxtCombo", combo, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 60), "", 44, Palette.Star);
+        // the label has a holder of its own: the set-up hides it on the first two levels
+        var comboLabel = Rect("ComboLabel", combo, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 60));
+        gc.txtCombo = Label("TxtCombo", comboLabel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 60), "", 44, Palette.Star);
         var ske = Rect("ComboSke", combo, new Vector2(0.8f, 0.5f), Vector2.Zero, new Vector2(160, 60));
         ske.LocalScale = new Vector3(0.5f);
         gc.comboSke = ske.GameObject.AddComponent<SkeletonAnimation>();
@@ -140,7 +145,7 @@ internal static class RoundHud
 
     private static void BuildTray(RectTransform gameplay, GameplayController gc)
     {
-        var band = Band("Tray", gameplay, 0.76f, 0.84f);
+        var band = Band("Tray", gameplay, 0.8f, 0.875f);
         gc.selectedItems = band.GameObject;
         var bar = Rect("TrayBar", band, new Vector2(0.5f, 0.5f), new Vector2(-SlotSize / 2, 0), new Vector2(TraySlots * SlotSize + 24, SlotSize + 24));
         Image(bar, Palette.Bar, 40);
@@ -162,7 +167,7 @@ internal static class RoundHud
 
     private static void BuildBoosterBar(RectTransform gameplay, GameplayController gc)
     {
-        var band = Band("BoosterBar", gameplay, 0.86f, 0.96f);
+        var band = Band("BoosterBar", gameplay, 0.885f, 0.975f);
         gc.btnMagnet = Button("BtnMagnet", band, new Vector2(0.17f, 0.5f), Vector2.Zero, new Vector2(200, 150), Palette.Button, "Magnet", 36);
         gc.btnTimer = Button("BtnTimer", band, new Vector2(0.39f, 0.5f), Vector2.Zero, new Vector2(200, 150), Palette.Button, "Timer", 36);
         gc.btnHint = Button("BtnHint", band, new Vector2(0.61f, 0.5f), Vector2.Zero, new Vector2(200, 150), Palette.Button, "Hint", 36);
