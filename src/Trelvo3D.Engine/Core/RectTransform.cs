@@ -30,17 +30,26 @@ public sealed class RectTransform : Transform
 
     internal RectTransform(GameObject gameObject) : base(gameObject) { }
 
-    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; MarkDirty(); } }
-    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; MarkDirty(); } }
-    public Vector2 Pivot { get => _pivot; set { _pivot = value; MarkDirty(); } }
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; MarkDirty(); } }
-    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; MarkDirty(); } }
+    // a value set again unchanged marks nothing: layout groups set every child's placement each frame
+    public Vector2 AnchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
+    public Vector2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
+    public Vector2 Pivot { get => _pivot; set => Set(ref _pivot, value); }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set => Set(ref _anchoredPosition, value); }
+    public Vector2 SizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value); }
 
     /// <summary>Anchors both corners at one point of the parent.</summary>
     public void SetAnchor(Vector2 anchor)
     {
+        if (_anchorMin == anchor && _anchorMax == anchor) return;
         _anchorMin = anchor;
         _anchorMax = anchor;
+        MarkDirty();
+    }
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
         MarkDirty();
     }
 
