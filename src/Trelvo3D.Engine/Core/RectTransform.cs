@@ -69,11 +69,13 @@ public sealed class RectTransform : Transform
         Parent is RectTransform p ? p.GetRect(canvasSize) : new Rect(0, 0, canvasSize.X, canvasSize.Y);
 
     /// <summary>This object's rectangle in canvas units, before its local scale.</summary>
-    public Rect GetRect(Vector2 canvasSize)
+    public Rect GetRect(Vector2 canvasSize) => LayoutIn(ParentRect(canvasSize));
+
+    /// <summary>The rectangle this object takes inside <paramref name="parentRect"/>, before its scale and rotation.</summary>
+    internal Rect LayoutIn(Rect parentRect)
     {
-        var parent = ParentRect(canvasSize);
-        var aMin = parent.Min + parent.Size * _anchorMin;
-        var aMax = parent.Min + parent.Size * _anchorMax;
+        var aMin = parentRect.Min + parentRect.Size * _anchorMin;
+        var aMax = parentRect.Min + parentRect.Size * _anchorMax;
         var size = aMax - aMin + _sizeDelta;
         // the local position's x and y act as a free offset on top of the layout (tweens and effects move it)
         var pivotPoint = Vector2.Lerp(aMin, aMax, _pivot) + _anchoredPosition + new Vector2(LocalPosition.X, LocalPosition.Y);
