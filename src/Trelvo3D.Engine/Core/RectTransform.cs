@@ -83,29 +83,6 @@ public sealed class RectTransform : Transform
         return new Rect(min.X, min.Y, size.X, size.Y);
     }
 
-    /// <summary>The rectangle after the local scales of this object and its UI parents, each about its pivot.</summary>
-    public Rect GetScaledRect(Vector2 canvasSize)
-    {
-        var rect = GetRect(canvasSize);
-        var node = (Transform)this;
-        var result = rect;
-        while (node is RectTransform rt)
-        {
-            var s = new Vector2(rt.LocalScale.X, rt.LocalScale.Y);
-            if (s != Vector2.One)
-            {
-                var own = rt.GetRect(canvasSize);
-                var pivot = own.Min + own.Size * rt._pivot;
-                var min = pivot + (result.Min - pivot) * s;
-                var max = pivot + (result.Max - pivot) * s;
-                result = Rect.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max));
-            }
-            node = rt.Parent!;
-            if (node is null) break;
-        }
-        return result;
-    }
-
     internal override void CopyLocalTo(Transform target)
     {
         base.CopyLocalTo(target);
