@@ -15,11 +15,11 @@ public static class GameEntry
 
     public static void Register(Runtime runtime, LaunchOptions options)
     {
-        _ = options;
         SplashScene.Register(runtime);
+        Round.GameplayScene.Register(runtime, options);
         // the engine's proof scene stays reachable with --scene Sandbox
         Engine.Sandbox.SandboxScene.Register(runtime);
-        // the round's own "Gameplay" builder, registered after this line, replaces the placeholder
+        // only a runtime without the round's builder gets the placeholder "Gameplay"
         PlaceholderGameplayScene.RegisterIfMissing(runtime);
     }
 }

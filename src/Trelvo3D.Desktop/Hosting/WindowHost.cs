@@ -90,7 +90,8 @@ internal sealed class WindowHost
             if (runtime.Clock.TargetFrameRate != _appliedFps) ApplyTargetFps(runtime.Clock.TargetFrameRate);
             UpdateScreen(runtime);
             UpdateFocus(runtime);
-            runtime.Pointer.SetState(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+            // the built-in player drives the pointer itself
+            if (!_options.Autoplay) runtime.Pointer.SetState(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
 
             var now = clock.Elapsed.TotalSeconds;
             runtime.RunFrame(now - last);

@@ -11,34 +11,26 @@ namespace Trelvo3D.Engine.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
-    [NotCloned] private ClipPlayer? _player;
+    [NotCloned] private ClipPlayer _player;
     [NotCloned] private Dictionary<Transform, RestPose>? _rest;
     private readonly List<AnimationClip> _clips = [];
-    private bool _useUnscaledTime = true;
-    private float _speed = 1f;
+
+    public Animator() => _player = NewPlayer();
 
     /// <summary>Played each time the animator is enabled (the opening state); none plays nothing.</summary>
     public string? DefaultClip { get; set; }
 
     public bool UseUnscaledTime
     {
-        get => _useUnscaledTime;
-        set
-        {
-            _useUnscaledTime = value;
-            if (_player is not null) _player.RealTime = value;
-        }
+        get => _player.RealTime;
+        set => _player.RealTime = value;
     }
 
     /// <summary>Multiplies the clip's pace; 0 holds it where it is.</summary>
     public float Speed
     {
-        get => _speed;
-        set
-        {
-            _speed = MathF.Max(0, value);
-            if (_player is not null) _player.Speed = _speed;
-        }
+        get => _player.Speed;
+        set => _player.Speed = value;
     }
 
     /// <summary>Runs with the clip's name each time a play of it ends (never for an endless clip).</summary>
@@ -47,22 +39,18 @@ public sealed class Animator : Component
     public IReadOnlyList<AnimationClip> Clips => _clips;
 
     /// <summary>The clip playing (or last played, until stopped).</summary>
-    public string? CurrentClip => Player.Clip?.Name;
+    public string? CurrentClip => _player.Clip?.Name;
 
     /// <summary>The current clip's length in seconds (0 when none or endless).</summary>
-    public float CurrentClipLength => Player.Clip?.Length ?? 0f;
+    public float CurrentClipLength => _player.Clip?.Length ?? 0f;
 
-    public bool IsPlaying => Player.IsPlaying;
+    public bool IsPlaying => _player.IsPlaying;
 
-    private ClipPlayer Player
+    private ClipPlayer NewPlayer()
     {
-        get
-        {
-            if (_player is not null) return _player;
-            _player = new ClipPlayer(this, RestOf) { RealTime = _useUnscaledTime, Speed = _speed };
-            _player.CycleCompleted += c => ClipCompleted?.Invoke(c.Name);
-            return _player;
-        }
+        var player = new ClipPlayer(this, RestOf);
+        player.CycleCompleted += c => ClipCompleted?.Invoke(c.Name);
+        return player;
     }
 
     /// <summary>Adds a clip of its own (replacing one of the same name).</summary>
@@ -91,12 +79,12 @@ public sealed class Animator : Component
             return false;
         }
         if (!IsActiveAndEnabled) return false;
-        Player.Play(clip, clip.Loop);
+        _player.Play(clip, clip.Loop);
         return true;
     }
 
     /// <summary>Stops the clip where it is.</summary>
-    public void Stop() => _player?.Stop();
+    public void Stop() => _player.Stop();
 
     /// <summary>Stops and puts every target the animator has moved back to its rest pose.</summary>
     public void ResetPose()
@@ -123,5 +111,11 @@ public sealed class Animator : Component
         if (!string.IsNullOrEmpty(DefaultClip)) Play(DefaultClip);
     }
 
-    protected internal override void OnDisable() => _player?.Stop();
+    protected internal override void OnDisable() => _player.Stop();
+
+    protected internal override void OnCloned(Component original)
+    {
+        _player = NewPlayer();
+        _player.CopySettingsFrom(((Animator)original)._player);
+    }
 }

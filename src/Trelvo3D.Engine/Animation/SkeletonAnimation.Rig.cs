@@ -40,7 +40,7 @@ public sealed partial class SkeletonAnimation
 
     private void Rebuild()
     {
-        _player?.Stop();
+        _player.Stop();
         if (_rig is not null) GameObject.DestroyImmediate(_rig.GameObject);
         _rig = null;
         EnsureRig();

@@ -15,13 +15,13 @@ public sealed partial class SkeletonAnimation : Component
 {
     public const string RigName = "rig";
 
-    [NotCloned] private ClipPlayer? _player;
+    [NotCloned] private ClipPlayer _player;
     [NotCloned] private Transform? _rig;
     [NotCloned] private Transform[] _parts = [];
     private SkeletonData _data = SkeletonData.Default;
     private string _skin = "";
-    private bool _useUnscaledTime = true;
-    private float _timeScale = 1f;
+
+    public SkeletonAnimation() => _player = NewPlayer();
 
     /// <summary>The rig and its animations; set before the component wakes (later, the rig is rebuilt).</summary>
     public SkeletonData Data
@@ -43,31 +43,23 @@ public sealed partial class SkeletonAnimation : Component
 
     public bool UseUnscaledTime
     {
-        get => _useUnscaledTime;
-        set
-        {
-            _useUnscaledTime = value;
-            if (_player is not null) _player.RealTime = value;
-        }
+        get => _player.RealTime;
+        set => _player.RealTime = value;
     }
 
     /// <summary>Multiplies the animation's pace; 0 holds it.</summary>
     public float TimeScale
     {
-        get => _timeScale;
-        set
-        {
-            _timeScale = MathF.Max(0, value);
-            if (_player is not null) _player.Speed = _timeScale;
-        }
+        get => _player.Speed;
+        set => _player.Speed = value;
     }
 
     public string Skin => _skin;
 
     /// <summary>The animation on track 0, or none after <see cref="ClearTracks"/>.</summary>
-    public string? CurrentAnimation => _player?.Clip?.Name;
-    public bool Loop => _player?.Looping ?? false;
-    public bool IsPlaying => _player?.IsPlaying ?? false;
+    public string? CurrentAnimation => _player.Clip?.Name;
+    public bool Loop => _player.Looping;
+    public bool IsPlaying => _player.IsPlaying;
 
     /// <summary>Runs with the animation's name each time a play of it ends.</summary>
     public event Action<string>? Complete;
@@ -75,15 +67,11 @@ public sealed partial class SkeletonAnimation : Component
     /// <summary>The rig's parts, in the data's order (empty until the component wakes).</summary>
     public IReadOnlyList<Transform> Parts => _parts;
 
-    private ClipPlayer Player
+    private ClipPlayer NewPlayer()
     {
-        get
-        {
-            if (_player is not null) return _player;
-            _player = new ClipPlayer(this, RestOf, () => _rig ?? Transform) { RealTime = _useUnscaledTime, Speed = _timeScale };
-            _player.CycleCompleted += c => Complete?.Invoke(c.Name);
-            return _player;
-        }
+        var player = new ClipPlayer(this, RestOf, () => _rig ?? Transform);
+        player.CycleCompleted += c => Complete?.Invoke(c.Name);
+        return player;
     }
 
     /// <summary>Colours the parts by a named skin; an unknown name is logged and changes nothing.</summary>
@@ -115,12 +103,12 @@ public sealed partial class SkeletonAnimation : Component
         }
         if (!IsActiveAndEnabled) return false;
         EnsureRig();
-        Player.Play(clip, loop);
+        _player.Play(clip, loop);
         return true;
     }
 
     /// <summary>Stops every track where it is.</summary>
-    public void ClearTracks() => _player?.Stop();
+    public void ClearTracks() => _player.Stop();
 
     /// <summary>Puts every part back in its setup pose (a playing animation moves them again next frame).</summary>
     public void SetToSetupPose()
@@ -135,12 +123,12 @@ public sealed partial class SkeletonAnimation : Component
         if (!string.IsNullOrEmpty(InitialAnimation)) SetAnimation(0, InitialAnimation, InitialLoop);
     }
 
-    protected internal override void OnDisable() => _player?.Stop();
+    protected internal override void OnDisable() => _player.Stop();
 
     protected internal override void OnCloned(Component original)
     {
-        _player = null;
-        _rig = null;
+        _player = NewPlayer();
+        _player.CopySettingsFrom(((SkeletonAnimation)original)._player);
         _parts = [];
     }
 }

@@ -55,6 +55,8 @@ internal static class Cloner
             clone.OnCloned(original);
         }
         foreach (var (copy, _, clone) in components) copy.AddClonedComponent(clone);
+        // every component and child is in place before the first Awake, as on an object built by hand
+        foreach (var (copy, _, clone) in components) copy.Runtime.Lifecycle.Created(clone);
         root.PropagateActive();
         return root;
     }

@@ -215,11 +215,7 @@ public class Transform
 
     protected void MarkDirty()
     {
-        if (_dirty)
-        {
-            Version++;
-            return;
-        }
+        // no stop at a subtree already dirty: its versions must still move, or a watcher misses the second change
         _dirty = true;
         Version++;
         foreach (var c in _children) c.MarkDirty();

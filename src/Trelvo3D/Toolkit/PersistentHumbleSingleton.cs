@@ -13,23 +13,7 @@ public class PersistentHumbleSingleton<T> : Component where T : PersistentHumble
     /// <summary>Scaled game seconds since start when this instance was created.</summary>
     public float InitializationTime { get; private set; }
 
-    public static T Instance
-    {
-        get
-        {
-            // one read of the static: another thread's runtime may replace it meanwhile
-            var current = _instance;
-            if (SingletonLookup.IsLive(current)) return current;
-            current = SingletonLookup.Find<T>();
-            if (current is null)
-            {
-                // nothing else names this object; scenes here are built in code, so there is no saving to keep it out of
-                current = new GameObject(typeof(T).Name).AddComponent<T>();
-            }
-            _instance = current;
-            return current;
-        }
-    }
+    public static T Instance => SingletonLookup.Resolve(ref _instance);
 
     public static bool HasInstance => SingletonLookup.IsLive(_instance);
 

@@ -13,22 +13,7 @@ public class PersistentSingleton<T> : Component where T : Component, new()
     /// <summary>True once this instance became the singleton.</summary>
     protected bool _enabled;
 
-    public static T Instance
-    {
-        get
-        {
-            // one read of the static: another thread's runtime may replace it meanwhile
-            var current = _instance;
-            if (SingletonLookup.IsLive(current)) return current;
-            current = SingletonLookup.Find<T>();
-            if (current is null)
-            {
-                current = new GameObject(typeof(T).Name).AddComponent<T>();
-            }
-            _instance = current;
-            return current;
-        }
-    }
+    public static T Instance => SingletonLookup.Resolve(ref _instance);
 
     public static bool HasInstance => SingletonLookup.IsLive(_instance);
 

@@ -10,22 +10,7 @@ public class Singleton<T> : Component where T : Component, new()
 {
     private static T? _instance;
 
-    public static T Instance
-    {
-        get
-        {
-            // one read of the static: another thread's runtime may replace it meanwhile
-            var current = _instance;
-            if (SingletonLookup.IsLive(current)) return current;
-            current = SingletonLookup.Find<T>();
-            if (current is null)
-            {
-                current = new GameObject(typeof(T).Name).AddComponent<T>();
-            }
-            _instance = current;
-            return current;
-        }
-    }
+    public static T Instance => SingletonLookup.Resolve(ref _instance);
 
     public static bool HasInstance => SingletonLookup.IsLive(_instance);
 

@@ -18,4 +18,18 @@ internal static class SingletonLookup
 
     /// <summary>A live T among the loaded scenes' active objects, or none.</summary>
     public static T? Find<T>() where T : Component => CurrentRuntime.Scenes.FindObjectOfType<T>();
+
+    /// <summary>
+    /// The singleton held in <paramref name="slot"/> while it is live, else a live T found in the loaded scenes,
+    /// else a new object with a T made on the spot; the slot is left holding the answer.
+    /// </summary>
+    public static T Resolve<T>(ref T? slot) where T : Component, new()
+    {
+        // one read of the static: another thread's runtime may replace it meanwhile
+        var current = slot;
+        if (IsLive(current)) return current;
+        current = Find<T>() ?? new GameObject(typeof(T).Name).AddComponent<T>();
+        slot = current;
+        return current;
+    }
 }

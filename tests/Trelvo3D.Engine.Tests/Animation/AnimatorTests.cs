@@ -2,6 +2,7 @@ using System.Numerics;
 using Trelvo3D.Engine.Animation;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Hosting;
+using Trelvo3D.Engine.Tests.Support;
 using Trelvo3D.Engine.Tweening;
 using Trelvo3D.Engine.Ui;
 
@@ -38,6 +39,36 @@ public class AnimatorTests
         host.StepSeconds(0.4f);
         Assert.Equal(1f, anim.Transform.LocalScale.X, 3);
         Assert.Equal(1f, anim.GetComponent<CanvasGroup>()!.Alpha, 3);
+    }
+
+    [Fact]
+    public void A_copied_animator_keeps_its_pace_and_clock_but_plays_on_its_own()
+    {
+        var (_, anim) = Panel();
+        anim.UseUnscaledTime = false;
+        anim.Speed = 2f;
+        anim.Play("Breath");
+        var copy = GameObject.Instantiate(anim.GameObject, anim.Transform.Parent).GetComponent<Animator>()!;
+        Assert.False(copy.UseUnscaledTime);
+        Assert.Equal(2f, copy.Speed);
+        Assert.False(copy.IsPlaying);
+        Assert.True(anim.IsPlaying);
+    }
+
+    [Fact]
+    public void A_looping_clip_starts_each_new_cycle_without_allocating()
+    {
+        var (host, anim) = Panel();
+        _ = GameObject.CreateUi("icon", anim.Transform);
+        anim.AddClip(new AnimationClip("Blink",
+            new ClipTrack(ClipProperty.Scale, new Vector3(1.2f), 0.1f),
+            new ClipTrack(ClipProperty.Rotation, new Vector3(0, 0, 15), 0.1f) { Path = "icon" }) { Loop = true });
+        var cycles = 0;
+        anim.ClipCompleted += _ => cycles++;
+        anim.Play("Blink");
+        host.StepFrames(30);
+        Assert.Equal(0, Allocations.SteadyBytes(host.Frame));
+        Assert.True(cycles >= 10, $"cycles: {cycles}");
     }
 
     [Fact]

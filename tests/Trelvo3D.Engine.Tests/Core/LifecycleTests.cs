@@ -127,4 +127,32 @@ public class LifecycleTests
         Assert.Same(copy.Transform.GetChild(0), hc.list[0]);
         Assert.Equal(new Vector3(1, 2, 3), copy.Transform.Position);
     }
+
+    private sealed class SeesSiblingsOnAwake : Component
+    {
+        public bool SawLaterSibling;
+        public bool SawChild;
+
+        protected internal override void Awake()
+        {
+            SawLaterSibling = GetComponent<Holder>() is not null;
+            SawChild = Transform.ChildCount == 1 && Transform.GetChild(0).GameObject.GetComponent<Holder>() is not null;
+        }
+    }
+
+    [Fact]
+    public void A_copy_wakes_only_once_its_components_and_children_are_all_in_place()
+    {
+        _ = new HeadlessHost();
+        var template = new GameObject("T");
+        template.AddComponent<SeesSiblingsOnAwake>();
+        template.AddComponent<Holder>();
+        var child = new GameObject("child");
+        child.Transform.SetParent(template.Transform);
+        child.AddComponent<Holder>();
+        var copy = GameObject.Instantiate(template);
+        var probe = copy.GetComponent<SeesSiblingsOnAwake>()!;
+        Assert.True(probe.SawLaterSibling);
+        Assert.True(probe.SawChild);
+    }
 }

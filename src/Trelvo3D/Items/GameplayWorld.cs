@@ -1,0 +1,156 @@
+using System.Numerics;
+using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Maths;
+using Trelvo3D.Engine.Rendering;
+using Trelvo3D.Engine.Scenes;
+using Trelvo3D.Items.Catalogue;
+
+namespace Trelvo3D.Items;
+
+/// <summary>What the round needs of the 3D world the builder made.</summary>
+public sealed class GameplayWorldRefs
+{
+    public required Camera mainCamera;
+    public required Transform boxOfColliders;
+    public required Transform spawnPoint;
+    public required ItemController itemController;
+    public required ItemCatalogue catalogue;
+}
+
+/// <summary>
+/// The 3D half of the "Gameplay" scene: the camera framing the box, the box with its walls, the spawn point,
+/// the item catalogue, the cover and the tutorial hand. The camera sits in front of the box (at -z) looking
+/// down at about 65 degrees, so world +x shows on the screen's left.
+/// </summary>
+public static class GameplayWorld
+{
+    /// <summary>The box's floor: about 8 wide inside and 10 deep on a 9:16 screen.</summary>
+    public const float BoxWidth = 8f;
+    public const float BoxDepth = 10f / 0.9f;
+    public const float WallHeight = 8f;
+    public const float WallThickness = 1f;
+    public static readonly Vector3 BoxCentre = new(0f, 0f, 2f);
+    public static readonly Vector3 SpawnPosition = new(0f, 5f, 2f);
+
+    public static readonly Vector3 CameraPosition = new(0f, 20f, -8.5f);
+    public static readonly Vector3 CameraTarget = new(0f, 0f, 1f);
+    public const float CameraFieldOfView = 44f;
+
+    /// <summary>Distance in front of the camera at which tray items sit: nearer than the box's front rim.</summary>
+    public const float TrayDepth = 15f;
+
+    public static GameplayWorldRefs Build(Scene scene)
+    {
+        var camera = BuildCamera(scene);
+        var box = BuildBox(scene);
+        var spawn = new GameObject("SpawnPoint", scene).Transform;
+        spawn.Position = SpawnPosition;
+
+        var catalogueRoot = new GameObject("ItemCatalogue", scene);
+        catalogueRoot.SetActive(false);
+        var catalogue = ItemCatalogue.Build(catalogueRoot.Transform);
+
+        var controllerObject = new GameObject("ItemController", scene);
+        var items = controllerObject.AddComponent<ItemController>();
+        items.spawnPoint = spawn;
+        items.itemPrefabs = catalogue.itemPrefabs;
+        items.tutItemPrefabs = catalogue.tutItemPrefabs;
+        items.giftItem = catalogue.giftItem;
+        items.collectionItems = catalogue.collectionItems;
+        items.hideScreen = BuildCover(scene);
+        items.handTut = BuildHand(scene);
+
+        return new GameplayWorldRefs
+        {
+            mainCamera = camera,
+            boxOfColliders = box,
+            spawnPoint = spawn,
+            itemController = items,
+            catalogue = catalogue,
+        };
+    }
+
+    /// <summary>The box's depth scale for a screen: 0.9 on a 9:16 portrait screen, deeper on taller ones.</summary>
+    public static float BoxDepthScale(int screenWidth, int screenHeight) =>
+        screenWidth <= 0 ? 0.9f : (float)screenHeight / screenWidth * 0.5625f * 0.9f;
+
+    /// <summary>Fits the box's depth to the screen (the round's <c>SetItemContainerPosition</c> calls it).</summary>
+    public static void FitBoxToScreen(Transform boxOfColliders, Screen screen) =>
+        boxOfColliders.LocalScale = new Vector3(1f, 1f, BoxDepthScale(screen.Width, screen.Height));
+
+    private static Camera BuildCamera(Scene scene)
+    {
+        var go = new GameObject("MainCamera", scene) { Tag = Camera.MainCameraTag };
+        go.Transform.Position = CameraPosition;
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = CameraFieldOfView;
+        camera.ClearColor = Color.FromBytes(120, 170, 220);
+        camera.LookAt(CameraTarget);
+        return camera;
+    }
+
+    private static Transform BuildBox(Scene scene)
+    {
+        var box = new GameObject("BoxOfColliders", scene).Transform;
+        box.Position = BoxCentre;
+        var halfW = BoxWidth / 2f + WallThickness / 2f;
+        var halfD = BoxDepth / 2f + WallThickness / 2f;
+        var outerW = BoxWidth + 2f * WallThickness;
+        Part(box, "Floor", new Vector3(0, -WallThickness / 2f, 0), new Vector3(outerW, WallThickness, BoxDepth + 2f * WallThickness), visible: true);
+        Part(box, "WallLeft", new Vector3(halfW, WallHeight / 2f, 0), new Vector3(WallThickness, WallHeight, BoxDepth), visible: false);
+        Part(box, "WallRight", new Vector3(-halfW, WallHeight / 2f, 0), new Vector3(WallThickness, WallHeight, BoxDepth), visible: false);
+        Part(box, "WallBack", new Vector3(0, WallHeight / 2f, halfD), new Vector3(outerW, WallHeight, WallThickness), visible: false);
+        Part(box, "WallFront", new Vector3(0, WallHeight / 2f, -halfD), new Vector3(outerW, WallHeight, WallThickness), visible: false);
+        // a low rim shows the box's edge without hiding the pile
+        Part(box, "RimLeft", new Vector3(halfW, 0.3f, 0), new Vector3(WallThickness * 0.4f, 0.6f, BoxDepth), visible: true, collider: false);
+        Part(box, "RimRight", new Vector3(-halfW, 0.3f, 0), new Vector3(WallThickness * 0.4f, 0.6f, BoxDepth), visible: true, collider: false);
+        Part(box, "RimBack", new Vector3(0, 0.3f, halfD), new Vector3(outerW, 0.6f, WallThickness * 0.4f), visible: true, collider: false);
+        return box;
+    }
+
+    private static void Part(Transform box, string name, Vector3 centre, Vector3 size, bool visible, bool collider = true)
+    {
+        var go = new GameObject(name, box.GameObject.Scene);
+        go.Transform.SetParent(box, false);
+        go.Transform.LocalPosition = centre;
+        go.Transform.LocalScale = size;
+        go.Layer = ItemTouch.IgnorePickLayer;
+        if (visible)
+        {
+            var r = go.AddComponent<MeshRenderer>();
+            r.Mesh = MeshFactory.Get(PrimitiveShape.Box);
+            r.Color = name == "Floor" ? Color.FromBytes(235, 225, 205) : Color.FromBytes(200, 150, 100);
+            r.CastShadows = false;
+        }
+        if (collider) BoxWalls.AddStatic(go);
+    }
+
+    private static GameObject BuildCover(Scene scene)
+    {
+        var go = new GameObject("HideScreen", scene);
+        go.Transform.Position = BoxCentre + new Vector3(0, 3f, 0);
+        go.Transform.LocalScale = new Vector3(BoxWidth + 4f, 0.1f, BoxDepth + 4f);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = MeshFactory.Get(PrimitiveShape.Box);
+        r.Color = Color.FromBytes(120, 170, 220);
+        r.CastShadows = false;
+        go.Layer = ItemTouch.IgnorePickLayer;
+        return go;
+    }
+
+    private static GameObject BuildHand(Scene scene)
+    {
+        var go = new GameObject("HandTut", scene);
+        var builder = new MeshBuilder();
+        var skin = Color.FromBytes(255, 224, 189);
+        builder.AddMesh(MeshFactory.Get(PrimitiveShape.Cone), Matrix4x4.CreateScale(0.5f, 0.8f, 0.5f) *
+            Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0, 0.4f, 0), skin);
+        builder.AddMesh(MeshFactory.Get(PrimitiveShape.Box), Matrix4x4.CreateScale(0.5f, 0.7f, 0.35f) *
+            Matrix4x4.CreateTranslation(0, 1.1f, 0), skin);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = builder.ToMesh("Hand");
+        go.Layer = ItemTouch.IgnorePickLayer;
+        go.SetActive(false);
+        return go;
+    }
+}

@@ -1,0 +1,79 @@
+using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Effects;
+using Trelvo3D.Engine.Physics;
+using Trelvo3D.Engine.Rendering;
+using Trelvo3D.Engine.Tweening;
+
+namespace Trelvo3D.Items;
+
+// The engine parts the item switches: body, collider, renderer, outline, sparkle.
+public sealed partial class ItemTouch
+{
+    public MeshRenderer? mesh;
+    public Rigidbody? rigid;
+    public Outline? outline;
+    public Collider? col;
+    public ParticleBurst? vfx;
+
+    public bool IsKinematic => Body?.IsKinematic ?? true;
+    public bool IsOutlined => outline is { Enabled: true };
+    public bool CastsShadows => Renderer?.CastShadows ?? false;
+
+    // a copy's Awake may run before its later components are attached, so the parts are also looked up on use
+    private Rigidbody? Body => rigid ??= GetComponent<Rigidbody>();
+    private MeshRenderer? Renderer => mesh ??= GetComponent<MeshRenderer>();
+    private Collider? Shape => col ??= GetComponent<Collider>();
+    private ParticleBurst? Sparkle => vfx ??= FirstChildBurst();
+
+    private void FindParts()
+    {
+        mesh = GetComponent<MeshRenderer>();
+        rigid = GetComponent<Rigidbody>();
+        outline = GetComponent<Outline>();
+        col = GetComponent<Collider>();
+        if (outline is not null) outline.Enabled = false;
+        vfx = FirstChildBurst();
+    }
+
+    private ParticleBurst? FirstChildBurst()
+    {
+        foreach (var child in Transform.Children)
+            if (child.GameObject.GetComponentInChildren<ParticleBurst>(includeInactive: true) is { } burst) return burst;
+        return null;
+    }
+
+    internal void EnableCollider()
+    {
+        if (Shape is { } c) c.Enabled = true;
+    }
+
+    public void SetKinematic(bool kin)
+    {
+        if (Body is { } b) b.IsKinematic = kin;
+    }
+
+    private void SetShadows(bool on)
+    {
+        if (Renderer is { } r) r.CastShadows = on;
+    }
+
+    private void SetOutline(bool on)
+    {
+        if (outline is not null) outline.Enabled = on;
+    }
+
+    private void SetTrigger(bool on)
+    {
+        if (Shape is { } c) c.IsTrigger = on;
+    }
+
+    private void SetVfxScale(float scale)
+    {
+        if (Sparkle is { } v) v.Transform.LocalScale = new System.Numerics.Vector3(scale);
+    }
+
+    private void SetVfxVisible(bool visible) => Sparkle?.GameObject.SetActive(visible);
+
+    /// <summary>Grows the sparkle to full size over a second (a merged collection item).</summary>
+    public void ScaleVfx() => Sparkle?.Transform.TweenScale(1f, 1f);
+}

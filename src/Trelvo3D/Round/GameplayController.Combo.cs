@@ -1,0 +1,199 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Sequences;
+using Trelvo3D.Engine.Tweening;
+using Quillon;
+using Trelvo3D.Data;
+using Trelvo3D.Items;
+using Trelvo3D.Engine.Ui;
+
+namespace Trelvo3D.Round;
+
+public sealed partial class GameplayController
+{
+    private const int LastComboStep = 19;
+
+    private readonly List<StarFlight> _starFlights = [];
+    private readonly Stack<StarFlight> _freeStarFlights = new();
+
+    /// <summary>One combo step: pays its stars, opens its window and flies the stars to the counter.</summary>
+    public void CheckCombo()
+    {
+        if (currentCombo != 0 && time < 1) return;
+        var step = currentCombo;
+        SoundController.Instance.PlaySound(SoundNames.Combo(step));
+        txtCombo.Value = ComboTexts.Label(step);
+        comboSke.SetSkin(step == 0 ? "combo_1" : step == 1 ? "combo_2" : "combo_3");
+        if (!comboSke.GameObject.ActiveSelf) comboSke.GameObject.SetActive(true);
+        comboSke.SetAnimation(0, "run", false);
+        timeCombo = Constants.timeCombo[step];
+        var stars = Constants.starCombo[step];
+        currentStarBonus += stars;
+        if (prgSaveStars.FillAmount < 0.29f) starClaim30 += stars;
+        else starClaim70 += stars;
+        if (currentCombo < LastComboStep && Pd.level > 1) currentCombo++;
+        CheckSaveStar();
+        CancelHintBooster();
+        ISpawnStar();
+    }
+
+    /// <summary>The star flight of a combo step; its first arrival books the merge and tests for the win.</summary>
+    public void ISpawnStar()
+    {
+        var n = Constants.starCombo[currentCombo];
+        var from = FlyingItem.PointOf(spawnStar);
+        StartStarFlight(StarFlight.Kind.Combo, n, 0.5f / n, from, StarTarget(-50));
+    }
+
+    /// <summary>The bonus stars of a collection object, already counted into the round's stars.</summary>
+    public void CSpawnStarBonus(int amountStar)
+    {
+        if (amountStar <= 0) return;
+        StartStarFlight(StarFlight.Kind.Display, amountStar, 0.5f / amountStar, FlyingItem.PointOf(iconStartCollectionItem),
+            StarTarget(-50));
+    }
+
+    /// <summary>Ten stars from <paramref name="parent"/> to the counter; pays nothing by itself.</summary>
+    public void SpawnStarCondition(Transform parent) =>
+        StartStarFlight(StarFlight.Kind.Display, 10, 0.05f, FlyingItem.PointOf(parent), StarTarget(-25));
+
+    /// <summary>The point 25 right of and <paramref name="down"/> below the star counter, at depth 0.</summary>
+    internal Vector3 StarTarget(float down)
+    {
+        var p = FlyingItem.PointOf(iconStar);
+        return new Vector3(p.X + 25, p.Y + down, 0);
+    }
+
+    private void StartStarFlight(StarFlight.Kind kind, int count, float interval, Vector3 from, Vector3 to)
+    {
+        var flight = _freeStarFlights.Count > 0 ? _freeStarFlights.Pop() : new StarFlight(this);
+        flight.Begin(kind, count, interval, from, to);
+        _starFlights.Add(flight);
+        if (flight.Tick()) RecycleStarFlight(_starFlights.Count - 1);
+    }
+
+    private void TickStarFlights()
+    {
+        for (var i = 0; i < _starFlights.Count; i++)
+        {
+            if (!_starFlights[i].Tick()) continue;
+            RecycleStarFlight(i);
+            i--;
+        }
+    }
+
+    private void RecycleStarFlight(int index)
+    {
+        var flight = _starFlights[index];
+        _starFlights.RemoveAt(index);
+        _freeStarFlights.Push(flight);
+    }
+
+    /// <summary>The first star of a merge has landed: the merge counts against the items left.</summary>
+    internal void BookMerge()
+    {
+        totalItemSpawn -= 3;
+        if (!IsPlayPvP()) ICheckWin();
+    }
+
+    internal void ShowStars() => txtStar.Value = NumberTexts.Format(currentStarBonus);
+
+    /// <summary>The save-star bar: the share of the round's objects already taken.</summary>
+    public void CheckSaveStar()
+    {
+        if (totalItemSpawnInitial <= 0) return;
+        prgSaveStars.FillAmount = 1f - (float)_totalItemClick / totalItemSpawnInitial;
+        txtSaveStarProgress.Value = ComboTexts.Progress((totalItemSpawnInitial - _totalItemClick) / 3, totalItemSpawnInitial / 3);
+    }
+
+    /// <summary>After a while without a merge, one booster button pulses: 10 s on, 5 s off, until cancelled.</summary>
+    public void StartHintBooster()
+    {
+        hintingBooster = true;
+        btnHintBoosterCurrent = Pd.isHardLevel ? btnMagnet : Runtime.Random.Value < 0.5f ? btnMixer : btnHint;
+        StopCoroutine(_cHintBooster);
+        _cHintBooster = StartCoroutine(CHintBooster());
+    }
+
+    private IEnumerator CHintBooster()
+    {
+        var target = btnHintBoosterCurrent?.Transform;
+        if (target is null) yield break;
+        while (true)
+        {
+            PlayBreath(target, true);
+            yield return new WaitForSeconds(10f);
+            PlayBreath(target, false);
+            yield return new WaitForSeconds(5f);
+        }
+    }
+
+    private static void PlayBreath(Transform button, bool on)
+    {
+        button.KillTweens();
+        if (on) button.TweenScale(1.12f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        else button.LocalScale = Vector3.One;
+    }
+
+    public void CancelHintBooster()
+    {
+        timeCheckHintBooster = 0;
+        StopCoroutine(_cHintBooster);
+        _cHintBooster = null;
+        if (btnHintBoosterCurrent is not null) PlayBreath(btnHintBoosterCurrent.Transform, false);
+        hintingBooster = false;
+    }
+}
+
+/// <summary>The combo label and the save-star text, cached so a merge builds no strings.</summary>
+internal static class ComboTexts
+{
+    private static readonly string[] Labels = BuildLabels();
+    private static readonly Dictionary<long, string> ProgressCache = [];
+
+    public static string Label(int step) => Labels[Math.Clamp(step, 0, Labels.Length - 1)];
+
+    public static string Progress(int taken, int total)
+    {
+        var key = ((long)taken << 32) | (uint)total;
+        if (!ProgressCache.TryGetValue(key, out var text))
+        {
+            text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", taken, total);
+            ProgressCache[key] = text;
+        }
+        return text;
+    }
+
+    private static string[] BuildLabels()
+    {
+        var labels = new string[20];
+        for (var i = 0; i < labels.Length; i++) labels[i] = string.Format(CultureInfo.InvariantCulture, "Combo x{0}", i + 1);
+        return labels;
+    }
+}
+
+/// <summary>Counter texts with thousands separators, kept once made: counters repeat the same few values.</summary>
+internal static class NumberTexts
+{
+    private static readonly Dictionary<int, string> Cache = [];
+
+    public static string Format(int n)
+    {
+        if (!Cache.TryGetValue(n, out var text))
+        {
+            text = Tools.FormatNum(n);
+            if (Cache.Count < 100_000) Cache[n] = text;
+        }
+        return text;
+    }
+}
+
+internal static class SoundNames
+{
+    private static readonly string[] ComboSounds = ["1", "2", "3", "4", "5", "6", "7", "8"];
+
+    /// <summary>The combo sound of a step: "1" to "8", the step + 1 capped at 8.</summary>
+    public static string Combo(int step) => ComboSounds[Math.Clamp(step, 0, 7)];
+}

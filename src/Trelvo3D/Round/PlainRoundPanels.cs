@@ -1,0 +1,68 @@
+using System.Collections;
+using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Logging;
+using Trelvo3D.Engine.Sequences;
+using Quillon;
+using Trelvo3D.Data;
+using Trelvo3D.Items;
+
+namespace Trelvo3D.Round;
+
+/// <summary>
+/// The round's popups before the menus exist: a lost level is given up and tried again, a won one banks its
+/// stars and the next level starts. Each step waits a moment (real time) so a player in the window sees it.
+/// </summary>
+internal sealed class PlainRoundPanels : Component, IRoundPanels
+{
+    /// <summary>Real seconds between an outcome and the next round.</summary>
+    public float pause = 1.5f;
+
+    private bool _paused;
+
+    public bool IsPanelOpen => _paused;
+    public bool IsGiftBoxShowing => false;
+
+    private static GameplayController Round => GameplayController.Instance!;
+
+    public void OpenOutOfBoxes() => StartCoroutine(IFailAndRetry("out of boxes"));
+    public void OpenOutOfTime() => StartCoroutine(IFailAndRetry("out of time"));
+
+    public void OpenStarClaim()
+    {
+        DataController.Instance.Star += Round.currentStarBonus;
+        OpenNextStage();
+    }
+
+    public void OpenNewPack() => Log.Info("New pack unlocked");
+    public void OpenNextStage() => StartCoroutine(INextRound());
+    public void OpenGiftBoxGameplay() => Log.Info("Gift box earned in play");
+
+    public void OpenPause()
+    {
+        _paused = true;
+        Clock.TimeScale = 0;
+    }
+
+    public void ClosePause()
+    {
+        _paused = false;
+        Clock.TimeScale = 1;
+    }
+
+    public void OnMainMenu() => StartCoroutine(INextRound());
+    public void SetActiveItemCollectionUI(bool active) { }
+
+    private IEnumerator IFailAndRetry(string why)
+    {
+        Log.Info("Level lost (" + why + "); trying it again");
+        Round.OnFailLevel();
+        yield return new WaitForSecondsRealtime(pause);
+        Round.NewGame();
+    }
+
+    private IEnumerator INextRound()
+    {
+        yield return new WaitForSecondsRealtime(pause);
+        Round.NewGame();
+    }
+}

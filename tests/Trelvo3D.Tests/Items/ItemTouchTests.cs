@@ -1,0 +1,193 @@
+using System.Numerics;
+using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Hosting;
+using Trelvo3D.Items;
+using Trelvo3D.Round;
+
+namespace Trelvo3D.Tests.Items;
+
+[Collection(ItemsCollection.Name)]
+public sealed class ItemTouchTests
+{
+    /// <summary>The Gameplay scene on the tutorial level, laid out and taking taps.</summary>
+    private static (ItemsWorld World, GameplayController Round) TutorialRound()
+    {
+        var w = new ItemsWorld(tutorialState: 0, level: 0, withRound: true);
+        var round = w.Round!;
+        w.Host.RunUntil(() => !w.Items.IsPouring && round.CanTouch && !round.EndGame, 600, "the tutorial laid out");
+        return (w, round);
+    }
+
+    private static Vector3 TopOf(ItemTouch item) => item.Transform.Position + new Vector3(0, 0.3f, 0);
+
+    [Fact]
+    public void The_tutorial_lays_nine_items_in_three_rows_of_one_kind_that_do_not_fall()
+    {
+        var (w, _) = TutorialRound();
+        var items = w.Items.itemArray;
+        Assert.Equal(9, items.Count);
+        var rows = items.GroupBy(i => MathF.Round(i.Transform.Position.Z)).OrderByDescending(g => g.Key).ToList();
+        Assert.Equal([4f, 2f, 0f], rows.Select(r => r.Key));
+        Assert.All(rows, r => Assert.Single(r.Select(i => i.id).Distinct()));
+        Assert.Equal(3, rows.Select(r => r.First().id).Distinct().Count());
+        Assert.All(items, i => Assert.Equal(ItemTouch.ItemLayer, i.GameObject.Layer));
+        Assert.All(items, i => Assert.True(i.IsKinematic));
+        var before = items.Select(i => i.Transform.Position).ToList();
+        w.Host.StepSeconds(1f);
+        Assert.Equal(before, items.Select(i => i.Transform.Position));
+        Assert.True(w.Items.handTut!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hand_points_at_the_first_kind_moves_on_after_each_pick_and_is_gone_after_the_third()
+    {
+        var (w, round) = TutorialRound();
+        var hand = w.Items.handTut!;
+        var firstKind = w.Items.tutItemPrefabs[0].id;
+        for (var pick = 0; pick < 3; pick++)
+        {
+            Assert.True(hand.ActiveSelf);
+            var target = w.Items.itemArray.Where(i => i.CanTouch).OrderBy(i => i.GameObject.Name, StringComparer.Ordinal).First();
+            Assert.Equal(firstKind, target.id);
+            Assert.Equal(target.Transform.Position.X, hand.Transform.Position.X, 3);
+            Assert.Equal(target.Transform.Position.Z, hand.Transform.Position.Z, 3);
+            w.Host.ClickAt(TopOf(target));
+            Assert.False(target.CanTouch);
+            if (pick < 2) w.Host.RunUntil(() => round.CanTouch, 600, "the tray takes taps again");
+        }
+        Assert.False(hand.ActiveSelf);
+        w.Host.StepSeconds(6f);
+        Assert.False(hand.ActiveSelf);
+    }
+
+    [Fact]
+    public void Pressing_on_one_item_and_sliding_to_a_second_takes_the_second()
+    {
+        var (w, round) = TutorialRound();
+        var first = w.Items.itemArray[0];
+        var second = w.Items.itemArray[4];
+        w.Host.PointerDownAt(TopOf(first));
+        w.Host.Frame();
+        Assert.Same(first, round.tempSelectedItem);
+        Assert.True(first.IsOutlined);
+        w.Host.StepSeconds(0.2f);
+        Assert.Equal(first.initScale * 1.3f, first.Transform.LocalScale);
+
+        w.Host.PointerMoveTo(TopOf(second));
+        w.Host.StepSeconds(0.2f);
+        Assert.Same(second, round.tempSelectedItem);
+        Assert.False(first.IsOutlined);
+        Assert.Equal(first.initScale, first.Transform.LocalScale);
+
+        w.Host.PointerUp();
+        w.Host.Frame();
+        Assert.Equal([second], round.itemPicked);
+        Assert.False(second.CanTouch);
+        Assert.True(first.CanTouch);
+        Assert.Contains(first, w.Items.itemArray);
+        Assert.DoesNotContain(second, w.Items.itemArray);
+    }
+
+    [Fact]
+    public void Lifting_after_sliding_off_every_item_takes_nothing()
+    {
+        var (w, round) = TutorialRound();
+        var first = w.Items.itemArray[0];
+        w.Host.PointerDownAt(TopOf(first));
+        w.Host.Frame();
+        w.Host.PointerMove(new Vector2(3, 3));
+        w.Host.Frame();
+        Assert.Null(round.tempSelectedItem);
+        w.Host.PointerUp();
+        w.Host.StepFrames(3);
+        Assert.Empty(round.itemPicked);
+        Assert.Equal(9, w.Items.itemArray.Count);
+        Assert.True(first.CanTouch);
+        Assert.False(first.IsOutlined);
+        Assert.True(first.IsKinematic, "in the tutorial a touched item stays where it was laid");
+    }
+
+    [Fact]
+    public void The_second_of_a_kind_in_the_tray_spins_in_step_with_the_first()
+    {
+        var (w, round) = TutorialRound();
+        var hearts = w.Items.itemArray.Where(i => i.id == w.Items.tutItemPrefabs[0].id).Take(2).ToList();
+        w.Host.ClickAt(TopOf(hearts[0]));
+        w.Host.RunUntil(() => round.CanTouch, 600, "the first heart in its slot");
+        w.Host.StepSeconds(0.5f);
+        w.Host.ClickAt(TopOf(hearts[1]));
+        w.Host.RunUntil(() => round.CanTouch, 600, "the second heart in its slot");
+        w.Host.StepFrames(5);
+        // the copy is taken within the frame, so at most one frame of spin (100 degrees / 60) apart
+        Assert.True(Trelvo3D.Engine.Maths.MathEx.Angle(hearts[0].Transform.LocalRotation, hearts[1].Transform.LocalRotation) < 100f / 60f + 0.1f);
+        var before = hearts[1].Transform.LocalRotation;
+        w.Host.StepSeconds(0.5f);
+        Assert.InRange(Trelvo3D.Engine.Maths.MathEx.Angle(before, hearts[1].Transform.LocalRotation), 45f, 55f);
+    }
+
+    [Theory]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public void A_flight_starts_only_for_an_active_item_the_player_side_only_when_it_may_move(bool active, bool canMove, bool playerFlies)
+    {
+        var (w, _) = TutorialRound();
+        var item = w.Items.itemArray[0];
+        var target = item.Transform.Position + new Vector3(0, 3, 0);
+        item.canMove = canMove;
+        item.GameObject.SetActive(active);
+        item.MoveToPosition(target, check: false, moveToSpawnPoint: false);
+        w.Host.StepSeconds(1f);
+        item.GameObject.SetActive(true);
+        Assert.Equal(playerFlies, Vector3.Distance(item.Transform.Position, target) < 0.1f);
+
+        var bot = w.Items.itemArray[1];
+        bot.canMove = canMove;
+        bot.GameObject.SetActive(active);
+        var botTarget = bot.Transform.Position + new Vector3(0, 3, 0);
+        bot.BotMoveToPosition(botTarget, check: false, moveToSpawnPoint: false);
+        w.Host.StepSeconds(1f);
+        bot.GameObject.SetActive(true);
+        Assert.Equal(active, Vector3.Distance(bot.Transform.Position, botTarget) < 0.1f);
+    }
+
+    [Fact]
+    public void A_flight_into_a_slot_ends_at_six_tenths_of_the_resting_scale_and_a_slide_keeps_the_scale()
+    {
+        var (w, round) = TutorialRound();
+        var item = w.Items.itemArray[0];
+        w.Host.ClickAt(TopOf(item));
+        var slot = round.SlotWorldPosition(0);
+        w.Host.RunUntil(() => Vector3.Distance(item.Transform.Position, slot) < 0.1f, 600, "the item reaches slot 0");
+        w.Host.Frame();
+        Assert.Equal(item.initScale * 0.6f, item.Transform.LocalScale);
+        Assert.False(item.CastsShadows);
+        Assert.True(item.IsKinematic);
+
+        var scale = item.Transform.LocalScale;
+        var next = round.SlotWorldPosition(3);
+        item.MoveToPosition(next, check: false, moveToSpawnPoint: false);
+        w.Host.RunUntil(() => Vector3.Distance(item.Transform.Position, next) < 0.1f, 600, "the item slides to slot 3");
+        w.Host.Frame();
+        Assert.Equal(scale, item.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void An_item_sent_back_to_the_pile_arrives_resting_touchable_and_unfreezes_the_round()
+    {
+        var (w, round) = TutorialRound();
+        w.Player.tutorialState = 1;
+        var item = w.Items.itemArray[0];
+        w.Host.ClickAt(TopOf(item));
+        w.Host.RunUntil(() => round.CanTouch, 600, "the merge check after the pick");
+        round.EndGame = true;
+        round.itemPicked.Remove(item);
+        w.Items.MoveToSpawnpoint(item);
+        w.Host.RunUntil(() => !round.EndGame, 600, "the item lands on the pile");
+        Assert.Equal(item.initScale, item.Transform.LocalScale);
+        Assert.True(item.CanTouch);
+        Assert.True(item.CastsShadows);
+        Assert.False(item.IsKinematic);
+        Assert.Equal(ItemTouch.ItemLayer, item.GameObject.Layer);
+    }
+}

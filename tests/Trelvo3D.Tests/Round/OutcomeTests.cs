@@ -1,0 +1,125 @@
+using Trelvo3D.Data;
+using Trelvo3D.Round;
+
+namespace Trelvo3D.Tests.Round;
+
+[Collection(RoundCollection.Name)]
+public sealed class OutcomeTests
+{
+    [Fact]
+    public void The_clock_runs_out_in_the_step_showing_zero_and_more_time_resumes_at_59_seconds()
+    {
+        var panels = new RecordingPanels();
+        var w = new RoundWorld(level: 3, config: c => { c.objectSetQty[3] = 4; c.time[3] = 1; }, panels: panels);
+        RoundResult? lost = null;
+        w.Round.RoundEnded += r => lost = r;
+        w.WaitPlayable();
+        Assert.Equal("01:00", w.Round.txtTimeLeft.Value);
+        w.Host.RunUntil(() => lost is not null, 61 * 60, "the clock to run out");
+
+        Assert.Equal(RoundOutcome.LoseTime, lost!.Outcome);
+        Assert.Equal(-1, w.Round.time);
+        Assert.Equal("00:00", w.Round.txtTimeLeft.Value);
+        Assert.Equal(["outOfTime"], panels.Opened);
+        Assert.True(w.Round.EndGame);
+
+        w.Round.OnAddMoreTime();
+        Assert.Equal(59, w.Round.time);
+        Assert.Equal("00:59", w.Round.txtTimeLeft.Value);
+        Assert.Contains(w.Analytics.Events, e => e.Name == "AddTime" && e.Parameters[0].StringValue == "lv4");
+        w.Host.StepSeconds(0.45f);
+        Assert.True(w.Round.EndGame);
+        w.Host.StepSeconds(0.1f);
+        Assert.False(w.Round.EndGame);
+        Assert.True(w.Round.CanTouch);
+        w.Host.StepSeconds(1f);
+        Assert.Equal(58, w.Round.time);
+    }
+
+    [Theory]
+    [InlineData(45, 2, "00:15")]
+    [InlineData(61, 3, "00:01")]
+    [InlineData(60, 2, "00:30")]
+    [InlineData(0, 0, null)]
+    public void Every_started_half_minute_left_at_the_win_pays_a_star(int secondsLeft, int bonus, string? shownOnTheWay)
+    {
+        var w = new RoundWorld(level: 3, config: c => c.objectSetQty[3] = 3, panels: new RecordingPanels());
+        w.WaitPlayable();
+        w.Round.StopTimeCountdown();
+        w.Round.time = secondsLeft;
+        w.Round.currentStarBonus = 10;
+        var shown = new List<string>();
+        w.Round.OnWinLevel();
+        w.Host.RunUntil(() =>
+        {
+            shown.Add(w.Round.txtTimeLeft.Value);
+            return w.Player.level == 4;
+        }, 60 * 10, "the level-up");
+
+        Assert.Equal(10 + bonus, w.Round.currentStarBonus);
+        if (shownOnTheWay is not null) Assert.Contains(shownOnTheWay, shown);
+        if (bonus > 0) Assert.Equal("00:00", shown[^1]);
+        // new level 4: the stars are banked at once
+        Assert.Equal(10 + bonus, w.Player.star);
+    }
+
+    [Theory]
+    // won level index, new level: stars banked at once, panels opened, winCount
+    [InlineData(1, true, "newPack,nextStage", 0)]
+    [InlineData(3, true, "nextStage", 0)]
+    [InlineData(4, false, "claimStar", 5)]
+    [InlineData(9, false, "claimStar", 5)]
+    [InlineData(10, false, "claimStar", 0)]
+    public void The_level_up_raises_the_level_banks_or_claims_the_stars_and_reports_the_win(int won, bool banked, string panelsOpened, int winCount)
+    {
+        var panels = new RecordingPanels();
+        var w = new RoundWorld(level: won, tutorialState: 0, config: c => c.objectSetQty[won] = 3, panels: panels);
+        w.Round.currentStarBonus = 7;
+        var starsBefore = w.Player.star;
+        w.Round.OnLevelUp();
+        w.Host.Frame();
+
+        Assert.Equal(won + 1, w.Player.level);
+        Assert.Equal(banked ? starsBefore + 7 : starsBefore, w.Player.star);
+        Assert.Equal(panelsOpened, string.Join(",", panels.Opened));
+        Assert.Equal(winCount, w.Player.winCount);
+        Assert.Equal(1, w.Player.tutorialState);
+        Assert.Equal(["level_start", "level_win"], w.Analytics.Names);
+        Assert.Equal(won + 1, w.Analytics.Events[0].Parameters[0].LongValue);
+        Assert.Equal(won + 1, w.Analytics.Events[1].Parameters[0].LongValue);
+        Assert.False(w.Analytics.Events[1].Parameters[0].IsString);
+    }
+
+    [Fact]
+    public void A_lost_level_given_up_keeps_its_stars_only_after_a_claimed_box_and_costs_a_life()
+    {
+        var w = new RoundWorld(level: 3, config: c => c.objectSetQty[3] = 3, panels: new RecordingPanels());
+        w.Round.currentStarBonus = 9;
+        w.Round.OnFailLevel();
+        Assert.Equal(0, w.Player.star);
+        Assert.Equal(4, w.Player.life);
+        w.Round.claimss30 = true;
+        w.Round.OnFailLevel();
+        Assert.Equal(9, w.Player.star);
+        Assert.Equal(3, w.Player.life);
+    }
+
+    [Fact]
+    public void Until_the_menus_exist_a_lost_level_is_given_up_and_tried_again_and_a_won_one_leads_to_the_next()
+    {
+        var w = new RoundWorld(level: 3, config: c => { c.objectSetQty[3] = 3; c.time[3] = 1; });
+        var outcomes = new List<RoundOutcome>();
+        w.Round.RoundEnded += r => outcomes.Add(r.Outcome);
+        w.Host.RunUntil(() => w.Analytics.Names.Count(n => n == "level_start") == 2, 70 * 60, "the level to start again");
+        Assert.Equal([RoundOutcome.LoseTime], outcomes);
+        Assert.Equal(3, w.Player.level);
+        Assert.Equal(4, w.Player.life);
+
+        w.WaitPlayable();
+        w.Round.GameObject.AddComponent<AutoPlayer>();
+        w.Host.RunUntil(() => w.Analytics.Names.Count(n => n == "level_start") == 3, 60 * 60, "the next level");
+        Assert.Equal([RoundOutcome.LoseTime, RoundOutcome.Win], outcomes);
+        Assert.Equal(4, w.Player.level);
+        Assert.Equal("Level 5", w.Round.txtLevel.Value);
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Trelvo3D.Data;
+using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Hosting;
+using Trelvo3D.Engine.Physics;
+using Trelvo3D.Items;
+using Trelvo3D.Platform;
+using Trelvo3D.Round;
+
+namespace Trelvo3D.Tests.Round;
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class RoundCollection
+{
+    public const string Name = "Round singletons";
+}
+
+/// <summary>
+/// A headless game with the data owner kept across loads and the "Gameplay" scene open on a level.
+/// <paramref name="config"/> may reshape the level configuration before the level is set up.
+/// </summary>
+internal sealed class RoundWorld
+{
+    private readonly List<(ItemTouch Item, Vector2 Screen)> _clickable = [];
+
+    public RoundWorld(int level = 0, int tutorialState = -1, int seed = 7, Action<PlayerData>? setUp = null,
+        Action<LevelData>? config = null, IRoundPanels? panels = null)
+    {
+        Analytics = new RecordingAnalytics();
+        GameServices.Analytics = Analytics;
+        Host = new HeadlessHost(seed);
+        var configObject = new GameObject("RemoteConfigController");
+        // built-in records only: no fetch replaces what a test shapes
+        configObject.AddComponent<RemoteConfigController>().Enabled = false;
+        var owner = new GameObject("DataController");
+        var data = owner.AddComponent<DataController>();
+        // no splash start-up here: the record is loaded (a new player's) and shaped by the test
+        data.Enabled = false;
+        data.Load();
+        Player.level = level;
+        Player.tutorialState = tutorialState >= 0 ? tutorialState : level == 0 ? 0 : 1;
+        setUp?.Invoke(Player);
+        config?.Invoke(RemoteConfigController.Instance.levelData);
+        GameplayScene.Register(Host.Runtime);
+        Host.Runtime.Scenes.LoadScene(GameplayScene.Name);
+        if (panels is not null) Round.panels = panels;
+        Host.Frame();
+    }
+
+    public HeadlessHost Host { get; }
+    public RecordingAnalytics Analytics { get; }
+    public GameplayController Round => GameplayController.Instance;
+    public ItemController Items => ItemController.Instance;
+    public PlayerData Player => DataController.Instance.PlayerData;
+
+    /// <summary>Frames until the pile lies still enough to play and the round takes taps.</summary>
+    public void WaitPlayable(int maxFrames = 60 * 20) =>
+        Host.RunUntil(() => !Items.IsPouring && Round.CanTouch && !Round.EndGame && Round.startGame, maxFrames, "a playable round");
+
+    /// <summary>Clicks an object at its place on the screen, as a player would.</summary>
+    public void Click(ItemTouch item) => Host.ClickAt(item.Transform.Position);
+
+    /// <summary>Clicks an object of kind <paramref name="id"/> that the pointer can really reach; returns it.</summary>
+    public ItemTouch ClickKind(int id)
+    {
+        ClickableItems.Collect(Host.Runtime, Round.mainCamera, _clickable);
+        foreach (var (item, screen) in _clickable)
+        {
+            if (item.id != id) continue;
+            Host.Click(screen);
+            return item;
+        }
+        throw new InvalidOperationException($"No object of kind {id} can be clicked now");
+    }
+
+    /// <summary>The kinds of the pile with at least <paramref name="count"/> objects the pointer can reach now.</summary>
+    public List<int> ReachableKinds(int count = 3)
+    {
+        ClickableItems.Collect(Host.Runtime, Round.mainCamera, _clickable);
+        return _clickable.GroupBy(c => c.Item.id).Where(g => g.Count() >= count).Select(g => g.Key).ToList();
+    }
+
+    /// <summary>Waits until the tray takes the next tap.</summary>
+    public void WaitTrayOpen(int maxFrames = 600) => Host.RunUntil(() => Round.CanTouch, maxFrames, "the tray to take taps");
+
+    /// <summary>Waits until every tray object stands in its slot.</summary>
+    public void WaitTraySettled(int maxFrames = 600) => Host.RunUntil(() =>
+    {
+        for (var i = 0; i < Round.itemPicked.Count; i++)
+            if (Vector3.Distance(Round.itemPicked[i].Transform.Position, Round.SlotWorldPosition(i)) >= 0.1f) return false;
+        return Round.CanTouch;
+    }, maxFrames, "the tray to settle");
+}
+
+/// <summary>Analytics events as the game sends them.</summary>
+internal sealed class RecordingAnalytics : IAnalyticsService
+{
+    public List<(string Name, AnalyticsParameter[] Parameters)> Events { get; } = [];
+
+    public void LogEvent(string name, ReadOnlySpan<AnalyticsParameter> parameters) => Events.Add((name, parameters.ToArray()));
+
+    public void SetUserProperty(string name, string value) { }
+
+    public IEnumerable<string> Names => Events.Select(e => e.Name);
+}
+
+/// <summary>Panels that only note what the round opened, so a test decides what follows.</summary>
+internal sealed class RecordingPanels : IRoundPanels
+{
+    public List<string> Opened { get; } = [];
+    public bool IsPanelOpen => false;
+    public bool IsGiftBoxShowing => false;
+    public void OpenOutOfBoxes() => Opened.Add("outOfBox");
+    public void OpenOutOfTime() => Opened.Add("outOfTime");
+    public void OpenStarClaim() => Opened.Add("claimStar");
+    public void OpenNewPack() => Opened.Add("newPack");
+    public void OpenNextStage() => Opened.Add("nextStage");
+    public void OpenGiftBoxGameplay() => Opened.Add("giftBox");
+    public void OpenPause() => Opened.Add("pause");
+    public void ClosePause() => Opened.Add("resume");
+    public void OnMainMenu() => Opened.Add("mainMenu");
+    public void SetActiveItemCollectionUI(bool active) { }
+}

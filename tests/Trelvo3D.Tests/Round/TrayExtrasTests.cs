@@ -1,0 +1,80 @@
+using Trelvo3D.Round;
+
+namespace Trelvo3D.Tests.Round;
+
+[Collection(RoundCollection.Name)]
+public sealed class TrayExtrasTests
+{
+    [Fact]
+    public void The_third_gift_object_taken_opens_the_gift_box_and_the_count_starts_again()
+    {
+        var panels = new RecordingPanels();
+        // level index 1 always holds the gift
+        var w = new RoundWorld(level: 1, config: c => c.objectSetQty[1] = 4, panels: panels);
+        w.WaitPlayable();
+        for (var n = 0; n < 3; n++)
+        {
+            w.WaitTrayOpen();
+            w.ClickKind(Trelvo3D.Items.ItemController.GiftId);
+            Assert.Equal(n < 2 ? n + 1 : 0, w.Round.giftItemCount);
+        }
+        Assert.Equal(["giftBox"], panels.Opened);
+    }
+
+    [Fact]
+    public void The_twentieth_merge_asks_for_an_interstitial_four_seconds_later()
+    {
+        var ads = new RecordingAds();
+        var w = new RoundWorld(level: 3, config: c => c.objectSetQty[3] = 4);
+        w.Round.ads = ads;
+        w.WaitPlayable();
+        w.Round.CountObjectAds = 18;
+        w.Round.CountObjectAds += 1;
+        Assert.Equal(19, w.Round.CountObjectAds);
+        w.Round.CountObjectAds += 1;
+        Assert.Equal(0, w.Round.CountObjectAds);
+        w.Host.StepSeconds(3.9f);
+        Assert.Equal(0, ads.Interstitials);
+        w.Host.StepSeconds(0.2f);
+        Assert.Equal(1, ads.Interstitials);
+        // equality, not a threshold: a count already past the mark never asks
+        w.Round.CountObjectAds = 21;
+        w.Host.StepSeconds(5f);
+        Assert.Equal(1, ads.Interstitials);
+    }
+
+    [Fact]
+    public void A_watched_video_opens_the_extra_slot_for_this_round_only()
+    {
+        var ads = new RecordingAds { EarnRewards = true };
+        var w = new RoundWorld(level: 3, config: c => c.objectSetQty[3] = 4, panels: new RecordingPanels());
+        w.Round.ads = ads;
+        w.WaitPlayable();
+        Assert.Equal(7, w.Round.itemContainers.Count);
+        w.Round.btnUnlockSlot!.Click();
+        Assert.Equal(8, w.Round.itemContainers.Count);
+        Assert.Same(w.Round.slotContainUnlock, w.Round.itemContainers[^1]);
+        Assert.False(w.Round.slotUnlockIcon.ActiveSelf);
+        Assert.Contains(w.Analytics.Events, e => e.Name == "WatchVideo" && e.Parameters[0].StringValue == "lv4");
+
+        w.Round.NewGame();
+        Assert.Equal(7, w.Round.itemContainers.Count);
+        Assert.True(w.Round.slotUnlockIcon.ActiveSelf);
+    }
+}
+
+/// <summary>Ads that count what the round asked for; rewarded videos are earned when told to.</summary>
+internal sealed class RecordingAds : IRoundAds
+{
+    public bool EarnRewards { get; init; }
+    public int Interstitials { get; private set; }
+    public bool IsBannerShowing => false;
+    public void LoadBanner() { }
+    public void ShowInterstitial() => Interstitials++;
+
+    public void ShowVideoReward(Action onReward, Action? onClose)
+    {
+        if (EarnRewards) onReward();
+        onClose?.Invoke();
+    }
+}

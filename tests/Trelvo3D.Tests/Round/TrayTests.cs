@@ -1,0 +1,139 @@
+using System.Numerics;
+using Trelvo3D.Data;
+using Trelvo3D.Engine.Hosting;
+using Trelvo3D.Round;
+
+namespace Trelvo3D.Tests.Round;
+
+[Collection(RoundCollection.Name)]
+public sealed class TrayTests
+{
+    // Level index 3 follows no new pack; a handful of kinds keeps the pile spread out and reachable.
+    private static RoundWorld Level3(int kinds, RecordingPanels? panels = null) =>
+        new(level: 3, config: c => c.objectSetQty[3] = kinds, panels: panels);
+
+    private static List<int> PlainKinds(RoundWorld w, int needed, int each = 3)
+    {
+        var kinds = w.ReachableKinds(each).Where(id => id < 1000).ToList();
+        Assert.True(kinds.Count >= needed, $"only {kinds.Count} plain kinds reachable");
+        return kinds;
+    }
+
+    [Fact]
+    public void A_new_object_joins_the_end_of_its_kind_and_the_ones_behind_slide_right()
+    {
+        var w = Level3(kinds: 6);
+        w.WaitPlayable();
+        var kinds = PlainKinds(w, 2);
+        int a = kinds[0], b = kinds[1];
+
+        w.ClickKind(a);
+        w.WaitTrayOpen();
+        var bItem = w.ClickKind(b);
+        w.WaitTraySettled();
+        Assert.Equal(w.Round.SlotWorldPosition(1), bItem.Transform.Position, new Vector3Near(0.1f));
+
+        w.ClickKind(a);
+        Assert.Equal([a, a, b], w.Round.itemPicked.Select(i => i.id));
+        w.WaitTraySettled();
+        Assert.Equal(w.Round.SlotWorldPosition(2), bItem.Transform.Position, new Vector3Near(0.1f));
+        Assert.Equal(3 * 6 - 3, w.Round.totalItemClick);
+    }
+
+    [Fact]
+    public void Three_alike_slide_together_and_vanish_after_the_merge_delay_then_pay_their_star_and_book_the_merge()
+    {
+        var w = Level3(kinds: 5);
+        w.WaitPlayable();
+        var a = PlainKinds(w, 1)[0];
+        var spawned = w.Round.totalItemSpawn;
+        w.ClickKind(a);
+        w.WaitTrayOpen();
+        w.ClickKind(a);
+        w.WaitTrayOpen();
+        var third = w.ClickKind(a);
+
+        // the check starts when the third lands in slot 2
+        w.Host.RunUntil(() => Vector3.Distance(third.Transform.Position, w.Round.SlotWorldPosition(2)) < 0.1f, 300, "the third to land");
+        var landed = w.Host.Runtime.Clock.UnscaledTime;
+        w.Host.RunUntil(() => w.Round.itemPicked.Count == 0, 120, "the merge");
+        var took = w.Host.Runtime.Clock.UnscaledTime - landed;
+        Assert.InRange(took, w.Round.delayMerge / 1000.0 - 1e-3, w.Round.delayMerge / 1000.0 + 3 * w.Host.Step);
+        Assert.Equal(1, w.Round.currentStarBonus);
+        Assert.Equal(1, w.Round.CountObjectAds);
+
+        // the merge counts against the items left only when its first star lands
+        Assert.Equal(spawned, w.Round.totalItemSpawn);
+        w.Host.RunUntil(() => w.Round.totalItemSpawn == spawned - 3, 300, "the first star to land");
+        Assert.Equal("1", w.Round.txtStar.Value);
+    }
+
+    [Fact]
+    public void A_full_tray_without_a_triple_loses_the_level_and_the_continue_sends_the_objects_back()
+    {
+        var panels = new RecordingPanels();
+        var w = Level3(kinds: 10, panels);
+        w.WaitPlayable();
+        RoundResult? lost = null;
+        w.Round.RoundEnded += r => lost = r;
+        var clickedBefore = w.Round.totalItemClick;
+        for (var i = 0; i < 7; i++)
+        {
+            w.WaitTrayOpen();
+            var inTray = w.Round.itemPicked.Select(t => t.id).ToHashSet();
+            w.ClickKind(PlainKinds(w, 1, each: 1).First(id => !inTray.Contains(id)));
+        }
+        w.Host.RunUntil(() => lost is not null, 600, "the loss");
+        Assert.Equal(RoundOutcome.LoseTray, lost!.Outcome);
+        Assert.Equal(["outOfBox"], panels.Opened);
+        Assert.True(w.Round.EndGame);
+        Assert.False(w.Round.CanTouch);
+
+        w.Round.OnClearBoxes();
+        Assert.Empty(w.Round.itemPicked);
+        Assert.Equal(clickedBefore, w.Round.totalItemClick);
+        Assert.Contains(w.Analytics.Events, e => e.Name == "ResetSlot" && e.Parameters[0].StringValue == "lv4");
+        w.Host.RunUntil(() => w.Items.itemArray.All(i => i.CanTouch), 600, "the objects back on the pile");
+        Assert.False(w.Round.EndGame);
+    }
+
+    [Fact]
+    public void Taps_on_nothing_during_a_freeze_or_twice_while_the_tray_is_busy_do_no_harm()
+    {
+        var w = Level3(kinds: 6);
+        w.WaitPlayable();
+        var left = w.Round.totalItemClick;
+
+        // the empty floor in front of the pile
+        w.Host.ClickAt(new Vector3(0, 0, -4.5f));
+        w.Host.StepFrames(2);
+        Assert.Empty(w.Round.itemPicked);
+
+        // a frozen round takes nothing
+        var kinds = PlainKinds(w, 2);
+        w.Round.EndGame = true;
+        w.ClickKind(kinds[0]);
+        w.Host.StepFrames(2);
+        Assert.Empty(w.Round.itemPicked);
+        Assert.Equal(left, w.Round.totalItemClick);
+        w.Round.EndGame = false;
+
+        // while the first object flies, a second one tapped twice is queued once and taken after the check
+        w.ClickKind(kinds[0]);
+        Assert.False(w.Round.CanTouch);
+        var second = w.ClickKind(kinds[1]);
+        w.Host.Click(w.Host.ScreenPointOf(second.Transform.Position));
+        Assert.Single(w.Round.tempSelectedItems);
+        w.Host.RunUntil(() => w.Round.itemPicked.Contains(second), 300, "the queued object to be taken");
+        w.WaitTraySettled();
+        Assert.Equal(2, w.Round.itemPicked.Count);
+        Assert.Equal(left - 2, w.Round.totalItemClick);
+    }
+}
+
+/// <summary>Vectors equal within a distance.</summary>
+internal sealed class Vector3Near(float tolerance) : IEqualityComparer<Vector3>
+{
+    public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) <= tolerance;
+    public int GetHashCode(Vector3 obj) => 0;
+}
