@@ -66,6 +66,23 @@ public class ScreenshotTests
         Assert.InRange(image.Width * 16, image.Height * 9 - 16, image.Height * 9 + 16);
     }
 
+    [WindowTheory]
+    [InlineData("16x900", "Sandbox")]
+    [InlineData("1200x16", null)]
+    public void A_sliver_of_a_window_still_runs_and_keeps_the_size_asked_for(string size, string? scene)
+    {
+        using var data = new TempFolder();
+        var shot = System.IO.Path.Combine(data.Path, "sliver.png");
+        string[] args = ["--size", size, "--frames", "30", "--screenshot", shot, "--data-dir", data.Path];
+        if (scene is not null) args = [.. args, "--scene", scene];
+
+        var outcome = RunWindowed(args);
+
+        Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.StdErr}");
+        var image = Snapshot.Load(shot);
+        Assert.Equal(size, $"{image.Width}x{image.Height}");
+    }
+
     private static ProcessOutcome RunWindowed(string[] args) =>
         DesktopProcess.Run(args, new Dictionary<string, string?> { ["DISPLAY"] = XServer.Display, ["WAYLAND_DISPLAY"] = null });
 

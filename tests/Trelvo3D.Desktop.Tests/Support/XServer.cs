@@ -82,3 +82,12 @@ public sealed class WindowFactAttribute : FactAttribute
         if (!XServer.Available) Skip = "no X server: neither DISPLAY is set nor Xvfb installed";
     }
 }
+
+/// <summary>A table of cases that need an X display; skipped only when none can be had.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!XServer.Available) Skip = "no X server: neither DISPLAY is set nor Xvfb installed";
+    }
+}
