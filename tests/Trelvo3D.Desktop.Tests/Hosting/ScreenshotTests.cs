@@ -83,8 +83,28 @@ public class ScreenshotTests
         Assert.Equal(size, $"{image.Width}x{image.Height}");
     }
 
-    private static ProcessOutcome RunWindowed(string[] args) =>
-        DesktopProcess.Run(args, new Dictionary<string, string?> { ["DISPLAY"] = XServer.Display, ["WAYLAND_DISPLAY"] = null });
+    [WindowFact]
+    public void A_window_stopped_by_a_signal_still_leaves_its_last_picture()
+    {
+        using var data = new TempFolder();
+        var shot = System.IO.Path.Combine(data.Path, "stopped.png");
+
+        var outcome = RunWindowed(["--size", "180x320", "--screenshot", shot, "--data-dir", data.Path], whileRunning: p =>
+        {
+            var until = DateTime.UtcNow.AddSeconds(30);
+            while (!File.Exists(System.IO.Path.Combine(data.Path, "game.log")) && DateTime.UtcNow < until) Thread.Sleep(50);
+            Thread.Sleep(1000);
+            using var kill = System.Diagnostics.Process.Start("kill", ["-TERM", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            kill.WaitForExit();
+        });
+
+        Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.StdErr}");
+        Assert.Equal((180, 320), (Snapshot.Load(shot).Width, Snapshot.Load(shot).Height));
+    }
+
+    private static ProcessOutcome RunWindowed(string[] args, Action<System.Diagnostics.Process>? whileRunning = null) =>
+        DesktopProcess.Run(args, new Dictionary<string, string?> { ["DISPLAY"] = XServer.Display, ["WAYLAND_DISPLAY"] = null },
+            whileRunning: whileRunning);
 
     private static int CountWhite(Snapshot image, int fromRow, int toRow)
     {
