@@ -10,6 +10,9 @@ internal sealed class StopSignals : IDisposable
 
     public StopSignals()
     {
+        // Started in the background by a script, the process inherits SIGINT as ignored; an explicit interrupt
+        // should still stop the game as quitting does, so the default is put back before the handler goes in.
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()) _ = ResetToDefault(SigInt, IntPtr.Zero);
         _registrations =
         [
             PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
@@ -18,6 +21,11 @@ internal sealed class StopSignals : IDisposable
     }
 
     public bool Requested => _requested;
+
+    private const int SigInt = 2;
+
+    [DllImport("libc", EntryPoint = "signal")]
+    private static extern IntPtr ResetToDefault(int signal, IntPtr handler);
 
     private void OnSignal(PosixSignalContext context)
     {

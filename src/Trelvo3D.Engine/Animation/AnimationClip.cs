@@ -52,8 +52,8 @@ public sealed class AnimationClip(string name, params ClipTrack[] tracks)
         get
         {
             var length = 0f;
-            foreach (var t in Tracks)
-                if (!t.IsEndless) length = MathF.Max(length, t.End);
+            for (var i = 0; i < Tracks.Count; i++)
+                if (!Tracks[i].IsEndless) length = MathF.Max(length, Tracks[i].End);
             return length;
         }
     }
@@ -63,8 +63,8 @@ public sealed class AnimationClip(string name, params ClipTrack[] tracks)
     {
         get
         {
-            foreach (var t in Tracks)
-                if (t.IsEndless) return true;
+            for (var i = 0; i < Tracks.Count; i++)
+                if (Tracks[i].IsEndless) return true;
             return false;
         }
     }

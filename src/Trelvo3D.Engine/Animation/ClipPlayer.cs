@@ -9,15 +9,30 @@ namespace Trelvo3D.Engine.Animation;
 /// Each play of a clip is a cycle; <see cref="CycleCompleted"/> runs when every finite track of a cycle has ended,
 /// and a looping play then starts the next cycle.
 /// </summary>
-internal sealed class ClipPlayer(Component owner, Func<Transform, RestPose> restOf, Func<Transform>? root = null)
+internal sealed class ClipPlayer
 {
+    private readonly Component _owner;
+    private readonly Func<Transform, RestPose> _restOf;
+    private readonly Func<Transform>? _root;
+    private readonly Action _trackDone;
     private readonly List<Tween> _tweens = [];
+    // one runner per track that found its target, made when a clip starts playing and reused by every cycle
+    private readonly List<TrackRunner> _runners = [];
     private int _pending;
     private int _playId;
     private float _speed = 1f;
 
+    public ClipPlayer(Component owner, Func<Transform, RestPose> restOf, Func<Transform>? root = null)
+    {
+        _owner = owner;
+        _restOf = restOf;
+        _root = root;
+        _trackDone = TrackDone;
+    }
+
     public AnimationClip? Clip { get; private set; }
     public bool Looping { get; private set; }
+
     /// <summary>Counts real time (the default), not the game's scaled time; read when a cycle starts.</summary>
     public bool RealTime { get; set; } = true;
 
@@ -49,6 +64,7 @@ internal sealed class ClipPlayer(Component owner, Func<Transform, RestPose> rest
         Clip = clip;
         Looping = loop;
         IsPlaying = true;
+        MakeRunners(clip);
         StartCycle();
     }
 
@@ -57,62 +73,75 @@ internal sealed class ClipPlayer(Component owner, Func<Transform, RestPose> rest
         _playId++;
         foreach (var t in _tweens) t.Kill();
         _tweens.Clear();
+        _runners.Clear();
         _pending = 0;
         IsPlaying = false;
         Clip = null;
     }
 
-    private void StartCycle()
+    private void MakeRunners(AnimationClip clip)
     {
-        var clip = Clip!;
-        var id = ++_playId;
-        foreach (var t in _tweens) t.Kill();
-        _tweens.Clear();
-        _pending = 0;
-        var rootTransform = root?.Invoke() ?? owner.Transform;
-        foreach (var track in clip.Tracks)
+        var rootTransform = _root?.Invoke() ?? _owner.Transform;
+        for (var i = 0; i < clip.Tracks.Count; i++)
         {
+            var track = clip.Tracks[i];
             var target = track.Path is null ? rootTransform : FindPath(rootTransform, track.Path);
             if (target is null)
             {
-                Log.Warning($"Animation '{clip.Name}' on '{owner.Name}': no child '{track.Path}'");
+                Log.Warning($"Animation '{clip.Name}' on '{_owner.Name}': no child '{track.Path}'");
                 continue;
             }
-            var runner = new TrackRunner(target, track, restOf(target));
+            _runners.Add(new TrackRunner(target, track, _restOf(target)));
+        }
+    }
+
+    private void StartCycle()
+    {
+        _playId++;
+        foreach (var t in _tweens) t.Kill();
+        _tweens.Clear();
+        _pending = 0;
+        for (var i = 0; i < _runners.Count; i++)
+        {
+            var runner = _runners[i];
+            var track = runner.Track;
+            runner.Restart();
             if (track.Duration <= 0 && track.Start <= 0 && !track.IsEndless)
             {
                 runner.Set(1f);
                 continue;
             }
-            var tween = owner.Runtime.Tweens.To(static () => 0f, runner.Set, 1f, track.Duration, owner)
+            var tween = _owner.Runtime.Tweens.To(static () => 0f, runner.Apply, 1f, track.Duration, _owner)
                 .SetEase(track.Ease)
                 .SetLoops(track.Loops, track.LoopType)
                 .SetDelay(track.Start)
                 .SetUpdate(RealTime)
                 .SetSpeed(_speed)
-                .SetLink(target.GameObject);
+                .SetLink(runner.Target.GameObject);
             if (!track.IsEndless)
             {
                 _pending++;
-                tween.OnComplete(() => TrackDone(id));
+                tween.OnComplete(_trackDone);
             }
             _tweens.Add(tween);
         }
-        if (_pending == 0 && !clip.IsEndless)
+        if (_pending == 0 && !Clip!.IsEndless)
         {
             // nothing to wait for: the cycle ends next frame, as a short clip would
             _pending = 1;
-            _tweens.Add(owner.Runtime.Tweens.DelayedCall(0f, () => TrackDone(id), RealTime).SetId(owner).SetLink(owner.GameObject));
+            _tweens.Add(_owner.Runtime.Tweens.DelayedCall(0f, _trackDone, RealTime).SetId(_owner).SetLink(_owner.GameObject));
         }
     }
 
-    private void TrackDone(int id)
+    // only live tweens of the current cycle complete: Stop and each new cycle kill the ones before
+    private void TrackDone()
     {
-        if (id != _playId || --_pending > 0) return;
+        if (--_pending > 0) return;
+        var id = _playId;
         var clip = Clip!;
         if (!Looping) IsPlaying = false;
         CycleCompleted?.Invoke(clip);
-        if (Looping && id == _playId && owner.IsActiveAndEnabled) StartCycle();
+        if (Looping && id == _playId && _owner.IsActiveAndEnabled) StartCycle();
     }
 
     internal static Transform? FindPath(Transform root, string path)

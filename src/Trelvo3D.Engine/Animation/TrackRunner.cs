@@ -7,37 +7,54 @@ using Trelvo3D.Engine.Ui;
 namespace Trelvo3D.Engine.Animation;
 
 /// <summary>Moves one target along one track; driven by a 0..1 tween (beyond 1 for incremental loops).</summary>
-internal sealed class TrackRunner(Transform target, ClipTrack track, RestPose rest)
+internal sealed class TrackRunner
 {
+    private readonly ClipTrack _track;
+    private readonly RestPose _rest;
     private Vector3 _from;
     private bool _started;
 
-    public Transform Target { get; } = target;
+    public TrackRunner(Transform target, ClipTrack track, RestPose rest)
+    {
+        Target = target;
+        _track = track;
+        _rest = rest;
+        Apply = Set;
+    }
+
+    public Transform Target { get; }
+    public ClipTrack Track => _track;
+
+    /// <summary><see cref="Set"/> as a delegate made once, so each cycle's tween takes it without allocating.</summary>
+    public Action<float> Apply { get; }
+
+    /// <summary>The next cycle reads its start again (a track without a <c>From</c> starts where the target is).</summary>
+    public void Restart() => _started = false;
 
     public void Set(float t)
     {
         if (Target.GameObject.IsDestroyed) return;
         if (!_started)
         {
-            _from = track.From ?? Read();
+            _from = _track.From ?? Read();
             _started = true;
         }
-        Write(_from + (track.To - _from) * t);
+        Write(_from + (_track.To - _from) * t);
     }
 
     private Vector3 Read()
     {
-        switch (track.Property)
+        switch (_track.Property)
         {
             case ClipProperty.Scale:
                 {
                     var s = Target.LocalScale;
-                    return new Vector3(Div(s.X, rest.Scale.X), Div(s.Y, rest.Scale.Y), Div(s.Z, rest.Scale.Z));
+                    return new Vector3(Div(s.X, _rest.Scale.X), Div(s.Y, _rest.Scale.Y), Div(s.Z, _rest.Scale.Z));
                 }
-            case ClipProperty.Position: return Target.LocalPosition - rest.Position;
+            case ClipProperty.Position: return Target.LocalPosition - _rest.Position;
             case ClipProperty.Rotation:
                 {
-                    var e = MathEx.ToEuler(Quaternion.Inverse(rest.Rotation) * Target.LocalRotation);
+                    var e = MathEx.ToEuler(Quaternion.Inverse(_rest.Rotation) * Target.LocalRotation);
                     return new Vector3(Centre(e.X), Centre(e.Y), Centre(e.Z));
                 }
             case ClipProperty.Alpha: return new Vector3(ReadAlpha(), 0, 0);
@@ -47,11 +64,11 @@ internal sealed class TrackRunner(Transform target, ClipTrack track, RestPose re
 
     private void Write(Vector3 v)
     {
-        switch (track.Property)
+        switch (_track.Property)
         {
-            case ClipProperty.Scale: Target.LocalScale = rest.Scale * v; break;
-            case ClipProperty.Position: Target.LocalPosition = rest.Position + v; break;
-            case ClipProperty.Rotation: Target.LocalRotation = rest.Rotation * MathEx.Euler(v); break;
+            case ClipProperty.Scale: Target.LocalScale = _rest.Scale * v; break;
+            case ClipProperty.Position: Target.LocalPosition = _rest.Position + v; break;
+            case ClipProperty.Rotation: Target.LocalRotation = _rest.Rotation * MathEx.Euler(v); break;
             case ClipProperty.Alpha: WriteAlpha(Math.Clamp(v.X, 0f, 1f)); break;
         }
     }

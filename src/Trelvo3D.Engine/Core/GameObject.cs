@@ -49,6 +49,8 @@ public sealed class GameObject : EngineObject
     public bool ActiveInHierarchy { get; private set; }
     public IReadOnlyList<Component> Components => _components;
 
+    // children are walked by index below: a foreach over the read-only list would allocate an enumerator per object
+
     public void SetActive(bool value)
     {
         if (_activeSelf == value || IsDestroyed) return;
@@ -101,9 +103,9 @@ public sealed class GameObject : EngineObject
             var own = GetComponent<T>();
             if (own is not null) return own;
         }
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -112,8 +114,8 @@ public sealed class GameObject : EngineObject
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         if (includeInactive || ActiveInHierarchy) GetComponents(results);
-        foreach (var child in Transform.Children)
-            child.GameObject.GetComponentsInChildren(results, includeInactive);
+        for (var i = 0; i < Transform.ChildCount; i++)
+            Transform.GetChild(i).GameObject.GetComponentsInChildren(results, includeInactive);
     }
 
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
@@ -182,7 +184,7 @@ public sealed class GameObject : EngineObject
             scene.AddRoot(this);
         }
         Scene = scene;
-        foreach (var child in Transform.Children) child.GameObject.MoveToScene(scene);
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.MoveToScene(scene);
     }
 
     internal void PropagateActive()
@@ -194,7 +196,7 @@ public sealed class GameObject : EngineObject
             ActiveInHierarchy = now;
             Runtime.Lifecycle.ActiveChanged(this, now);
         }
-        foreach (var child in Transform.Children) child.GameObject.PropagateActive();
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.PropagateActive();
     }
 
     /// <summary>Sets the own flag of a copy being assembled, before it has components.</summary>
@@ -207,7 +209,7 @@ public sealed class GameObject : EngineObject
     internal void RecomputeActiveSilently()
     {
         ActiveInHierarchy = _activeSelf && !IsDestroyed && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
-        foreach (var child in Transform.Children) child.GameObject.RecomputeActiveSilently();
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.RecomputeActiveSilently();
     }
 
     /// <summary>Adds a copied component without waking it: the copy wakes once it is whole.</summary>

@@ -213,7 +213,7 @@ public sealed class Lifecycle
         _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
     }
 
-    /// <summary>Every live component of type T on an object active in the hierarchy, in creation order.</summary>
+    /// <summary>The first live component of type T (in creation order) on an object active in the hierarchy, or none.</summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
         foreach (var c in _live)
@@ -221,6 +221,7 @@ public sealed class Lifecycle
         return null;
     }
 
+    /// <summary>Adds every live component of type T on an object active in the hierarchy, in creation order.</summary>
     public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
     {
         foreach (var c in _live)

@@ -30,17 +30,26 @@ public sealed class RectTransform : Transform
 
     internal RectTransform(GameObject gameObject) : base(gameObject) { }
 
-    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; MarkDirty(); } }
-    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; MarkDirty(); } }
-    public Vector2 Pivot { get => _pivot; set { _pivot = value; MarkDirty(); } }
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; MarkDirty(); } }
-    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; MarkDirty(); } }
+    // a value set again unchanged marks nothing: layout groups set every child's placement each frame
+    public Vector2 AnchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
+    public Vector2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
+    public Vector2 Pivot { get => _pivot; set => Set(ref _pivot, value); }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set => Set(ref _anchoredPosition, value); }
+    public Vector2 SizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value); }
 
     /// <summary>Anchors both corners at one point of the parent.</summary>
     public void SetAnchor(Vector2 anchor)
     {
+        if (_anchorMin == anchor && _anchorMax == anchor) return;
         _anchorMin = anchor;
         _anchorMax = anchor;
+        MarkDirty();
+    }
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
         MarkDirty();
     }
 
@@ -60,39 +69,18 @@ public sealed class RectTransform : Transform
         Parent is RectTransform p ? p.GetRect(canvasSize) : new Rect(0, 0, canvasSize.X, canvasSize.Y);
 
     /// <summary>This object's rectangle in canvas units, before its local scale.</summary>
-    public Rect GetRect(Vector2 canvasSize)
+    public Rect GetRect(Vector2 canvasSize) => LayoutIn(ParentRect(canvasSize));
+
+    /// <summary>The rectangle this object takes inside <paramref name="parentRect"/>, before its scale and rotation.</summary>
+    internal Rect LayoutIn(Rect parentRect)
     {
-        var parent = ParentRect(canvasSize);
-        var aMin = parent.Min + parent.Size * _anchorMin;
-        var aMax = parent.Min + parent.Size * _anchorMax;
+        var aMin = parentRect.Min + parentRect.Size * _anchorMin;
+        var aMax = parentRect.Min + parentRect.Size * _anchorMax;
         var size = aMax - aMin + _sizeDelta;
         // the local position's x and y act as a free offset on top of the layout (tweens and effects move it)
         var pivotPoint = Vector2.Lerp(aMin, aMax, _pivot) + _anchoredPosition + new Vector2(LocalPosition.X, LocalPosition.Y);
         var min = pivotPoint - size * _pivot;
         return new Rect(min.X, min.Y, size.X, size.Y);
-    }
-
-    /// <summary>The rectangle after the local scales of this object and its UI parents, each about its pivot.</summary>
-    public Rect GetScaledRect(Vector2 canvasSize)
-    {
-        var rect = GetRect(canvasSize);
-        var node = (Transform)this;
-        var result = rect;
-        while (node is RectTransform rt)
-        {
-            var s = new Vector2(rt.LocalScale.X, rt.LocalScale.Y);
-            if (s != Vector2.One)
-            {
-                var own = rt.GetRect(canvasSize);
-                var pivot = own.Min + own.Size * rt._pivot;
-                var min = pivot + (result.Min - pivot) * s;
-                var max = pivot + (result.Max - pivot) * s;
-                result = Rect.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max));
-            }
-            node = rt.Parent!;
-            if (node is null) break;
-        }
-        return result;
     }
 
     internal override void CopyLocalTo(Transform target)

@@ -18,8 +18,8 @@ public sealed class PlatformServices
     public SettingsStore Settings { get; }
     public DeviceInfo Device { get; }
 
-    /// <summary>The real services over <paramref name="dataDir"/> (the user's data folder when null),
-    /// loading the settings file now.</summary>
+    /// <summary>The real services over <paramref name="dataDir"/> (the user's data folder when null); the
+    /// settings file is read on first use, so the host can attach its log first.</summary>
     public static PlatformServices Open(string? dataDir = null, string? appVersion = null)
     {
         var folder = new DataFolder(dataDir);

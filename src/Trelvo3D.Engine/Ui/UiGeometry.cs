@@ -12,16 +12,7 @@ namespace Trelvo3D.Engine.Ui;
 public static class UiGeometry
 {
     /// <summary>The rectangle <paramref name="rt"/> takes inside <paramref name="parentRect"/>, before its scale and rotation.</summary>
-    public static Rect LayoutIn(RectTransform rt, Rect parentRect)
-    {
-        var aMin = parentRect.Min + parentRect.Size * rt.AnchorMin;
-        var aMax = parentRect.Min + parentRect.Size * rt.AnchorMax;
-        var size = aMax - aMin + rt.SizeDelta;
-        var offset = new Vector2(rt.LocalPosition.X, rt.LocalPosition.Y);
-        var pivotPoint = Vector2.Lerp(aMin, aMax, rt.Pivot) + rt.AnchoredPosition + offset;
-        var min = pivotPoint - size * rt.Pivot;
-        return new Rect(min.X, min.Y, size.X, size.Y);
-    }
+    public static Rect LayoutIn(RectTransform rt, Rect parentRect) => rt.LayoutIn(parentRect);
 
     /// <summary>The scale and z rotation of <paramref name="rt"/> about its pivot, in the parent's space.</summary>
     public static Matrix3x2 LocalMatrix(RectTransform rt, Rect rect)

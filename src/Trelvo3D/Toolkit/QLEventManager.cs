@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Quillon;
 
 /// <summary>
@@ -33,10 +35,31 @@ public static class QLEventManager
         if (list.Count == 0) _subscribersList.Remove(type);
     }
 
+    /// <summary>
+    /// Calls the listeners registered when the event starts. One that stops listening meanwhile (itself or another)
+    /// is not called after that; one that starts listening meanwhile hears the next event.
+    /// </summary>
     public static void TriggerEvent<T>(T newEvent)
     {
-        if (!_subscribersList.TryGetValue(typeof(T), out var list)) return;
-        for (var i = 0; i < list.Count; i++) ((QLEventListener<T>)list[i]).OnMMEvent(newEvent);
+        var type = typeof(T);
+        if (!_subscribersList.TryGetValue(type, out var list)) return;
+        // walking the live list would skip the listener after one that removes itself
+        var count = list.Count;
+        var snapshot = ArrayPool<QLEventListenerBase>.Shared.Rent(count);
+        list.CopyTo(snapshot);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var listener = snapshot[i];
+                if (!SubscriptionExists(type, listener)) continue;
+                ((QLEventListener<T>)listener).OnMMEvent(newEvent);
+            }
+        }
+        finally
+        {
+            ArrayPool<QLEventListenerBase>.Shared.Return(snapshot, clearArray: true);
+        }
     }
 
     /// <summary>True when <paramref name="receiver"/> (by identity) is registered for <paramref name="type"/>.</summary>

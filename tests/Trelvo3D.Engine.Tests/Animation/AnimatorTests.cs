@@ -2,6 +2,7 @@ using System.Numerics;
 using Trelvo3D.Engine.Animation;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Hosting;
+using Trelvo3D.Engine.Tests.Support;
 using Trelvo3D.Engine.Tweening;
 using Trelvo3D.Engine.Ui;
 
@@ -52,6 +53,22 @@ public class AnimatorTests
         Assert.Equal(2f, copy.Speed);
         Assert.False(copy.IsPlaying);
         Assert.True(anim.IsPlaying);
+    }
+
+    [Fact]
+    public void A_looping_clip_starts_each_new_cycle_without_allocating()
+    {
+        var (host, anim) = Panel();
+        _ = GameObject.CreateUi("icon", anim.Transform);
+        anim.AddClip(new AnimationClip("Blink",
+            new ClipTrack(ClipProperty.Scale, new Vector3(1.2f), 0.1f),
+            new ClipTrack(ClipProperty.Rotation, new Vector3(0, 0, 15), 0.1f) { Path = "icon" }) { Loop = true });
+        var cycles = 0;
+        anim.ClipCompleted += _ => cycles++;
+        anim.Play("Blink");
+        host.StepFrames(30);
+        Assert.Equal(0, Allocations.SteadyBytes(host.Frame));
+        Assert.True(cycles >= 10, $"cycles: {cycles}");
     }
 
     [Fact]

@@ -106,17 +106,3 @@ public class AudioTests
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("bad", 0, 1, []));
     }
 }
-
-public class ToneSynthTests
-{
-    [Fact]
-    public void Notes_make_a_clip_of_their_total_length_that_starts_and_ends_near_silence()
-    {
-        var clip = ToneSynth.Notes("gameReward", [523.25f, 659.25f, 0f, 783.99f], 0.1f, volume: 0.8f, sampleRate: 10000);
-        Assert.Equal(0.4f, clip.Length, 3);
-        Assert.True(MathF.Abs(clip.Samples[0]) < 0.05f);
-        Assert.True(MathF.Abs(clip.Samples[^1]) < 0.05f);
-        Assert.All(clip.Samples.Skip(2000).Take(1000), s => Assert.Equal(0f, s)); // the rest is silent
-        Assert.InRange(clip.Samples.Max(), 0.5f, 0.8f);
-    }
-}

@@ -25,4 +25,23 @@ public class TransformTests
         Assert.NotEqual(grandchildSeen, grandchild.Version);
         Assert.Equal(new Vector3(2, 0, 0), grandchild.Position);
     }
+
+    [Fact]
+    public void A_ui_placement_set_again_unchanged_leaves_the_versions_alone()
+    {
+        _ = new HeadlessHost();
+        var panel = GameObject.CreateUi("panel").RectTransform!;
+        var label = GameObject.CreateUi("label", panel).Transform;
+        panel.AnchoredPosition = new Vector2(5, 5);
+        panel.SetAnchor(new Vector2(0, 1));
+        var seen = (panel.Version, label.Version);
+
+        panel.AnchoredPosition = new Vector2(5, 5);
+        panel.SetAnchor(new Vector2(0, 1));
+        panel.SizeDelta = panel.SizeDelta;
+        Assert.Equal(seen, (panel.Version, label.Version));
+
+        panel.SizeDelta = new Vector2(1, 1);
+        Assert.NotEqual(seen.Item2, label.Version);
+    }
 }

@@ -44,4 +44,35 @@ public class EventBusTests
         Assert.False(QLEventManager.SubscriptionExists(typeof(QLGameEvent), b));
         QLEventManager.TriggerEvent(new QLGameEvent("nobody")); // no list: nothing happens
     }
+
+    private sealed class OneShot(List<string> journal, string name) : QLEventListener<QLGameEvent>
+    {
+        public void OnMMEvent(QLGameEvent eventType)
+        {
+            journal.Add($"{name}:{eventType.EventName}");
+            this.MMEventStopListening<QLGameEvent>();
+        }
+    }
+
+    [Fact]
+    public void A_listener_that_stops_while_the_event_runs_does_not_make_the_next_one_miss_it()
+    {
+        var journal = new List<string>();
+        var first = new OneShot(journal, "first");
+        var second = new OneShot(journal, "second");
+        var third = new Recorder(journal, "third");
+        first.MMEventStartListening<QLGameEvent>();
+        second.MMEventStartListening<QLGameEvent>();
+        third.MMEventStartListening<QLGameEvent>();
+        try
+        {
+            QLEventManager.TriggerEvent(new QLGameEvent("go"));
+            QLEventManager.TriggerEvent(new QLGameEvent("again"));
+            Assert.Equal(["first:go", "second:go", "third:go", "third:again"], journal);
+        }
+        finally
+        {
+            third.MMEventStopListening<QLGameEvent>();
+        }
+    }
 }

@@ -15,11 +15,13 @@ internal static class JsonText
         var firstRaw = FindRawControlInString(json);
         if (firstRaw < 0) return json;
 
-        var sb = new StringBuilder(json.Length + 16);
-        var inString = false;
+        // the text before the first raw character is already known to be clean, and that character sits in a string
+        var sb = new StringBuilder(json.Length + 16).Append(json, 0, firstRaw);
+        var inString = true;
         var escaped = false;
-        foreach (var c in json)
+        for (var i = firstRaw; i < json.Length; i++)
         {
+            var c = json[i];
             if (inString)
             {
                 if (escaped) escaped = false;
