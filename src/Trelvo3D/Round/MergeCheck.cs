@@ -194,7 +194,8 @@ internal sealed class MergeCheck(GameplayController gc)
         }
         else
         {
-            tf.LocalScale = Vector3.Lerp(_fromScale, Vector3.Zero, e);
+            // all but nothing: a collider scaled to nothing has no shape left for the physics
+            tf.LocalScale = Vector3.Lerp(_fromScale, _fromScale * 0.01f, e);
         }
         return t >= 1f;
     }
