@@ -33,8 +33,8 @@ public sealed class SequenceRunner
     public Coroutine Start(Component? owner, IEnumerator routine) => new(owner, Run(owner, routine));
 
     /// <summary>
-    /// Starts a sequence without a handle object: with an <paramref name="routine"/> the caller keeps and resets
-    /// (rather than a fresh iterator), starting it allocates nothing once the runner's pool is warm.
+    /// Starts a sequence without a handle object: when <paramref name="routine"/> is an object the caller keeps and
+    /// resets (rather than a fresh iterator), starting it allocates nothing once the runner's pool is warm.
     /// </summary>
     public SequenceHandle Run(Component? owner, IEnumerator routine)
     {
