@@ -8,7 +8,7 @@ namespace Trelvo3D.Items;
 public sealed partial class ItemTouch
 {
     private const float ArrivalDistance = 0.1f;
-    private const float SlotScale = 0.6f;
+    internal const float SlotScale = 0.6f;
     private const float TraySpinDegreesPerSecond = 100f;
 
     /// <summary>The player-side flight: into a slot (<paramref name="check"/>), back to the pile, or a slide in the tray.</summary>
