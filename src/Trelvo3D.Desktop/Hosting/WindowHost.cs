@@ -22,6 +22,7 @@ internal sealed class WindowHost
     private bool _quitRequested;
     private bool _inBackground;
     private bool _everFocused;
+    private int _appliedFps = int.MinValue;
 
     public WindowHost(LaunchOptions options, StopSignals signals)
     {
@@ -115,8 +116,6 @@ internal sealed class WindowHost
         GameBoot.Stop(runtime);
         return ExitCodes.Ok;
     }
-
-    private int _appliedFps = int.MinValue;
 
     private void ApplyTargetFps(int fps)
     {
