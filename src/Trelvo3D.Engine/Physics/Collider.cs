@@ -23,6 +23,8 @@ public abstract class Collider : Component
     [NotCloned] internal int SyncedVersion;
     [NotCloned] internal Transform? CachedTransform; // the world's loops skip the component-to-object hops
     [NotCloned] internal RigidBodyShape? Shape;
+    [NotCloned] internal RigidBodyShape? KeptShape; // the last shape, out of the world, for reuse
+    [NotCloned] internal bool ShapeStale; // a dimension changed since the last shape was built
     [NotCloned] internal RigidBody? StaticBody;
     [NotCloned] internal TriggerState? Trigger;
     [NotCloned] internal Vector3 BuiltScale;
@@ -81,6 +83,7 @@ public abstract class Collider : Component
     /// <summary>Subclasses call this when a dimension changes; the shape is rebuilt before the next step.</summary>
     protected void ShapeChanged()
     {
+        ShapeStale = true;
         if (WorldSlot > 0) Runtime.Physics.MarkForRebuild(this);
     }
 

@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld
         _bodies.Add(rb);
         rb.WorldSlot = _bodies.Count;
         rb.CachedTransform = rb.Transform;
-        rb.Configure(_world.CreateRigidBody());
+        rb.Configure(TakeBody());
         // colliders below it that were static or belonged to a body higher up now belong to it
         for (var i = 0; i < _colliders.Count; i++)
         {
@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld
         }
         var body = rb.Body!;
         WakeTouching(body);
-        _world.Remove(body);
+        ReleaseBody(body);
         rb.Body = null;
         SwapRemove(_bodies, rb.WorldSlot - 1, static (r, slot) => r.WorldSlot = slot);
         rb.WorldSlot = 0;
@@ -95,17 +95,21 @@ public sealed partial class PhysicsWorld
         var rb = FindBody(c.Transform);
         var frame = rb?.Transform ?? c.Transform;
         var (offset, rotation, scale) = Placement(c, frame);
-        RigidBodyShape shape;
-        try
+        var shape = TakeKeptShape(c, offset, rotation, scale);
+        if (shape is null)
         {
-            shape = Place(c.CreateShape(scale), offset, rotation);
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
-        {
-            Logging.Log.Exception(e, $"Collider on '{c.GameObject.Name}' has no usable shape");
-            return;
+            try
+            {
+                shape = Place(c.CreateShape(scale), offset, rotation);
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+            {
+                Logging.Log.Exception(e, $"Collider on '{c.GameObject.Name}' has no usable shape");
+                return;
+            }
         }
         c.Shape = shape;
+        c.ShapeStale = false;
         c.BuiltOffset = offset;
         c.BuiltRotation = rotation;
         c.BuiltScale = scale;
@@ -120,7 +124,7 @@ public sealed partial class PhysicsWorld
             rb.Body.SetActivationState(true);
             return;
         }
-        var body = _world.CreateRigidBody();
+        var body = TakeBody();
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         body.Position = c.Transform.Position;
         body.Orientation = c.Transform.Rotation;
@@ -138,7 +142,8 @@ public sealed partial class PhysicsWorld
         if (c.StaticBody is not null)
         {
             WakeTouching(c.StaticBody);
-            _world.Remove(c.StaticBody);
+            c.StaticBody.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            ReleaseBody(c.StaticBody);
             c.StaticBody = null;
         }
         else if (c.AttachedRigidbody?.Body is { } body && ReferenceEquals(c.Shape.RigidBody, body))
@@ -147,9 +152,26 @@ public sealed partial class PhysicsWorld
             c.AttachedRigidbody.RefreshMass();
             WakeTouching(body);
         }
+        // kept for the next attach: a pooled object enabled again at the same size needs no new shape
+        c.KeptShape = c.Shape;
         c.Shape = null;
         c.AttachedRigidbody = null;
     }
+
+    /// <summary>The collider's previous shape when it still fits: same dimensions, scale and placement on its
+    /// body, and out of every body.</summary>
+    private static RigidBodyShape? TakeKeptShape(Collider c, Vector3 offset, Quaternion rotation, Vector3 scale)
+    {
+        var kept = c.KeptShape;
+        c.KeptShape = null;
+        if (kept is null || c.ShapeStale || kept.RigidBody is not null) return null;
+        return SamePlacement(c, offset, rotation, scale) ? kept : null;
+    }
+
+    private static bool SamePlacement(Collider c, Vector3 offset, Quaternion rotation, Vector3 scale) =>
+        Vector3.DistanceSquared(scale, c.BuiltScale) <= 1e-8f &&
+        Vector3.DistanceSquared(offset, c.BuiltOffset) <= 1e-8f &&
+        MathF.Abs(Quaternion.Dot(rotation, c.BuiltRotation)) >= 0.999999f;
 
     /// <summary>The nearest rigid body in the world on this object or above it.</summary>
     private static Rigidbody? FindBody(Transform t)
@@ -190,11 +212,9 @@ public sealed partial class PhysicsWorld
         if (c.Shape is null) return;
         var frame = c.AttachedRigidbody?.Transform ?? c.Transform;
         var (offset, rotation, scale) = Placement(c, frame);
-        var changed = Vector3.DistanceSquared(scale, c.BuiltScale) > 1e-8f ||
-                      Vector3.DistanceSquared(offset, c.BuiltOffset) > 1e-8f ||
-                      MathF.Abs(Quaternion.Dot(rotation, c.BuiltRotation)) < 0.999999f;
-        if (changed)
+        if (!SamePlacement(c, offset, rotation, scale))
         {
+            c.ShapeStale = true;
             Detach(c);
             Attach(c);
             return;

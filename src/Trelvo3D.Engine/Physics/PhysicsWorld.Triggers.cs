@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld
     {
         if (c.IsTrigger) AddTrigger(c);
         else if (c.Trigger is not null) RemoveTrigger(c);
+        c.ShapeStale = true;
         MarkForRebuild(c); // a fresh shape re-enters the broad phase under the new rule
     }
 

@@ -37,7 +37,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Bodies in the world now (enabled rigid bodies and one per static collider).</summary>
-    public int BodyCount => _world.RigidBodies.Count - 1; // less Jitter's own fixed NullBody
+    public int BodyCount => _world.RigidBodies.Count - 1 - SpareBodyCount; // less Jitter's own fixed NullBody
 
     /// <summary>Steps taken so far.</summary>
     public long StepCount { get; private set; }

@@ -159,4 +159,46 @@ public class RigidbodyTests
             host.Frame();
         }));
     }
+
+    [Fact]
+    public void Disabling_and_enabling_bodies_and_static_colliders_allocates_nothing_once_warm()
+    {
+        var host = new HeadlessHost();
+        Bodies.Floor();
+        var rb = Bodies.DynamicBox("item", new Vector3(0, 3, 0), kinematic: true);
+        var wall = Bodies.StaticBox("wall", new Vector3(4, 1, 0), new Vector3(1, 2, 1));
+        var frame = 0;
+        void Cycle()
+        {
+            // off for a frame, then on again, as a pooled item is despawned and spawned
+            var on = frame++ % 2 == 0;
+            rb.GameObject.SetActive(on);
+            wall.SetActive(on);
+            host.Frame();
+        }
+        for (var i = 0; i < 20; i++) Cycle();
+        Assert.Equal(0, Allocations.SteadyBytes(Cycle));
+    }
+
+    [Fact]
+    public void A_body_enabled_again_starts_at_its_transform_at_rest_and_blocks_nothing_while_off()
+    {
+        var host = new HeadlessHost();
+        Bodies.Floor();
+        var rb = Bodies.DynamicBox("item", new Vector3(0, 0.5f, 0));
+        host.StepSeconds(1f);
+        rb.Velocity = new Vector3(5, 0, 0);
+        rb.GameObject.SetActive(false);
+        var faller = Bodies.DynamicBox("faller", new Vector3(0, 3, 0));
+        host.StepSeconds(2f);
+        Assert.Equal(0.5f, faller.Transform.Position.Y, 0.05f); // fell through where the item was
+        Assert.Equal(2, host.Runtime.Physics.BodyCount); // the floor and the faller; the item is out
+
+        rb.Transform.Position = new Vector3(5, 0.5f, 0);
+        rb.GameObject.SetActive(true);
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+        host.StepSeconds(1f);
+        Assert.Equal(new Vector3(5, 0.5f, 0), rb.Transform.Position, new Rendering.Vector3Comparer(0.05f));
+        Assert.Equal(3, host.Runtime.Physics.BodyCount);
+    }
 }
