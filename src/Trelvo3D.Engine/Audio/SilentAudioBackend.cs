@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Trelvo3D.Engine.Timing;
 
 namespace Trelvo3D.Engine.Audio;
@@ -16,15 +17,20 @@ public sealed class SilentAudioBackend(GameClock clock) : IAudioBackend
     /// <summary>One voice as it was started.</summary>
     public readonly record struct PlayRecord(int Voice, string Clip, bool Loop, float Volume, double Time);
 
-    private sealed class Voice(AudioClip clip, bool loop, double start, float volume)
+    /// <summary>Plays kept in <see cref="History"/>; the older half goes when it is full, so a long headless run
+    /// neither grows nor allocates for it.</summary>
+    public const int HistoryCapacity = 4096;
+
+    // a struct in the map: starting a voice allocates nothing once the map has grown
+    private struct Voice(AudioClip clip, bool loop, double start, float volume)
     {
-        public AudioClip Clip { get; } = clip;
-        public bool Loop { get; } = loop;
-        public double Start { get; } = start;
-        public float Volume { get; set; } = volume;
+        public readonly AudioClip Clip = clip;
+        public readonly bool Loop = loop;
+        public readonly double Start = start;
+        public float Volume = volume;
     }
 
-    /// <summary>Every voice started so far, in order.</summary>
+    /// <summary>The voices started so far, in order (the latest <see cref="HistoryCapacity"/>).</summary>
     public IReadOnlyList<PlayRecord> History => _history;
 
     public int LoadedCount { get; private set; }
@@ -46,6 +52,7 @@ public sealed class SilentAudioBackend(GameClock clock) : IAudioBackend
         Prune();
         var id = _nextVoice++;
         _voices[id] = new Voice(clip, loop, clock.UnscaledTime, Math.Clamp(volume, 0f, 1f));
+        if (_history.Count == HistoryCapacity) _history.RemoveRange(0, HistoryCapacity / 2);
         _history.Add(new PlayRecord(id, clip.Name, loop, volume, clock.UnscaledTime));
         return id;
     }
@@ -54,7 +61,8 @@ public sealed class SilentAudioBackend(GameClock clock) : IAudioBackend
 
     public void SetVolume(int voice, float volume)
     {
-        if (_voices.TryGetValue(voice, out var v)) v.Volume = Math.Clamp(volume, 0f, 1f);
+        ref var v = ref CollectionsMarshal.GetValueRefOrNullRef(_voices, voice);
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref v)) v.Volume = Math.Clamp(volume, 0f, 1f);
     }
 
     public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && Alive(v);

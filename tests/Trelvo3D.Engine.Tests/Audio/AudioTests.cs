@@ -1,6 +1,7 @@
 using Trelvo3D.Engine.Audio;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Hosting;
+using Trelvo3D.Engine.Tests.Support;
 
 namespace Trelvo3D.Engine.Tests.Audio;
 
@@ -104,5 +105,19 @@ public class AudioTests
         Assert.Equal(150, clip.Frames);
         Assert.Equal(1.5f, clip.Length, 5);
         Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("bad", 0, 1, []));
+    }
+
+    [Fact]
+    public void One_shots_allocate_nothing_once_warm()
+    {
+        var (host, source, _) = Channel();
+        var clip = AudioClip.Silence("combo", 0.25f);
+        void Frame()
+        {
+            source.PlayOneShot(clip);
+            host.Frame();
+        }
+        for (var i = 0; i < 20; i++) Frame();
+        Assert.Equal(0, Allocations.SteadyBytes(Frame));
     }
 }
