@@ -121,12 +121,15 @@ public sealed partial class GameplayController
     {
         var target = btnHintBoosterCurrent?.Transform;
         if (target is null) yield break;
+        // one pulse at a time per controller, so its two waits are kept and reused
+        _hintPulseOn ??= new WaitForSeconds(10f);
+        _hintPulseOff ??= new WaitForSeconds(5f);
         while (true)
         {
             PlayBreath(target, true);
-            yield return new WaitForSeconds(10f);
+            yield return _hintPulseOn;
             PlayBreath(target, false);
-            yield return new WaitForSeconds(5f);
+            yield return _hintPulseOff;
         }
     }
 

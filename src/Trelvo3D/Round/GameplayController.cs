@@ -117,6 +117,8 @@ public sealed partial class GameplayController : Singleton<GameplayController>
     public bool hintingBooster;
     public Button? btnHintBoosterCurrent;
     private Coroutine? _cHintBooster;
+    [NotCloned] private WaitForSeconds? _hintPulseOn;
+    [NotCloned] private WaitForSeconds? _hintPulseOff;
     private const float HintBoosterIdleSeconds = 30f;
     private int _countObjectAds;
     private Coroutine? _cCountdownTime;

@@ -1,3 +1,5 @@
+using Trelvo3D.Tests.Support;
+
 namespace Trelvo3D.Tests.Round;
 
 [Collection(RoundCollection.Name)]
@@ -76,5 +78,17 @@ public sealed class ComboTests
         MergeOne(w, w.ReachableKinds().First(id => id < 1000));
         Assert.False(w.Round.hintingBooster);
         Assert.InRange(w.Round.timeCheckHintBooster, 0f, 2f);
+    }
+
+    [Fact]
+    public void The_hint_pulse_allocates_nothing_while_it_goes_on()
+    {
+        var w = new RoundWorld(level: 3, config: c => c.objectSetQty[3] = 6);
+        w.WaitPlayable();
+        w.Round.StopTimeCountdown();
+        w.Host.StepSeconds(31f);
+        Assert.True(w.Round.hintingBooster);
+        // each window holds a whole pulse: 10 s on, 5 s off
+        Assert.Equal(0, Allocations.SteadyBytes(w.Host.Frame, framesPerWindow: 16 * 60));
     }
 }
