@@ -10,7 +10,7 @@ namespace Trelvo3D.Engine.Audio;
 public sealed class SilentAudioBackend(GameClock clock) : IAudioBackend
 {
     private readonly Dictionary<int, Voice> _voices = [];
-    private readonly List<PlayRecord> _history = [];
+    private readonly List<PlayRecord> _history = new(HistoryCapacity);
     private readonly List<int> _finished = [];
     private int _nextVoice = 1;
 
@@ -18,8 +18,8 @@ public sealed class SilentAudioBackend(GameClock clock) : IAudioBackend
     public readonly record struct PlayRecord(int Voice, string Clip, bool Loop, float Volume, double Time);
 
     /// <summary>Plays kept in <see cref="History"/>; the older half goes when it is full, so a long headless run
-    /// neither grows nor allocates for it.</summary>
-    public const int HistoryCapacity = 4096;
+    /// neither grows nor allocates for it (made at full size up front).</summary>
+    public const int HistoryCapacity = 1024;
 
     // a struct in the map: starting a voice allocates nothing once the map has grown
     private struct Voice(AudioClip clip, bool loop, double start, float volume)

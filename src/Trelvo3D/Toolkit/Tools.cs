@@ -12,7 +12,7 @@ public static partial class Tools
     public static readonly DateTime Epoch = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     /// <summary>Thousands separators under the current culture: 1234567 → "1,234,567".</summary>
-    public static string FormatNum(int num) => string.Format(CultureInfo.CurrentCulture, "{0:#,0}", num);
+    public static string FormatNum(int num) => num.ToString("#,0", CultureInfo.CurrentCulture); // no boxing
 
     /// <summary>Waits <paramref name="delay"/> seconds of real time, then runs the action.</summary>
     public static IEnumerator IDelay(float delay, Action? action)
