@@ -62,6 +62,9 @@ public class MergeBenchmarks
         _round.CheckShuffleAndCollect();
         while (_round.totalItemSpawn != booked) _host.Frame();
         _round.currentCombo = 0;
+        // as in a round, the star counter stays in a range whose texts have been shown: without this it climbs
+        // forever and every merge shows a number never formatted before (one new string, and the text cache grows)
+        _round.currentStarBonus = 0;
     }
 
     /// <summary>The twenty stars of the top combo step, from launch to the last arrival.</summary>
