@@ -31,6 +31,16 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Load(AudioClip clip) => Loaded(clip);
 
+    /// <summary>How many aliases of a clip exist, playing or free (for tests: they are reused, not piled up).</summary>
+    internal int AliasCount(AudioClip clip)
+    {
+        if (clip.BackendData is not LoadedClip loaded || !ReferenceEquals(loaded.Owner, this)) return 0;
+        var playing = 0;
+        foreach (var v in _voices.Values)
+            if (ReferenceEquals(v.Clip, loaded)) playing++;
+        return playing + loaded.FreeAliases.Count;
+    }
+
     public int PlayOneShot(AudioClip clip, float volume) => Start(clip, volume, false);
 
     public int PlayLooped(AudioClip clip, float volume) => Start(clip, volume, true);

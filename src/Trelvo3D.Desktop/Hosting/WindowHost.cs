@@ -22,6 +22,7 @@ internal sealed class WindowHost
     private bool _quitRequested;
     private bool _inBackground;
     private bool _everFocused;
+    private int _appliedFps = int.MinValue;
 
     public WindowHost(LaunchOptions options, StopSignals signals)
     {
@@ -53,7 +54,9 @@ internal sealed class WindowHost
 
     private void PlaceWindow()
     {
-        Raylib.SetWindowMinSize(WindowSizing.MinWidth, WindowSizing.MinHeight);
+        // Dragging the window smaller stops at a usable size; a size asked for on the command line is kept exactly.
+        Raylib.SetWindowMinSize(Math.Min(WindowSizing.MinWidth, _options.Width ?? int.MaxValue),
+            Math.Min(WindowSizing.MinHeight, _options.Height ?? int.MaxValue));
         if (_options.Width is not null) return;
         var monitor = Raylib.GetCurrentMonitor();
         var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
@@ -113,8 +116,6 @@ internal sealed class WindowHost
         GameBoot.Stop(runtime);
         return ExitCodes.Ok;
     }
-
-    private int _appliedFps = int.MinValue;
 
     private void ApplyTargetFps(int fps)
     {

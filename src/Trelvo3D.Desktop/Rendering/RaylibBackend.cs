@@ -56,6 +56,8 @@ internal sealed class RaylibBackend : IRenderBackend, ICameraRenderer, IDisposab
         Raylib.BeginDrawing();
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
+        // the shadow pass leaves its own square viewport bound; the camera canvases draw before any camera sets it back
+        Rlgl.Viewport(0, 0, width, height);
         Camera? main = null;
         for (var i = 0; i < cameras.Count; i++)
         {

@@ -20,6 +20,7 @@ internal sealed unsafe class SceneShaders : IDisposable
     private static readonly Vector3 AmbientGround = new(0.3f, 0.27f, 0.26f);
 
     private readonly int _viewPos, _lightViewProj, _shadowMap, _shadowsOn, _receiveShadows, _shadowTexel;
+    private int _receiving = -1;
 
     public SceneShaders(string folder)
     {
@@ -62,6 +63,7 @@ internal sealed unsafe class SceneShaders : IDisposable
     public void SetShadows(bool on, in Matrix4x4 lightViewProjection, uint depthTexture, int size)
     {
         SetInt(_shadowsOn, on ? 1 : 0);
+        _receiving = -1; // unknown until the first mesh says
         if (!on) return;
         Raylib.SetShaderValueMatrix(Lit, _lightViewProj, GlMatrices.ToGl(lightViewProjection));
         var texel = 1f / size;
@@ -76,7 +78,14 @@ internal sealed unsafe class SceneShaders : IDisposable
         Rlgl.ActiveTextureSlot(0);
     }
 
-    public void SetReceiveShadows(bool receive) => SetInt(_receiveShadows, receive ? 1 : 0);
+    /// <summary>Per mesh; the uniform is only sent when the switch changes between two meshes.</summary>
+    public void SetReceiveShadows(bool receive)
+    {
+        var value = receive ? 1 : 0;
+        if (value == _receiving) return;
+        _receiving = value;
+        SetInt(_receiveShadows, value);
+    }
 
     private static Shader Load(string folder, string name, out bool loaded)
     {
@@ -97,14 +106,9 @@ internal sealed unsafe class SceneShaders : IDisposable
         Raylib.SetShaderValue(Lit, location, &value, ShaderUniformDataType.Vec3);
     }
 
-    private int _lastInt0 = int.MinValue, _lastInt1 = int.MinValue;
-
     private void SetInt(int location, int value)
     {
         if (location < 0) return;
-        // The receive switch flips between draws; skip the call when it would not change anything.
-        if (location == _shadowsOn) { if (_lastInt0 == value) return; _lastInt0 = value; }
-        else if (location == _receiveShadows) { if (_lastInt1 == value) return; _lastInt1 = value; }
         Raylib.SetShaderValue(Lit, location, &value, ShaderUniformDataType.Int);
     }
 

@@ -65,8 +65,6 @@ internal sealed class ShadowMap : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableFramebuffer();
-        // what is drawn next (the canvases behind the 3D view) expects the window's viewport back
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     public void Dispose()

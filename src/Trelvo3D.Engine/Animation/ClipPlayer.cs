@@ -16,8 +16,10 @@ internal sealed class ClipPlayer
     private readonly Func<Transform>? _root;
     private readonly Action _trackDone;
     private readonly List<Tween> _tweens = [];
-    // one runner per track that found its target, made when a clip starts playing and reused by every cycle
+    // one runner per track that found its target, bound when a clip starts playing and reused by every cycle
     private readonly List<TrackRunner> _runners = [];
+    // runners of earlier plays, bound again by the next play (their tweens are dead by then)
+    private readonly Stack<TrackRunner> _freeRunners = new();
     private int _pending;
     private int _playId;
     private float _speed = 1f;
@@ -73,6 +75,7 @@ internal sealed class ClipPlayer
         _playId++;
         foreach (var t in _tweens) t.Kill();
         _tweens.Clear();
+        for (var i = 0; i < _runners.Count; i++) _freeRunners.Push(_runners[i]);
         _runners.Clear();
         _pending = 0;
         IsPlaying = false;
@@ -91,7 +94,10 @@ internal sealed class ClipPlayer
                 Log.Warning($"Animation '{clip.Name}' on '{_owner.Name}': no child '{track.Path}'");
                 continue;
             }
-            _runners.Add(new TrackRunner(target, track, _restOf(target)));
+            var rest = _restOf(target);
+            if (_freeRunners.TryPop(out var runner)) runner.Bind(target, track, rest);
+            else runner = new TrackRunner(target, track, rest);
+            _runners.Add(runner);
         }
     }
 
@@ -144,14 +150,28 @@ internal sealed class ClipPlayer
         if (Looping && id == _playId && _owner.IsActiveAndEnabled) StartCycle();
     }
 
+    /// <summary>The child at a path of names ("icon/glow"), the first of each name; walked without allocating.</summary>
     internal static Transform? FindPath(Transform root, string path)
     {
         var t = root;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
-            t = t.Find(part);
-            if (t is null) return null;
+            var cut = rest.IndexOf('/');
+            var part = cut < 0 ? rest : rest[..cut];
+            t = ChildNamed(t, part);
+            if (t is null || cut < 0) return t;
+            rest = rest[(cut + 1)..];
         }
-        return t;
+    }
+
+    private static Transform? ChildNamed(Transform parent, ReadOnlySpan<char> name)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (name.SequenceEqual(child.GameObject.Name)) return child;
+        }
+        return null;
     }
 }

@@ -6,24 +6,35 @@ using Trelvo3D.Engine.Ui;
 
 namespace Trelvo3D.Engine.Animation;
 
-/// <summary>Moves one target along one track; driven by a 0..1 tween (beyond 1 for incremental loops).</summary>
+/// <summary>
+/// Moves one target along one track; driven by a 0..1 tween (beyond 1 for incremental loops).
+/// A player keeps its runners and binds them again for each play, so replaying allocates nothing.
+/// </summary>
 internal sealed class TrackRunner
 {
-    private readonly ClipTrack _track;
-    private readonly RestPose _rest;
+    private ClipTrack _track;
+    private RestPose _rest;
     private Vector3 _from;
     private bool _started;
 
     public TrackRunner(Transform target, ClipTrack track, RestPose rest)
     {
+        Apply = Set;
+        Bind(target, track, rest);
+    }
+
+    public Transform Target { get; private set; } = null!;
+    public ClipTrack Track => _track;
+
+    /// <summary>Points the runner at a play's target and track; only once no tween of the play before drives it.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_track))]
+    public void Bind(Transform target, ClipTrack track, RestPose rest)
+    {
         Target = target;
         _track = track;
         _rest = rest;
-        Apply = Set;
+        _started = false;
     }
-
-    public Transform Target { get; }
-    public ClipTrack Track => _track;
 
     /// <summary><see cref="Set"/> as a delegate made once, so each cycle's tween takes it without allocating.</summary>
     public Action<float> Apply { get; }

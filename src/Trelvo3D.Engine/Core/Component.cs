@@ -71,6 +71,12 @@ public abstract class Component : EngineObject
     /// <summary>Runs <paramref name="routine"/> as a timed sequence owned by this component.</summary>
     public Coroutine StartCoroutine(System.Collections.IEnumerator routine) => Runtime.Sequences.Start(this, routine);
 
+    /// <summary>
+    /// Starts a timed sequence with a handle that is no object: a component that keeps and resets its own
+    /// <see cref="System.Collections.IEnumerator"/> objects starts them without allocating.
+    /// </summary>
+    public SequenceHandle StartSequence(System.Collections.IEnumerator routine) => Runtime.Sequences.Run(this, routine);
+
     /// <summary>Stops one sequence; stopping one that already ended does nothing.</summary>
     public void StopCoroutine(Coroutine? coroutine) => coroutine?.Stop();
 

@@ -1,31 +1,23 @@
-using System.Collections;
 using Trelvo3D.Engine.Core;
 
 namespace Trelvo3D.Engine.Sequences;
 
-/// <summary>The handle of a running timed sequence. Stopping it more than once does nothing.</summary>
+/// <summary>
+/// The handle of a running timed sequence. Stopping it more than once, or after the sequence ended, does nothing;
+/// it never reaches a later sequence, even one that reuses the runner's pooled record.
+/// </summary>
 public sealed class Coroutine
 {
-    internal readonly Stack<IEnumerator> Frames = new();
-    internal object? Waiting;
-    internal bool AtEndOfFrame;
+    private readonly SequenceHandle _handle;
 
-    internal Coroutine(Component? owner, IEnumerator routine)
+    internal Coroutine(Component? owner, SequenceHandle handle)
     {
         Owner = owner;
-        Frames.Push(routine);
+        _handle = handle;
     }
 
     public Component? Owner { get; }
-    public bool IsRunning { get; private set; } = true;
+    public bool IsRunning => _handle.IsRunning;
 
-    public void Stop()
-    {
-        if (!IsRunning) return;
-        IsRunning = false;
-        Frames.Clear();
-        Waiting = null;
-    }
-
-    internal void Finish() => Stop();
+    public void Stop() => _handle.Stop();
 }

@@ -14,7 +14,9 @@ namespace Trelvo3D.Engine.Sequences;
 public sealed class SequenceRunner
 {
     private readonly GameClock _clock;
-    private readonly List<Coroutine> _running = [];
+    private readonly List<SequenceState> _running = [];
+    // a record goes back here only in the sweep after a resume pass, never while its own step may still be running
+    private readonly Stack<SequenceState> _free = new();
 
     internal SequenceRunner(GameClock clock) => _clock = clock;
 
@@ -28,24 +30,34 @@ public sealed class SequenceRunner
         }
     }
 
-    public Coroutine Start(Component? owner, IEnumerator routine)
+    public Coroutine Start(Component? owner, IEnumerator routine) => new(owner, Run(owner, routine));
+
+    /// <summary>
+    /// Starts a sequence without a handle object: when <paramref name="routine"/> is an object the caller keeps and
+    /// resets (rather than a fresh iterator), starting it allocates nothing once the runner's pool is warm.
+    /// </summary>
+    public SequenceHandle Run(Component? owner, IEnumerator routine)
     {
-        var co = new Coroutine(owner, routine);
         if (owner is not null && !owner.IsActiveAndEnabled)
         {
             Log.Warning($"Sequence not started: '{owner.Name}' ({owner.GetType().Name}) is inactive");
-            co.Stop();
-            return co;
+            return default;
         }
+        var co = _free.Count > 0 ? _free.Pop() : new SequenceState();
+        co.Begin(owner, routine);
+        var handle = new SequenceHandle(co);
         _running.Add(co);
         Advance(co);
-        return co;
+        return handle;
     }
 
     public void StopAll(Component owner)
     {
-        foreach (var c in _running)
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var c = _running[i];
             if (ReferenceEquals(c.Owner, owner)) c.Stop();
+        }
     }
 
     internal void ResumeAfterUpdate() => Resume(endOfFrame: false);
@@ -62,19 +74,37 @@ public sealed class SequenceRunner
             if (IsStillWaiting(co)) continue;
             Advance(co);
         }
-        _running.RemoveAll(static c => !c.IsRunning);
+        Sweep();
     }
 
-    private bool IsStillWaiting(Coroutine co) => co.Waiting switch
+    private void Sweep()
+    {
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var co = _running[i];
+            if (co.IsRunning)
+            {
+                _running[kept++] = co;
+                continue;
+            }
+            co.Release();
+            _free.Push(co);
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
+    }
+
+    private bool IsStillWaiting(SequenceState co) => co.Waiting switch
     {
         null => false,
         IWait w => w.KeepWaiting(_clock),
         Coroutine other => other.IsRunning,
+        SequenceHandle other => other.IsRunning,
         SceneLoad load => !load.IsDone,
         _ => false,
     };
 
-    private void Advance(Coroutine co)
+    private void Advance(SequenceState co)
     {
         co.Waiting = null;
         co.AtEndOfFrame = false;
@@ -87,7 +117,7 @@ public sealed class SequenceRunner
             {
                 var where = co.Owner is null ? "a sequence" : $"a sequence of {co.Owner.GetType().Name} on '{co.Owner.Name}'";
                 Log.Exception(e, where);
-                co.Finish();
+                co.Stop();
                 return;
             }
             if (!co.IsRunning) return; // stopped from inside
@@ -115,6 +145,13 @@ public sealed class SequenceRunner
                         return;
                     }
                     continue;
+                case SequenceHandle other:
+                    if (other.IsRunning)
+                    {
+                        co.Waiting = top.Current;
+                        return;
+                    }
+                    continue;
                 case SceneLoad load:
                     if (!load.IsDone)
                     {
@@ -126,6 +163,6 @@ public sealed class SequenceRunner
                     return; // null or anything else: one frame
             }
         }
-        if (co.Frames.Count == 0) co.Finish();
+        if (co.Frames.Count == 0) co.Stop();
     }
 }

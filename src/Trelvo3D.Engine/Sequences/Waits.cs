@@ -4,7 +4,7 @@ namespace Trelvo3D.Engine.Sequences;
 
 /// <summary>
 /// Something a timed sequence can yield to pause. Besides these, a sequence may yield null (one frame),
-/// another iterator (run it to its end first), a <see cref="Coroutine"/> (wait for it to end),
+/// another iterator (run it to its end first), a <see cref="Coroutine"/> or <see cref="SequenceHandle"/> (wait for it to end),
 /// or a <see cref="Scenes.SceneLoad"/> (wait until the scene is loaded).
 /// </summary>
 public interface IWait

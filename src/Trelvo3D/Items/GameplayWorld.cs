@@ -29,15 +29,25 @@ public static class GameplayWorld
     public const float BoxDepth = 10f / 0.9f;
     public const float WallHeight = 8f;
     public const float WallThickness = 1f;
+
+    /// <summary>How far the floor slab reaches past the inside of the box: flush with the outer face of the rims.</summary>
+    public const float FloorMargin = WallThickness * 0.7f;
     public static readonly Vector3 BoxCentre = new(0f, 0f, 2f);
     public static readonly Vector3 SpawnPosition = new(0f, 5f, 2f);
 
-    public static readonly Vector3 CameraPosition = new(0f, 20f, -8.5f);
-    public static readonly Vector3 CameraTarget = new(0f, 0f, 1f);
-    public const float CameraFieldOfView = 44f;
+    // On a 9:16 screen this puts the back rim at about 15 % of the height and the floor's front edge at about
+    // 72 %, clear of the tray below it, with the floor's near edge spanning about 80 % of the width.
+    public static readonly Vector3 CameraPosition = new(0f, 20.5f, -8.5f);
+    public static readonly Vector3 CameraTarget = new(0f, 0f, 0.1f);
 
-    /// <summary>Distance in front of the camera at which tray items sit: nearer than the box's front rim.</summary>
-    public const float TrayDepth = 15f;
+    /// <summary>The vertical field of view on a 9:16 screen; <see cref="CameraFraming"/> widens it on narrower ones.</summary>
+    public const float CameraFieldOfView = 45.5f;
+
+    /// <summary>
+    /// Distance in front of the camera at which tray items sit: far enough that an object at its tray scale fits
+    /// its slot, still nearer than the box's front edge so the box never hides it.
+    /// </summary>
+    public const float TrayDepth = 19f;
 
     public static GameplayWorldRefs Build(Scene scene)
     {
@@ -84,6 +94,7 @@ public static class GameplayWorld
         go.Transform.Position = CameraPosition;
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = CameraFieldOfView;
+        go.AddComponent<CameraFraming>();
         camera.ClearColor = Color.FromBytes(120, 170, 220);
         camera.LookAt(CameraTarget);
         return camera;
@@ -96,7 +107,7 @@ public static class GameplayWorld
         var halfW = BoxWidth / 2f + WallThickness / 2f;
         var halfD = BoxDepth / 2f + WallThickness / 2f;
         var outerW = BoxWidth + 2f * WallThickness;
-        Part(box, "Floor", new Vector3(0, -WallThickness / 2f, 0), new Vector3(outerW, WallThickness, BoxDepth + 2f * WallThickness), visible: true);
+        Part(box, "Floor", new Vector3(0, -WallThickness / 2f, 0), new Vector3(BoxWidth + 2f * FloorMargin, WallThickness, BoxDepth + 2f * FloorMargin), visible: true);
         Part(box, "WallLeft", new Vector3(halfW, WallHeight / 2f, 0), new Vector3(WallThickness, WallHeight, BoxDepth), visible: false);
         Part(box, "WallRight", new Vector3(-halfW, WallHeight / 2f, 0), new Vector3(WallThickness, WallHeight, BoxDepth), visible: false);
         Part(box, "WallBack", new Vector3(0, WallHeight / 2f, halfD), new Vector3(outerW, WallHeight, WallThickness), visible: false);

@@ -183,9 +183,7 @@ public sealed partial class GameplayController : Singleton<GameplayController>
     /// <summary>Fits the pile's box depth to the screen's aspect (0.9 on a 9:16 portrait screen).</summary>
     public void SetItemContainerPosition()
     {
-        var screen = Runtime.Screen;
-        var depth = screen.Width == 0 ? 0.9f : (float)screen.Height / screen.Width * 0.5625f * 0.9f;
-        boxOfColliders.LocalScale = new Vector3(1, 1, depth);
+        GameplayWorld.FitBoxToScreen(boxOfColliders, Runtime.Screen);
         foreach (var canvas in canvases) Hud.RoundHud.FitCanvas(canvas);
     }
 

@@ -29,11 +29,30 @@ internal sealed class PlainRoundPanels : Component, IRoundPanels
 
     public void OpenStarClaim()
     {
-        DataController.Instance.Star += Round.currentStarBonus;
+        var data = DataController.Instance;
+        data.Star += Round.currentStarBonus;
+        if (NewKindsAt(data.Level) != 0) OpenNewPack();
         OpenNextStage();
     }
 
-    public void OpenNewPack() => Log.Info("New pack unlocked");
+    /// <summary>The new-pack screen's lasting effect: the next levels may draw the new kinds.</summary>
+    public void OpenNewPack()
+    {
+        var data = DataController.Instance;
+        var added = NewKindsAt(data.Level);
+        data.PlayerData.objectUnlocked += added;
+        Log.Info($"New pack unlocked: {added} kinds, {data.PlayerData.objectUnlocked} in all");
+    }
+
+    /// <summary>How many kinds reaching <paramref name="level"/> unlocks: its entry of the list, and past the
+    /// list's end the last entry on every tenth level.</summary>
+    internal static int NewKindsAt(int level)
+    {
+        var add = RemoteConfigController.Instance.levelData.objectAddQty;
+        if (add.Count == 0 || level < 1) return 0;
+        if (level - 1 < add.Count) return add[level - 1];
+        return level % 10 == 0 ? add[^1] : 0;
+    }
     public void OpenNextStage() => StartCoroutine(INextRound());
     public void OpenGiftBoxGameplay() => Log.Info("Gift box earned in play");
 

@@ -66,8 +66,45 @@ public class ScreenshotTests
         Assert.InRange(image.Width * 16, image.Height * 9 - 16, image.Height * 9 + 16);
     }
 
-    private static ProcessOutcome RunWindowed(string[] args) =>
-        DesktopProcess.Run(args, new Dictionary<string, string?> { ["DISPLAY"] = XServer.Display, ["WAYLAND_DISPLAY"] = null });
+    [WindowTheory]
+    [InlineData("16x900", "Sandbox")]
+    [InlineData("1200x16", null)]
+    public void A_sliver_of_a_window_still_runs_and_keeps_the_size_asked_for(string size, string? scene)
+    {
+        using var data = new TempFolder();
+        var shot = System.IO.Path.Combine(data.Path, "sliver.png");
+        string[] args = ["--size", size, "--frames", "30", "--screenshot", shot, "--data-dir", data.Path];
+        if (scene is not null) args = [.. args, "--scene", scene];
+
+        var outcome = RunWindowed(args);
+
+        Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.StdErr}");
+        var image = Snapshot.Load(shot);
+        Assert.Equal(size, $"{image.Width}x{image.Height}");
+    }
+
+    [WindowFact]
+    public void A_window_stopped_by_a_signal_still_leaves_its_last_picture()
+    {
+        using var data = new TempFolder();
+        var shot = System.IO.Path.Combine(data.Path, "stopped.png");
+
+        var outcome = RunWindowed(["--size", "180x320", "--screenshot", shot, "--data-dir", data.Path], whileRunning: p =>
+        {
+            var until = DateTime.UtcNow.AddSeconds(30);
+            while (!File.Exists(System.IO.Path.Combine(data.Path, "game.log")) && DateTime.UtcNow < until) Thread.Sleep(50);
+            Thread.Sleep(1000);
+            using var kill = System.Diagnostics.Process.Start("kill", ["-TERM", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            kill.WaitForExit();
+        });
+
+        Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.StdErr}");
+        Assert.Equal((180, 320), (Snapshot.Load(shot).Width, Snapshot.Load(shot).Height));
+    }
+
+    private static ProcessOutcome RunWindowed(string[] args, Action<System.Diagnostics.Process>? whileRunning = null) =>
+        DesktopProcess.Run(args, new Dictionary<string, string?> { ["DISPLAY"] = XServer.Display, ["WAYLAND_DISPLAY"] = null },
+            whileRunning: whileRunning);
 
     private static int CountWhite(Snapshot image, int fromRow, int toRow)
     {

@@ -13,8 +13,8 @@ namespace Trelvo3D.Desktop.Tests.Rendering;
 [Collection(WindowCollection.Name)]
 public class DrawingMatchesPickingTests
 {
-    private const int Width = 270;
-    private const int Height = 480;
+    private const int Width = WindowSession.Width;
+    private const int Height = WindowSession.Height;
 
     // One object per channel, so a pixel's colour tells which one was drawn there whatever the lighting.
     private static readonly EngineColor[] Colors = [new(0.95f, 0.1f, 0.1f), new(0.1f, 0.9f, 0.1f), new(0.1f, 0.15f, 0.95f)];
@@ -22,7 +22,7 @@ public class DrawingMatchesPickingTests
     [WindowFact]
     public void Every_drawn_pixel_of_an_object_picks_that_object()
     {
-        using var window = new WindowSession(Width, Height);
+        using var window = new WindowSession();
         var (runtime, backend, objects) = BuildScene(perspective: true);
         using (backend)
         {
@@ -55,7 +55,7 @@ public class DrawingMatchesPickingTests
     [WindowFact]
     public void A_click_through_the_pointer_lands_on_the_object_drawn_under_it()
     {
-        using var window = new WindowSession(Width, Height);
+        using var window = new WindowSession();
         var (runtime, backend, objects) = BuildScene(perspective: false);
         using (backend)
         {

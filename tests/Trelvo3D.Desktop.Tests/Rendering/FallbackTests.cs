@@ -21,10 +21,10 @@ public class FallbackTests
         Log.AddSink(log);
         try
         {
-            using var window = new WindowSession(120, 120);
+            using var window = new WindowSession();
             var runtime = new Runtime(seed: 1);
-            runtime.Screen.Width = 120;
-            runtime.Screen.Height = 120;
+            runtime.Screen.Width = WindowSession.Width;
+            runtime.Screen.Height = WindowSession.Height;
             using var backend = new RaylibBackend(shaderFolder: "/no/such/folder", fontPath: "/no/such/font.ttf");
             runtime.Renderer = backend;
             var cam = new GameObject("camera");
@@ -38,7 +38,7 @@ public class FallbackTests
 
             var shot = Snapshot.Take(runtime, backend);
 
-            Assert.True(shot.DominantChannel(60, 60) == 0, "the box is drawn in its colour, unlit");
+            Assert.True(shot.DominantChannel(WindowSession.Width / 2, WindowSession.Height / 2) == 0, "the box is drawn in its colour, unlit");
             Assert.True(backend.Font.IsBuiltIn);
             Assert.Single(log.Lines, l => l.Message.Contains("Shaders not found", StringComparison.Ordinal));
             Assert.Single(log.Lines, l => l.Message.Contains("could not be loaded", StringComparison.Ordinal));

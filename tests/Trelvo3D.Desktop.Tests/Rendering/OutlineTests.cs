@@ -14,10 +14,10 @@ public class OutlineTests
     [WindowFact]
     public void Switching_the_outline_on_draws_a_rim_of_its_colour_round_the_object_and_off_removes_it()
     {
-        using var window = new WindowSession(200, 200);
+        using var window = new WindowSession();
         var runtime = new Runtime(seed: 1);
-        runtime.Screen.Width = 200;
-        runtime.Screen.Height = 200;
+        runtime.Screen.Width = WindowSession.Width;
+        runtime.Screen.Height = WindowSession.Height;
         using var backend = new RaylibBackend();
         runtime.Renderer = backend;
         var cam = new GameObject("camera");

@@ -14,7 +14,7 @@ public class RenderTextureTests
     [WindowFact]
     public void A_camera_with_a_target_reads_its_picture_back_top_row_first()
     {
-        using var window = new WindowSession(120, 200);
+        using var window = new WindowSession();
         var runtime = new Runtime(seed: 1);
         using var backend = new RaylibBackend();
         runtime.Renderer = backend;

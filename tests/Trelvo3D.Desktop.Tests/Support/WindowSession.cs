@@ -4,37 +4,45 @@ using Raylib_cs;
 namespace Trelvo3D.Desktop.Tests.Support;
 
 /// <summary>
-/// A real window inside the test process, on <see cref="XServer.Display"/>. The window library reads the
-/// process's native environment, so the display is set there, not only in .NET's copy.
+/// The one real window of the test process, on <see cref="XServer.Display"/>, opened by the first window test
+/// and kept until the process ends: opening and closing a GL window for every test now and then brought the
+/// software GL driver down with the test host. The window library reads the process's native environment, so
+/// the display is set there, not only in .NET's copy.
 /// </summary>
 /// <remarks>
-/// When the window library cannot reach the display it still goes on to set up drawing, through the
-/// function pointers of the previous window's graphics driver, long unloaded: the whole test process dies.
-/// So the display is checked first, and a display that stays unreachable fails only the test at hand.
+/// When the window library cannot reach the display it still goes on to set up drawing, through GL function
+/// pointers it never loaded, and the whole test process dies. So the display is checked first, and one that
+/// stays unreachable fails only the test at hand.
 /// </remarks>
 internal sealed partial class WindowSession : IDisposable
 {
+    public const int Width = 270;
+    public const int Height = 480;
     private static readonly TimeSpan DisplayPatience = TimeSpan.FromSeconds(20);
+    private static bool _open;
 
-    public WindowSession(int width, int height)
+    public WindowSession()
     {
+        if (_open) return;
         var display = XServer.Display ?? throw new InvalidOperationException("no X server");
-        _ = SetEnv("DISPLAY", display, 1);
+        if (Environment.GetEnvironmentVariable("DISPLAY") != display) _ = SetEnv("DISPLAY", display, 1);
         var connection = OpenDisplayWithin(display, DisplayPatience);
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-            Raylib.InitWindow(width, height, "Trelvo3D test");
+            Raylib.InitWindow(Width, Height, "Trelvo3D test");
         }
         finally
         {
             _ = XCloseDisplay(connection);
         }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the test window did not open");
+        _open = true;
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    /// <summary>The window stays open for the next test.</summary>
+    public void Dispose() { }
 
     /// <summary>A connection to <paramref name="display"/>, retried while the server is too busy to take one.</summary>
     private static IntPtr OpenDisplayWithin(string display, TimeSpan patience)

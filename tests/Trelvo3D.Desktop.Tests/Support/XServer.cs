@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Trelvo3D.Desktop.Tests.Support;
 
@@ -6,10 +7,11 @@ namespace Trelvo3D.Desktop.Tests.Support;
 /// The X display the window tests draw on: the one this run was given (xvfb-run, a desktop), else a private
 /// virtual screen started here when the machine has one installed. Only with neither do window tests skip.
 /// </summary>
-internal static class XServer
+internal static partial class XServer
 {
     private static readonly Lazy<string?> Shared = new(Find, LazyThreadSafetyMode.ExecutionAndPublication);
     private static Process? _started;
+    private static IntPtr _keepAlive;
 
     public static string? Display => Shared.Value;
 
@@ -32,7 +34,8 @@ internal static class XServer
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        // -terminate: the server ends with its last client; this process stays one (below) until it ends, however it ends.
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-terminate" }) info.ArgumentList.Add(a);
         try
         {
             var process = Process.Start(info);
@@ -43,9 +46,16 @@ internal static class XServer
                 process.Kill();
                 return null;
             }
+            var display = ":" + line.Result.Trim();
+            _keepAlive = OpenDisplay(display);
+            if (_keepAlive == IntPtr.Zero)
+            {
+                process.Kill();
+                return null;
+            }
             _started = process;
             AppDomain.CurrentDomain.ProcessExit += (_, _) => StopStarted();
-            return ":" + line.Result.Trim();
+            return display;
         }
         catch (System.ComponentModel.Win32Exception)
         {
@@ -61,6 +71,15 @@ internal static class XServer
         }
         catch (InvalidOperationException) { }
     }
+
+    private static IntPtr OpenDisplay(string display)
+    {
+        try { return XOpenDisplay(display); }
+        catch (DllNotFoundException) { return IntPtr.Zero; }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
 
     private static string? FindOnPath(string name)
     {
@@ -78,6 +97,15 @@ internal static class XServer
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
+    {
+        if (!XServer.Available) Skip = "no X server: neither DISPLAY is set nor Xvfb installed";
+    }
+}
+
+/// <summary>A table of cases that need an X display; skipped only when none can be had.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
     {
         if (!XServer.Available) Skip = "no X server: neither DISPLAY is set nor Xvfb installed";
     }

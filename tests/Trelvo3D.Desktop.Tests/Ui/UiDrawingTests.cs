@@ -13,13 +13,13 @@ namespace Trelvo3D.Desktop.Tests.Ui;
 public class UiDrawingTests
 {
     // 270 x 480 on the 1080 x 1920 canvas: a quarter, so 4 canvas units a pixel.
-    private const int Width = 270;
-    private const int Height = 480;
+    private const int Width = WindowSession.Width;
+    private const int Height = WindowSession.Height;
 
     [WindowFact]
     public void Fills_cut_the_picture_from_their_origin()
     {
-        using var window = new WindowSession(Width, Height);
+        using var window = new WindowSession();
         using var scene = new UiScene();
         // Radial, a quarter turn clockwise from the top: only the top-right quarter is drawn.
         var radial = scene.Image("radial", new Vector2(-240, 400), new Vector2(400, 400));
@@ -49,7 +49,7 @@ public class UiDrawingTests
     [WindowFact]
     public void Text_is_drawn_inside_its_label_in_the_colours_of_its_runs()
     {
-        using var window = new WindowSession(Width, Height);
+        using var window = new WindowSession();
         using var scene = new UiScene();
         var panel = scene.Image("panel", new Vector2(0, 0), new Vector2(1000, 300));
         panel.CornerRadius = 40;
@@ -83,7 +83,7 @@ public class UiDrawingTests
     [WindowFact]
     public void A_disabled_button_is_greyed_and_a_normal_one_keeps_its_colour()
     {
-        using var window = new WindowSession(Width, Height);
+        using var window = new WindowSession();
         using var scene = new UiScene();
         var normal = scene.Image("normal", new Vector2(-270, 0), new Vector2(400, 200));
         normal.Color = new EngineColor(0.2f, 0.45f, 1f);
@@ -103,7 +103,7 @@ public class UiDrawingTests
     [WindowFact]
     public void A_button_held_down_by_the_pointer_is_drawn_pushed_in()
     {
-        using var window = new WindowSession(Width, Height);
+        using var window = new WindowSession();
         using var scene = new UiScene();
         var face = scene.Image("button", new Vector2(0, 0), new Vector2(600, 300));
         face.Color = new EngineColor(0.2f, 0.45f, 1f);

@@ -72,6 +72,35 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_replay_finds_a_child_added_since_and_switching_clips_back_and_forth_allocates_nothing()
+    {
+        var (host, anim) = Panel();
+        var icon = GameObject.CreateUi("icon", anim.Transform);
+        anim.AddClip(new AnimationClip("Nudge",
+            new ClipTrack(ClipProperty.Position, new Vector3(0, 40, 0), 0.1f) { Path = "icon/glow", From = Vector3.Zero }));
+        anim.AddClip(new AnimationClip("Grow", new ClipTrack(ClipProperty.Scale, new Vector3(1.5f), 0.1f)));
+        anim.Play("Nudge"); // no glow yet: its track has no target
+        host.StepSeconds(0.2f);
+        var glow = GameObject.CreateUi("glow", icon.Transform);
+        var rest = glow.Transform.LocalPosition;
+        anim.Play("Nudge");
+        host.StepSeconds(0.2f);
+        Assert.Equal(rest.Y + 40, glow.Transform.LocalPosition.Y, 3);
+
+        var frame = 0;
+        void Frame()
+        {
+            if (frame % 10 == 0) anim.Play(frame % 20 == 0 ? "Nudge" : "Grow");
+            frame++;
+            host.Frame();
+        }
+        for (var i = 0; i < 40; i++) Frame();
+        Assert.Equal(0, Allocations.SteadyBytes(Frame));
+        Assert.Equal(rest.Y + 40, glow.Transform.LocalPosition.Y, 3);
+        Assert.Equal(1.5f, anim.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void Breath_pulses_until_BreathNone_settles_it()
     {
         var (host, anim) = Panel();

@@ -3,6 +3,7 @@ using Trelvo3D.Engine.Animation;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Hosting;
 using Trelvo3D.Engine.Rendering;
+using Trelvo3D.Engine.Tests.Support;
 using Trelvo3D.Engine.Ui;
 
 namespace Trelvo3D.Engine.Tests.Animation;
@@ -107,6 +108,31 @@ public class SkeletonAnimationTests
         Assert.True(copy.SetAnimation(0, "open", false));
         host.StepSeconds(1f);
         Assert.NotEqual(Pose(ske), Pose(copy));
+    }
+
+    [Fact]
+    public void Playing_the_combo_display_again_and_again_allocates_nothing_and_every_play_completes()
+    {
+        var (host, ske) = Ui();
+        var completes = 0;
+        ske.Complete += _ => completes++;
+        var frame = 0;
+        void Frame()
+        {
+            // a play every second, each with its step's skin, as the combo steps do
+            if (frame % 50 == 0)
+            {
+                ske.SetSkin(frame % 100 == 0 ? "combo_1" : "combo_2");
+                ske.SetAnimation(0, "run", false);
+            }
+            frame++;
+            host.Frame();
+        }
+        for (var i = 0; i < 150; i++) Frame();
+        Assert.Equal(3, completes);
+        Assert.Equal(0, Allocations.SteadyBytes(Frame, framesPerWindow: 100));
+        Assert.True(completes >= 5, $"completes: {completes}");
+        Assert.Equal("run", ske.CurrentAnimation);
     }
 
     private static string Pose(SkeletonAnimation ske) => string.Join(";", ske.Parts.Select(p =>

@@ -2,6 +2,7 @@ using System.Collections;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Hosting;
 using Trelvo3D.Engine.Sequences;
+using Trelvo3D.Engine.Tests.Support;
 
 namespace Trelvo3D.Engine.Tests.Sequences;
 
@@ -90,5 +91,105 @@ public class SequenceTests
         host.StepFrames(1);
         Assert.Equal(["inner", "inner-done", "outer", "eof"], log);
         host.RunUntil(() => log.Count == 5, 20, "the condition wait to end");
+    }
+
+    /// <summary>A sequence object its component keeps and starts again: counts its steps, ends after <see cref="Steps"/>.</summary>
+    private sealed class Ticker : IEnumerator
+    {
+        public int Steps = 2;
+        public int Done;
+        private int _left;
+
+        public void Reset() => _left = Steps;
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (_left-- <= 0) return false;
+            Done++;
+            return true;
+        }
+    }
+
+    [Fact]
+    public void A_stale_handle_neither_stops_nor_waits_for_the_later_sequence_that_reuses_its_record()
+    {
+        var host = new HeadlessHost();
+        var owner = new GameObject("o").AddComponent<Owner>();
+        var first = new Ticker { Steps = 1 };
+        first.Reset();
+        var oldCoroutine = owner.StartCoroutine(first);
+        var oldHandle = host.Runtime.Sequences.Run(owner, new Ticker { Steps = 0 });
+        Assert.False(oldHandle.IsRunning); // ended in its first step
+        host.StepFrames(2);
+        Assert.False(oldCoroutine.IsRunning);
+
+        // the two records just freed serve these two
+        var later = new[] { new Ticker { Steps = 1000 }, new Ticker { Steps = 1000 } };
+        foreach (var t in later) t.Reset();
+        var a = owner.StartSequence(later[0]);
+        var b = owner.StartCoroutine(later[1]);
+        oldCoroutine.Stop();
+        oldHandle.Stop();
+        var waited = false;
+        IEnumerator WaitOnStale()
+        {
+            yield return oldCoroutine;
+            yield return oldHandle;
+            waited = true;
+        }
+        owner.StartCoroutine(WaitOnStale());
+        host.StepFrames(3);
+        Assert.True(a.IsRunning);
+        Assert.True(b.IsRunning);
+        Assert.True(waited);
+
+        a.Stop();
+        a.Stop();
+        Assert.False(a.IsRunning);
+        Assert.True(b.IsRunning);
+        IEnumerator WaitOn(SequenceHandle h)
+        {
+            yield return h;
+            waited = false;
+        }
+        var five = new Ticker { Steps = 5 };
+        five.Reset();
+        var c = owner.StartSequence(five);
+        owner.StartCoroutine(WaitOn(c));
+        host.StepFrames(3);
+        Assert.True(waited, "still waiting for the running sequence");
+        host.StepFrames(5);
+        Assert.False(waited);
+    }
+
+    [Fact]
+    public void Kept_sequence_objects_start_end_and_stop_all_without_allocating()
+    {
+        var host = new HeadlessHost();
+        var owner = new GameObject("o").AddComponent<Owner>();
+        var tickers = new[] { new Ticker(), new Ticker(), new Ticker { Steps = 1000 } };
+        var frame = 0;
+        void Frame()
+        {
+            // two end by themselves, the third is stopped with the rest of the owner's sequences
+            if (frame++ % 4 == 0)
+            {
+                owner.StopAllCoroutines();
+                foreach (var t in tickers)
+                {
+                    t.Reset();
+                    owner.StartSequence(t);
+                }
+            }
+            host.Frame();
+        }
+        for (var i = 0; i < 20; i++) Frame();
+        Assert.Equal(0, Allocations.SteadyBytes(Frame));
+        var done = tickers[2].Done;
+        owner.StopAllCoroutines();
+        host.StepFrames(3);
+        Assert.Equal(done, tickers[2].Done);
+        Assert.Equal(0, host.Runtime.Sequences.RunningCount);
     }
 }

@@ -6,27 +6,38 @@ namespace Trelvo3D.Tests.Items;
 [Collection(ItemsCollection.Name)]
 public sealed class GameplayWorldTests
 {
-    [Fact]
-    public void The_camera_frames_the_box_in_its_band_and_sees_the_magnet_cross()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 960)]
+    [InlineData(450, 1000)]
+    public void The_camera_frames_the_whole_box_in_its_band_and_sees_the_magnet_cross(int width, int height)
     {
-        var w = new ItemsWorld();
+        var w = new ItemsWorld(width: width, height: height);
         var camera = w.World!.mainCamera;
         var screen = w.Host.Runtime.Screen;
         GameplayWorld.FitBoxToScreen(w.World.boxOfColliders, screen);
-        var halfW = GameplayWorld.BoxWidth / 2f;
-        var halfD = GameplayWorld.BoxDepth * w.World.boxOfColliders.LocalScale.Z / 2f;
+        w.Host.Frame();
+        var depthScale = w.World.boxOfColliders.LocalScale.Z;
         var c = GameplayWorld.BoxCentre;
-        Vector3[] floor = [c + new Vector3(-halfW, 0, -halfD), c + new Vector3(halfW, 0, -halfD), c + new Vector3(-halfW, 0, halfD), c + new Vector3(halfW, 0, halfD)];
 
-        foreach (var corner in floor)
-        {
-            var p = camera.WorldToScreenPoint(corner);
-            Assert.InRange(p.X / screen.Width, 0f, 1f);
-            Assert.InRange(p.Y / screen.Height, 0.15f, 0.74f);
-        }
-        // the near corners span nearly the whole width
-        var near = camera.WorldToScreenPoint(floor[0]).X - camera.WorldToScreenPoint(floor[1]).X;
-        Assert.True(MathF.Abs(near) > 0.8f * screen.Width);
+        // every visible edge of the box: the floor slab's top and bottom at its outer edge, and the rims' tops
+        var outerX = GameplayWorld.BoxWidth / 2f + GameplayWorld.FloorMargin;
+        var outerZ = (GameplayWorld.BoxDepth / 2f + GameplayWorld.FloorMargin) * depthScale;
+        foreach (var y in new[] { -GameplayWorld.WallThickness, 0f, 0.6f })
+            foreach (var x in new[] { -outerX, outerX })
+                foreach (var z in new[] { -outerZ, outerZ })
+                {
+                    var p = camera.WorldToScreenPoint(c + new Vector3(x, y, z));
+                    Assert.InRange(p.X / screen.Width, 0f, 1f);
+                    Assert.InRange(p.Y / screen.Height, 0.15f, 0.74f);
+                }
+
+        // on 9:16 and narrower screens the floor's near edge spans nearly the whole width
+        var innerNear = c.Z - GameplayWorld.BoxDepth / 2f * depthScale;
+        var halfW = GameplayWorld.BoxWidth / 2f;
+        var near = MathF.Abs(camera.WorldToScreenPoint(new Vector3(-halfW, 0, innerNear)).X - camera.WorldToScreenPoint(new Vector3(halfW, 0, innerNear)).X);
+        if (screen.Aspect <= 0.5625f + 1e-4f) Assert.True(near > 0.8f * screen.Width, $"near edge spans {near / screen.Width:P0}");
+        else Assert.True(near > 0.55f * screen.Width, $"near edge spans {near / screen.Width:P0}");
 
         var middle = camera.WorldToScreenPoint(new Vector3(0, 5, 1));
         Assert.InRange(middle.X / screen.Width, 0.4f, 0.6f);
@@ -34,10 +45,56 @@ public sealed class GameplayWorldTests
         var from = camera.WorldToScreenPoint(new Vector3(-10, 5, 1)).X;
         var to = camera.WorldToScreenPoint(new Vector3(10, 5, 1)).X;
         Assert.True(MathF.Min(from, to) <= 0 && MathF.Max(from, to) >= screen.Width, "the magnet enters and leaves the picture");
-
-        // tray items sit nearer than the box's front rim
-        Assert.True(GameplayWorld.TrayDepth < camera.WorldToScreenPoint(floor[0]).Z - 2f);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 960)]
+    [InlineData(450, 1000)]
+    public void Tray_objects_fit_their_slots_and_sit_clear_of_the_box(int width, int height)
+    {
+        var w = new ItemsWorld(withRound: true, width: width, height: height);
+        var round = w.Round!;
+        round.SetItemContainerPosition();
+        w.Host.Frame();
+        var camera = round.mainCamera;
+        var screen = w.Host.Runtime.Screen;
+        var c = GameplayWorld.BoxCentre;
+        var depthScale = round.boxOfColliders.LocalScale.Z;
+        var outerX = GameplayWorld.BoxWidth / 2f + GameplayWorld.FloorMargin;
+        var outerZ = (GameplayWorld.BoxDepth / 2f + GameplayWorld.FloorMargin) * depthScale;
+        var boxBottom = MathF.Max(camera.WorldToScreenPoint(c + new Vector3(outerX, -1, -outerZ)).Y, camera.WorldToScreenPoint(c + new Vector3(-outerX, -1, -outerZ)).Y);
+
+        // nine of ten catalogue objects, shrunk to their tray scale, are no wider than a slot's pitch
+        var sizes = new List<float>();
+        foreach (var prefab in w.Items.itemPrefabs)
+        {
+            prefab.GameObject.GetComponent<Trelvo3D.Items.Catalogue.ItemModel>()?.EnsureBuilt();
+            var mesh = prefab.GameObject.GetComponent<Trelvo3D.Engine.Rendering.MeshRenderer>()!.Mesh!;
+            var size = mesh.Bounds.Size * prefab.Transform.LocalScale;
+            sizes.Add(MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * ItemTouch.SlotScale);
+        }
+        sizes.Sort();
+        var large = sizes[sizes.Count * 9 / 10];
+
+        var first = camera.WorldToScreenPoint(round.SlotWorldPosition(0));
+        var pitch = camera.WorldToScreenPoint(round.SlotWorldPosition(1)).X - first.X;
+        var pixelsPerUnit = Vector3.Distance(camera.ScreenToWorldPoint(new Vector3(first.X, first.Y, GameplayWorld.TrayDepth)),
+            camera.ScreenToWorldPoint(new Vector3(first.X + 100f, first.Y, GameplayWorld.TrayDepth)));
+        pixelsPerUnit = 100f / pixelsPerUnit;
+        Assert.InRange(large * pixelsPerUnit, 0.5f * MathF.Abs(pitch), MathF.Abs(pitch));
+
+        for (var i = 0; i < RoundSlots(round); i++)
+        {
+            var slot = round.SlotWorldPosition(i);
+            var onScreen = camera.WorldToScreenPoint(slot);
+            // below the box in the picture, with room for half an object, and in front of its front wall in the world
+            Assert.True(onScreen.Y - large * pixelsPerUnit / 2f > boxBottom, $"slot {i} at {onScreen.Y / screen.Height:P1}, box down to {boxBottom / screen.Height:P1}");
+            Assert.True(slot.Z + large / 2f < c.Z - outerZ, $"slot {i} at z {slot.Z}");
+        }
+    }
+
+    private static int RoundSlots(Trelvo3D.Round.GameplayController round) => round.itemContainers.Count;
 
     [Fact]
     public void The_shuffle_lifts_every_lying_item_to_the_spawn_height_within_its_area_and_reports_it()

@@ -3,6 +3,7 @@ using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Hosting;
 using Trelvo3D.Items;
 using Trelvo3D.Round;
+using Trelvo3D.Engine.Tests.Support;
 
 namespace Trelvo3D.Tests.Items;
 
@@ -189,5 +190,60 @@ public sealed class ItemTouchTests
         Assert.True(item.CastsShadows);
         Assert.False(item.IsKinematic);
         Assert.Equal(ItemTouch.ItemLayer, item.GameObject.Layer);
+    }
+
+    [Fact]
+    public void A_second_flight_moves_the_item_along_with_the_first_and_stopping_the_items_sequences_ends_flights_and_spin()
+    {
+        var (w, _) = TutorialRound();
+        var item = w.Items.itemArray[0];
+        item.AddItemToArray();
+        var far = item.Transform.Position + new Vector3(0, 20, 0);
+        // each flight takes its first step when it starts, then one a frame
+        item.MoveToPosition(far, check: false, moveToSpawnPoint: false);
+        var start = item.Transform.Position;
+        w.Host.Frame();
+        var one = Vector3.Distance(start, item.Transform.Position);
+        Assert.True(one > 0.01f);
+        item.MoveToPosition(far, check: false, moveToSpawnPoint: false);
+        start = item.Transform.Position;
+        w.Host.Frame();
+        Assert.Equal(2 * one, Vector3.Distance(start, item.Transform.Position), 3);
+
+        item.Rotate();
+        w.Host.Frame();
+        item.StopAllCoroutines();
+        var (position, rotation) = (item.Transform.Position, item.Transform.LocalRotation);
+        w.Host.StepFrames(5);
+        Assert.Equal(position, item.Transform.Position);
+        Assert.Equal(rotation, item.Transform.LocalRotation);
+    }
+
+    [Fact]
+    public void Slides_back_and_forth_and_the_tray_spin_allocate_nothing_once_the_item_has_flown()
+    {
+        var (w, _) = TutorialRound();
+        var item = w.Items.itemArray[0];
+        item.AddItemToArray();
+        var a = item.Transform.Position;
+        var b = a + new Vector3(0, 2, 0);
+        var frame = 0;
+        void Frame()
+        {
+            // a slide every half second, sometimes two at once, the spin restarted with each
+            if (frame % 30 == 0)
+            {
+                item.StopAllCoroutines();
+                var to = frame % 60 == 0 ? b : a;
+                item.MoveToPosition(to, check: false, moveToSpawnPoint: false);
+                if (frame % 90 == 0) item.MoveToPosition(to, check: false, moveToSpawnPoint: false);
+                item.Rotate();
+            }
+            frame++;
+            w.Host.Frame();
+        }
+        for (var i = 0; i < 200; i++) Frame();
+        Assert.Equal(0, Allocations.SteadyBytes(Frame, framesPerWindow: 180));
+        Assert.True(Vector3.Distance(item.Transform.Position, a) < 0.1f || Vector3.Distance(item.Transform.Position, b) < 0.1f);
     }
 }

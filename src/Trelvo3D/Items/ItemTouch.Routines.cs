@@ -1,0 +1,157 @@
+using System.Collections;
+using System.Numerics;
+using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Maths;
+using Trelvo3D.Engine.Sequences;
+using Trelvo3D.Round;
+
+namespace Trelvo3D.Items;
+
+/// <summary>
+/// The item's flights and tray spin as sequence objects it keeps and starts again, so a merge or a slide
+/// allocates nothing once each item has run a few. Several may run at once on one item (all of them move it);
+/// one is free again once its sequence has ended or was stopped.
+/// </summary>
+public sealed partial class ItemTouch
+{
+    [NotCloned] private List<Flight>? _flights;
+    [NotCloned] private List<Spin>? _spins;
+
+    private void StartFlight(Vector3 pos, bool check, bool moveToSpawnPoint, bool botSide)
+    {
+        _flights ??= [];
+        var flight = FreeOf(_flights) ?? Add(_flights, new Flight(this));
+        flight.Reset(pos, check, moveToSpawnPoint, botSide);
+        flight.Start();
+    }
+
+    private void StartSpin()
+    {
+        _spins ??= [];
+        var spin = FreeOf(_spins) ?? Add(_spins, new Spin(this));
+        spin.Start();
+    }
+
+    private static T? FreeOf<T>(List<T> routines) where T : Routine
+    {
+        for (var i = 0; i < routines.Count; i++)
+            if (routines[i].IsFree) return routines[i];
+        return null;
+    }
+
+    private static T Add<T>(List<T> routines, T routine)
+    {
+        routines.Add(routine);
+        return routine;
+    }
+
+    private abstract class Routine(ItemTouch item) : IEnumerator
+    {
+        protected readonly ItemTouch Item = item;
+        private SequenceHandle _handle;
+        // set while its first step runs inside the start, when the handle is not yet known
+        private bool _starting;
+
+        public bool IsFree => !_starting && !_handle.IsRunning;
+
+        public void Start()
+        {
+            _starting = true;
+            try { _handle = Item.StartSequence(this); }
+            finally { _starting = false; }
+        }
+
+        public object? Current => null;
+        public abstract bool MoveNext();
+        void IEnumerator.Reset() => throw new NotSupportedException();
+    }
+
+    /// <summary>One flight: into a slot (check), back to the pile, or a slide in the tray.</summary>
+    private sealed class Flight(ItemTouch item) : Routine(item)
+    {
+        private Vector3 _pos;
+        private bool _check;
+        private bool _moveToSpawnPoint;
+        private bool _botSide;
+        private bool _started;
+        private bool _loop;
+        private Vector3 _targetScale;
+        private float _speed;
+
+        public void Reset(Vector3 pos, bool check, bool moveToSpawnPoint, bool botSide)
+        {
+            _pos = pos;
+            _check = check;
+            _moveToSpawnPoint = moveToSpawnPoint;
+            _botSide = botSide;
+            _started = false;
+        }
+
+        public override bool MoveNext()
+        {
+            var round = GameplayController.Instance;
+            var tf = Item.Transform;
+            if (!_started)
+            {
+                _started = true;
+                if (_check)
+                {
+                    _targetScale = tf.LocalScale * SlotScale;
+                    _speed = round.SpeedMoveItem;
+                }
+                else if (_moveToSpawnPoint)
+                {
+                    _targetScale = Item.initScale;
+                    _speed = round.SpeedMoveItem;
+                }
+                else
+                {
+                    _targetScale = tf.LocalScale;
+                    _speed = round.SpeedMergeItem;
+                }
+                _loop = Vector3.Distance(tf.Position, _pos) >= ArrivalDistance;
+            }
+
+            if (_loop)
+            {
+                var dt = Item.Clock.DeltaTime;
+                tf.Position = MathEx.MoveTowards(tf.Position, _pos, _speed * dt);
+                tf.LocalRotation = Quaternion.Slerp(tf.Rotation, Quaternion.Identity,
+                    MathEx.Clamp01(round.SpeedRotateItem * dt));
+                tf.LocalScale = MathEx.MoveTowards(tf.LocalScale, _targetScale, round.SpeedScaleItem);
+                if (Vector3.Distance(tf.Position, _pos) < ArrivalDistance) _loop = false;
+                return true;
+            }
+
+            // the arrival may stop this flight and start others on the item, which can take this very object:
+            // read everything first
+            var check = _check;
+            var moveToSpawnPoint = _moveToSpawnPoint;
+            var botSide = _botSide;
+            tf.LocalScale = _targetScale;
+            if (moveToSpawnPoint)
+            {
+                Item.ResetDefault();
+                if (!botSide) round.EndGame = false;
+            }
+            if (check)
+            {
+                if (botSide) OpponentArrived?.Invoke(Item);
+                else round.CheckShuffleAndCollect();
+                if (Item.GameObject.ActiveInHierarchy) Item.Rotate();
+            }
+            return false;
+        }
+    }
+
+    /// <summary>The tray spin, while the item is active.</summary>
+    private sealed class Spin(ItemTouch item) : Routine(item)
+    {
+        public override bool MoveNext()
+        {
+            if (!Item.GameObject.ActiveInHierarchy) return false;
+            Item.Transform.Rotate(-Vector3.UnitY, TraySpinDegreesPerSecond * Item.Clock.DeltaTime);
+            return true;
+        }
+    }
+}
