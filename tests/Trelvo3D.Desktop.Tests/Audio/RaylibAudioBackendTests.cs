@@ -68,6 +68,8 @@ public sealed partial class RaylibAudioBackendTests : IDisposable
         {
             var voice = _backend.PlayOneShot(clip, 1f);
             Assert.True(RunUntil(() => !_backend.IsPlaying(voice), MaxWaitSeconds), $"the voice of round {round} ended");
+            // the voice can end between an update and the check; the next frame's update frees it, as in play
+            _backend.Update();
         }
         Assert.Equal(1, _backend.AliasCount(clip));
     }
