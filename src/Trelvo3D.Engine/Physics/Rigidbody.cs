@@ -20,6 +20,7 @@ public sealed class Rigidbody : Component
     private float _angularDrag = 0.05f;
     private float _friction = 0.4f;
     private float _bounciness;
+    private bool _continuousCollision;
 
     [NotCloned] internal RigidBody? Body;
     [NotCloned] internal int WorldSlot;
@@ -105,6 +106,21 @@ public sealed class Rigidbody : Component
         {
             _bounciness = Math.Clamp(value, 0f, 1f);
             if (Body is not null) Body.Restitution = _bounciness;
+        }
+    }
+
+    /// <summary>
+    /// Continuous collision detection: contacts are found ahead of a fast body's path within the step, so a
+    /// fast fall is stopped at the floor rather than found deep inside it afterwards and pushed out sideways
+    /// or through. Costs extra collision work each step; meant for bodies dropped from a height.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => _continuousCollision;
+        set
+        {
+            _continuousCollision = value;
+            if (Body is not null) Body.EnableCcd = value;
         }
     }
 
@@ -200,6 +216,7 @@ public sealed class Rigidbody : Component
         body.AffectedByGravity = _useGravity;
         body.Friction = _friction;
         body.Restitution = _bounciness;
+        body.EnableCcd = _continuousCollision;
         ApplyMotionType();
         ApplyDamping();
         RefreshMass();

@@ -56,7 +56,10 @@ public sealed class SandboxPour : Component
         var outline = go.AddComponent<Outline>();
         outline.Enabled = false;
         go.AddComponent<SandboxHighlight>();
-        return go.AddComponent<Rigidbody>();
+        var body = go.AddComponent<Rigidbody>();
+        // they reach about 12 units per second by the floor: a thin one could be pushed out through it
+        body.ContinuousCollision = true;
+        return body;
     }
 
     internal static PrimitiveShape ShapeOf(int index) => Shapes[index % Shapes.Length];

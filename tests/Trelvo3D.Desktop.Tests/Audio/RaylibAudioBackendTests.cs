@@ -41,9 +41,7 @@ public sealed partial class RaylibAudioBackendTests : IDisposable
         Assert.NotEqual(first, second);
         Assert.Equal(2, _backend.AliasCount(clip));
 
-        RunFor(0.8);
-        Assert.False(_backend.IsPlaying(first));
-        Assert.False(_backend.IsPlaying(second));
+        Assert.True(RunUntil(() => !_backend.IsPlaying(first) && !_backend.IsPlaying(second), MaxWaitSeconds), "both voices ended");
     }
 
     [SoundOutputFact]
@@ -69,20 +67,29 @@ public sealed partial class RaylibAudioBackendTests : IDisposable
         for (var round = 0; round < 3; round++)
         {
             var voice = _backend.PlayOneShot(clip, 1f);
-            RunFor(0.25);
-            Assert.False(_backend.IsPlaying(voice));
+            Assert.True(RunUntil(() => !_backend.IsPlaying(voice), MaxWaitSeconds), $"the voice of round {round} ended");
+            // the voice can end between an update and the check; the next frame's update frees it, as in play
+            _backend.Update();
         }
         Assert.Equal(1, _backend.AliasCount(clip));
     }
 
-    private void RunFor(double seconds)
+    // the sound thread plays in real time, and a loaded machine can lag it well behind a clip's length
+    private const double MaxWaitSeconds = 10;
+
+    private void RunFor(double seconds) => RunUntil(() => false, seconds);
+
+    /// <summary>Updates the backend until <paramref name="done"/> holds or <paramref name="seconds"/> of real time pass.</summary>
+    private bool RunUntil(Func<bool> done, double seconds)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < seconds)
         {
             _backend.Update();
+            if (done()) return true;
             Thread.Sleep(10);
         }
+        return done();
     }
 
     /// <summary>Points the sound system at its null output, then opens the device.</summary>

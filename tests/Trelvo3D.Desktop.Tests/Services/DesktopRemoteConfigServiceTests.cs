@@ -8,6 +8,8 @@ namespace Trelvo3D.Desktop.Tests.Services;
 public sealed class DesktopRemoteConfigServiceTests : IDisposable
 {
     private static readonly TimeSpan ShortTimeout = TimeSpan.FromMilliseconds(600);
+    // for answers that must arrive: a loaded test machine can take longer than the short timeout to connect
+    private static readonly TimeSpan AmpleTimeout = TimeSpan.FromSeconds(10);
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "trelvo3d-rc-" + Guid.NewGuid().ToString("N"));
 
     public DesktopRemoteConfigServiceTests() => Directory.CreateDirectory(_folder);
@@ -27,7 +29,7 @@ public sealed class DesktopRemoteConfigServiceTests : IDisposable
     public async Task A_good_answer_becomes_the_active_values_once_activated()
     {
         using var server = LoopbackServer.Answering("""{ "AdsConfig": "{\"adsTime\": 45}", "BotData": [{ "level": 1 }], "Gone": null }""");
-        using var service = await FetchedAsync(server.Address, null);
+        using var service = await FetchedAsync(server.Address, null, AmpleTimeout);
         await service.SetDefaultsAsync(new Dictionary<string, string> { ["ShopConfig"] = "{default}" });
 
         Assert.Equal(RemoteConfigFetchStatus.Success, service.Info.LastFetchStatus);
@@ -126,7 +128,7 @@ public sealed class DesktopRemoteConfigServiceTests : IDisposable
             r.Close();
             return Task.CompletedTask;
         });
-        using var service = await FetchedAsync(server.Address, null);
+        using var service = await FetchedAsync(server.Address, null, AmpleTimeout);
 
         Assert.Equal((RemoteConfigFetchStatus.Failure, RemoteConfigFailureReason.Throttled),
             (service.Info.LastFetchStatus, service.Info.LastFetchFailureReason));
@@ -146,7 +148,7 @@ public sealed class DesktopRemoteConfigServiceTests : IDisposable
     {
         using var server = LoopbackServer.Answering("""{ "AdsConfig": "server ads", "ShopConfig": "server shop" }""");
         File.WriteAllText(OverrideFile, """{ "ShopConfig": { "freeCoin": [1] }, "BotData": "file bots" }""");
-        using var service = await FetchedAsync(server.Address, OverrideFile);
+        using var service = await FetchedAsync(server.Address, OverrideFile, AmpleTimeout);
         await service.ActivateAsync();
 
         Assert.Equal(RemoteConfigFetchStatus.Success, service.Info.LastFetchStatus);

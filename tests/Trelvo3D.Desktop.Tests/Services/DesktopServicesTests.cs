@@ -42,7 +42,9 @@ public sealed class DesktopServicesTests : IDisposable
             GameEntry.Register(host.Runtime, options);
             host.Runtime.Scenes.LoadScene(GameEntry.StartScene);
 
-            for (var i = 0; i < 2000 && !RemoteConfigController.Instance.Synced; i++)
+            // the fetch runs on the thread pool: wait by the clock, with room for a loaded machine
+            var deadline = DateTime.UtcNow.AddSeconds(30);
+            while (!RemoteConfigController.Instance.Synced && DateTime.UtcNow < deadline)
             {
                 host.Frame();
                 Thread.Sleep(2);

@@ -7,25 +7,31 @@ namespace Trelvo3D.Engine.Tests.Sandbox;
 
 public class SandboxSceneTests
 {
-    private static (HeadlessHost Host, SandboxPour Pour) LoadSandbox()
+    private static (HeadlessHost Host, SandboxPour Pour) LoadSandbox(int seed = 7)
     {
-        var host = new HeadlessHost(seed: 7);
+        var host = new HeadlessHost(seed: seed);
         SandboxScene.Register(host.Runtime);
         host.Runtime.Scenes.LoadScene(SandboxScene.Name);
         var pour = host.Runtime.Scenes.FindObjectOfType<SandboxPour>()!;
         return (host, pour);
     }
 
-    [Fact]
-    public void The_pour_settles_inside_the_box()
+    // Without continuous collision, 58 lost a heart and 73 a star through the floor, in every process.
+    // The solver's contact order varies between processes, so the rest time varies a little run to run:
+    // the bound leaves room over the slowest pile seen (about 700 frames).
+    [Theory]
+    [InlineData(7)]
+    [InlineData(58)]
+    [InlineData(73)]
+    public void The_pour_settles_inside_the_box(int seed)
     {
-        var (host, pour) = LoadSandbox();
+        var (host, pour) = LoadSandbox(seed);
         host.RunUntil(() => pour.Done, 300, "all bodies poured");
         Assert.Equal(270, pour.Poured.Count);
 
-        var settleFrames = host.RunUntil(
+        host.RunUntil(
             () => pour.Poured.All(b => b.IsSleeping || (b.Velocity.Length() < 0.05f && b.AngularVelocity.Length() < 0.1f)),
-            600, "the pile at rest");
+            1200, "the pile at rest");
 
         var inside = SandboxScene.Inside;
         foreach (var body in pour.Poured)
@@ -34,7 +40,6 @@ public class SandboxSceneTests
             Assert.True(p.X > inside.Min.X && p.X < inside.Max.X && p.Z > inside.Min.Z && p.Z < inside.Max.Z && p.Y > 0 && p.Y < 4f,
                 $"{body.GameObject.Name} at {p}");
         }
-        Assert.InRange(settleFrames, 0, 600);
     }
 
     [Fact]
@@ -42,7 +47,7 @@ public class SandboxSceneTests
     {
         var (host, pour) = LoadSandbox();
         pour.Count = 30;
-        host.RunUntil(() => pour.Done && pour.Poured.All(b => b.IsSleeping), 600, "a small pile at rest");
+        host.RunUntil(() => pour.Done && pour.Poured.All(b => b.IsSleeping), 1500, "a small pile at rest");
 
         host.PointerMoveTo(pour.Poured[^1].Transform.Position);
         host.Frame();

@@ -3,7 +3,7 @@ using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Hosting;
 using Trelvo3D.Items;
 using Trelvo3D.Round;
-using Trelvo3D.Tests.Support;
+using Trelvo3D.Engine.Tests.Support;
 
 namespace Trelvo3D.Tests.Items;
 

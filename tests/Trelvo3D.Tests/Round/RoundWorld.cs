@@ -60,6 +60,9 @@ internal sealed class RoundWorld
     /// <summary>Clicks an object at its place on the screen, as a player would.</summary>
     public void Click(ItemTouch item) => Host.ClickAt(item.Transform.Position);
 
+    /// <summary>The screen point of the last <see cref="ClickKind"/>: a point where that object is reachable.</summary>
+    public Vector2 LastClickPoint { get; private set; }
+
     /// <summary>Clicks an object of kind <paramref name="id"/> that the pointer can really reach; returns it.</summary>
     public ItemTouch ClickKind(int id)
     {
@@ -68,6 +71,7 @@ internal sealed class RoundWorld
         {
             if (item.id != id) continue;
             Host.Click(screen);
+            LastClickPoint = screen;
             return item;
         }
         throw new InvalidOperationException($"No object of kind {id} can be clicked now");

@@ -122,7 +122,8 @@ public sealed class TrayTests
         w.ClickKind(kinds[0]);
         Assert.False(w.Round.CanTouch);
         var second = w.ClickKind(kinds[1]);
-        w.Host.Click(w.Host.ScreenPointOf(second.Transform.Position));
+        // the same point again: the object's centre may lie behind another one of its kind
+        w.Host.Click(w.LastClickPoint);
         Assert.Single(w.Round.tempSelectedItems);
         w.Host.RunUntil(() => w.Round.itemPicked.Contains(second), 300, "the queued object to be taken");
         w.WaitTraySettled();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trelvo3D.Engine.Rendering;
 
 namespace Trelvo3D.Items.Catalogue;
 
@@ -58,7 +59,7 @@ internal static class BlockLetters
                 // mirrored in x: the camera looks along +z, so world +x is the screen's left
                 var x = -((start + (run - 1) / 2f) - 2f) * Cell;
                 var y = (3f - r) * Cell;
-                parts.Add(new ItemPart(PartShape.Box, new Vector3(x, y, 0), new Vector3(run * Cell, Cell, Depth)));
+                parts.Add(new ItemPart(PrimitiveShape.Box, new Vector3(x, y, 0), new Vector3(run * Cell, Cell, Depth)));
             }
         }
         return parts;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trelvo3D.Engine.Maths;
+using Trelvo3D.Engine.Rendering;
 
 namespace Trelvo3D.Items.Catalogue;
 
@@ -9,7 +10,7 @@ public enum Snout { None, Round, Beak, Trunk, Long }
 
 /// <summary>A creature-like figure: body, head with eyes, and optional ears, snout, legs, tail, wings or shell.</summary>
 internal sealed record Creature(
-    PartShape Body,
+    PrimitiveShape Body,
     Vector3 BodyScale,
     float HeadSize,
     Ears Ears = Ears.None,
@@ -34,11 +35,11 @@ internal sealed record Creature(
         var head = HeadOnTop
             ? new Vector3(0, hy + HeadSize * 0.4f, 0)
             : new Vector3(0, hy * 0.6f, -BodyScale.Z * 0.5f - HeadSize * 0.3f);
-        parts.Add(new ItemPart(PartShape.Sphere, head, new Vector3(HeadSize)));
+        parts.Add(new ItemPart(PrimitiveShape.Sphere, head, new Vector3(HeadSize)));
         var eyeY = head.Y + HeadSize * 0.12f;
         var eyeZ = head.Z - HeadSize * 0.42f;
-        parts.Add(new ItemPart(PartShape.Sphere, new Vector3(-HeadSize * 0.2f, eyeY, eyeZ), new Vector3(HeadSize * 0.16f), Tint: Palette.Eye));
-        parts.Add(new ItemPart(PartShape.Sphere, new Vector3(HeadSize * 0.2f, eyeY, eyeZ), new Vector3(HeadSize * 0.16f), Tint: Palette.Eye));
+        parts.Add(new ItemPart(PrimitiveShape.Sphere, new Vector3(-HeadSize * 0.2f, eyeY, eyeZ), new Vector3(HeadSize * 0.16f), Tint: Palette.Eye));
+        parts.Add(new ItemPart(PrimitiveShape.Sphere, new Vector3(HeadSize * 0.2f, eyeY, eyeZ), new Vector3(HeadSize * 0.16f), Tint: Palette.Eye));
 
         var earY = head.Y + HeadSize * 0.45f;
         var earX = HeadSize * 0.3f;
@@ -47,21 +48,21 @@ internal sealed record Creature(
             var at = new Vector3(side * earX, earY, head.Z);
             switch (Ears)
             {
-                case Ears.Pointed: parts.Add(new ItemPart(PartShape.Cone, at, new Vector3(HeadSize * 0.3f, HeadSize * 0.4f, HeadSize * 0.3f))); break;
-                case Ears.Round: parts.Add(new ItemPart(PartShape.Sphere, at, new Vector3(HeadSize * 0.35f))); break;
-                case Ears.Long: parts.Add(new ItemPart(PartShape.Capsule, at + new Vector3(0, HeadSize * 0.3f, 0), new Vector3(HeadSize * 0.2f, HeadSize * 0.8f, HeadSize * 0.2f))); break;
-                case Ears.Floppy: parts.Add(new ItemPart(PartShape.Capsule, new Vector3(side * HeadSize * 0.5f, head.Y, head.Z), new Vector3(HeadSize * 0.2f, HeadSize * 0.6f, HeadSize * 0.3f), new Vector3(0, 0, side * 25))); break;
-                case Ears.Horns: parts.Add(new ItemPart(PartShape.Cone, at, new Vector3(HeadSize * 0.15f, HeadSize * 0.5f, HeadSize * 0.15f), new Vector3(0, 0, -side * 20), Palette.White)); break;
+                case Ears.Pointed: parts.Add(new ItemPart(PrimitiveShape.Cone, at, new Vector3(HeadSize * 0.3f, HeadSize * 0.4f, HeadSize * 0.3f))); break;
+                case Ears.Round: parts.Add(new ItemPart(PrimitiveShape.Sphere, at, new Vector3(HeadSize * 0.35f))); break;
+                case Ears.Long: parts.Add(new ItemPart(PrimitiveShape.Capsule, at + new Vector3(0, HeadSize * 0.3f, 0), new Vector3(HeadSize * 0.2f, HeadSize * 0.8f, HeadSize * 0.2f))); break;
+                case Ears.Floppy: parts.Add(new ItemPart(PrimitiveShape.Capsule, new Vector3(side * HeadSize * 0.5f, head.Y, head.Z), new Vector3(HeadSize * 0.2f, HeadSize * 0.6f, HeadSize * 0.3f), new Vector3(0, 0, side * 25))); break;
+                case Ears.Horns: parts.Add(new ItemPart(PrimitiveShape.Cone, at, new Vector3(HeadSize * 0.15f, HeadSize * 0.5f, HeadSize * 0.15f), new Vector3(0, 0, -side * 20), Palette.White)); break;
             }
         }
 
         var snoutAt = new Vector3(0, head.Y - HeadSize * 0.1f, head.Z - HeadSize * 0.5f);
         switch (Snout)
         {
-            case Snout.Round: parts.Add(new ItemPart(PartShape.Sphere, snoutAt, new Vector3(HeadSize * 0.4f, HeadSize * 0.3f, HeadSize * 0.3f), Tint: accent)); break;
-            case Snout.Beak: parts.Add(new ItemPart(PartShape.Cone, snoutAt, new Vector3(HeadSize * 0.3f, HeadSize * 0.4f, HeadSize * 0.3f), new Vector3(-90, 0, 0), Palette.Gold)); break;
-            case Snout.Trunk: parts.Add(new ItemPart(PartShape.Cylinder, snoutAt - new Vector3(0, HeadSize * 0.3f, 0), new Vector3(HeadSize * 0.18f, HeadSize * 0.8f, HeadSize * 0.18f), new Vector3(-25, 0, 0))); break;
-            case Snout.Long: parts.Add(new ItemPart(PartShape.Capsule, snoutAt, new Vector3(HeadSize * 0.3f, HeadSize * 0.3f, HeadSize * 0.6f), Tint: accent)); break;
+            case Snout.Round: parts.Add(new ItemPart(PrimitiveShape.Sphere, snoutAt, new Vector3(HeadSize * 0.4f, HeadSize * 0.3f, HeadSize * 0.3f), Tint: accent)); break;
+            case Snout.Beak: parts.Add(new ItemPart(PrimitiveShape.Cone, snoutAt, new Vector3(HeadSize * 0.3f, HeadSize * 0.4f, HeadSize * 0.3f), new Vector3(-90, 0, 0), Palette.Gold)); break;
+            case Snout.Trunk: parts.Add(new ItemPart(PrimitiveShape.Cylinder, snoutAt - new Vector3(0, HeadSize * 0.3f, 0), new Vector3(HeadSize * 0.18f, HeadSize * 0.8f, HeadSize * 0.18f), new Vector3(-25, 0, 0))); break;
+            case Snout.Long: parts.Add(new ItemPart(PrimitiveShape.Capsule, snoutAt, new Vector3(HeadSize * 0.3f, HeadSize * 0.3f, HeadSize * 0.6f), Tint: accent)); break;
         }
 
         if (Legs > 0)
@@ -71,24 +72,24 @@ internal sealed record Creature(
             var zs = Legs >= 4 ? (ReadOnlySpan<float>)[-0.3f, 0.3f] : (ReadOnlySpan<float>)[0f];
             foreach (var z in zs)
                 foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
-                    parts.Add(new ItemPart(PartShape.Cylinder, new Vector3(side * hx * 0.55f, legY, z * BodyScale.Z), new Vector3(0.16f, legH, 0.16f)));
+                    parts.Add(new ItemPart(PrimitiveShape.Cylinder, new Vector3(side * hx * 0.55f, legY, z * BodyScale.Z), new Vector3(0.16f, legH, 0.16f)));
         }
 
         var back = BodyScale.Z * 0.5f;
         switch (Tail)
         {
-            case Tail.Stub: parts.Add(new ItemPart(PartShape.Sphere, new Vector3(0, hy * 0.3f, back), new Vector3(0.2f), Tint: Palette.White)); break;
-            case Tail.Long: parts.Add(new ItemPart(PartShape.Capsule, new Vector3(0, hy * 0.4f, back + 0.2f), new Vector3(0.12f, 0.6f, 0.12f), new Vector3(60, 0, 0))); break;
-            case Tail.Curl: parts.Add(new ItemPart(PartShape.Torus, new Vector3(0, hy * 0.5f, back + 0.05f), new Vector3(0.25f, 0.1f, 0.25f), new Vector3(90, 0, 0))); break;
-            case Tail.Fin: parts.Add(new ItemPart(PartShape.Wedge, new Vector3(0, 0, back + 0.15f), new Vector3(0.1f, 0.5f, 0.35f), Tint: accent)); break;
+            case Tail.Stub: parts.Add(new ItemPart(PrimitiveShape.Sphere, new Vector3(0, hy * 0.3f, back), new Vector3(0.2f), Tint: Palette.White)); break;
+            case Tail.Long: parts.Add(new ItemPart(PrimitiveShape.Capsule, new Vector3(0, hy * 0.4f, back + 0.2f), new Vector3(0.12f, 0.6f, 0.12f), new Vector3(60, 0, 0))); break;
+            case Tail.Curl: parts.Add(new ItemPart(PrimitiveShape.Torus, new Vector3(0, hy * 0.5f, back + 0.05f), new Vector3(0.25f, 0.1f, 0.25f), new Vector3(90, 0, 0))); break;
+            case Tail.Fin: parts.Add(new ItemPart(PrimitiveShape.Wedge, new Vector3(0, 0, back + 0.15f), new Vector3(0.1f, 0.5f, 0.35f), Tint: accent)); break;
         }
 
         if (Wings)
             foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
-                parts.Add(new ItemPart(PartShape.Wedge, new Vector3(side * (hx + 0.1f), hy * 0.3f, 0), new Vector3(0.12f, 0.35f, BodyScale.Z * 0.7f), new Vector3(0, 0, side * 30), accent));
+                parts.Add(new ItemPart(PrimitiveShape.Wedge, new Vector3(side * (hx + 0.1f), hy * 0.3f, 0), new Vector3(0.12f, 0.35f, BodyScale.Z * 0.7f), new Vector3(0, 0, side * 30), accent));
 
         if (Shell)
-            parts.Add(new ItemPart(PartShape.Sphere, new Vector3(0, hy * 0.5f, 0), new Vector3(BodyScale.X * 1.1f, BodyScale.Y * 0.9f, BodyScale.Z * 1.1f), Tint: accent));
+            parts.Add(new ItemPart(PrimitiveShape.Sphere, new Vector3(0, hy * 0.5f, 0), new Vector3(BodyScale.X * 1.1f, BodyScale.Y * 0.9f, BodyScale.Z * 1.1f), Tint: accent));
 
         return parts;
     }

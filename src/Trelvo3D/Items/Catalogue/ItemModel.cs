@@ -53,26 +53,7 @@ public sealed class ItemModel : Component
     // the stock capsule is a slim rod; items want a pill about as wide as the other solids
     private static readonly Lazy<Mesh> Pill = new(() => MeshFactory.Capsule(0.38f, 1f));
 
-    private static Mesh SolidMesh(PartShape shape) =>
-        shape == PartShape.Capsule ? Pill.Value : MeshFactory.Get(ToPrimitive(shape));
+    private static Mesh SolidMesh(PrimitiveShape shape) =>
+        shape == PrimitiveShape.Capsule ? Pill.Value : MeshFactory.Get(shape);
 
-    private static PrimitiveShape ToPrimitive(PartShape shape) => shape switch
-    {
-        PartShape.Box => PrimitiveShape.Box,
-        PartShape.Sphere => PrimitiveShape.Sphere,
-        PartShape.Cylinder => PrimitiveShape.Cylinder,
-        PartShape.Cone => PrimitiveShape.Cone,
-        PartShape.Capsule => PrimitiveShape.Capsule,
-        PartShape.Torus => PrimitiveShape.Torus,
-        PartShape.Prism => PrimitiveShape.Prism,
-        PartShape.Pyramid => PrimitiveShape.Pyramid,
-        PartShape.Star => PrimitiveShape.Star,
-        PartShape.Ring => PrimitiveShape.Ring,
-        PartShape.Heart => PrimitiveShape.Heart,
-        PartShape.Octahedron => PrimitiveShape.Octahedron,
-        PartShape.Icosahedron => PrimitiveShape.Icosahedron,
-        PartShape.Wedge => PrimitiveShape.Wedge,
-        PartShape.Cross => PrimitiveShape.Cross,
-        _ => PrimitiveShape.Box,
-    };
 }

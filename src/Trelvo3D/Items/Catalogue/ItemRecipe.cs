@@ -1,27 +1,8 @@
 using System.Numerics;
 using Trelvo3D.Engine.Maths;
+using Trelvo3D.Engine.Rendering;
 
 namespace Trelvo3D.Items.Catalogue;
-
-/// <summary>The basic solids an item is composed of, each about one unit across.</summary>
-public enum PartShape
-{
-    Box,
-    Sphere,
-    Cylinder,
-    Cone,
-    Capsule,
-    Torus,
-    Prism,
-    Pyramid,
-    Star,
-    Ring,
-    Heart,
-    Octahedron,
-    Icosahedron,
-    Wedge,
-    Cross,
-}
 
 /// <summary>The collider an item gets: a simple solid when the silhouette is one, otherwise the hull of its mesh.</summary>
 public enum ColliderKind
@@ -33,7 +14,7 @@ public enum ColliderKind
 }
 
 /// <summary>One solid of an item, placed in the item's own space; no tint means the item's colour.</summary>
-public readonly record struct ItemPart(PartShape Shape, Vector3 Offset, Vector3 Scale, Vector3 Euler = default, Color? Tint = null)
+public readonly record struct ItemPart(PrimitiveShape Shape, Vector3 Offset, Vector3 Scale, Vector3 Euler = default, Color? Tint = null)
 {
     /// <summary>The same solid with the whole figure grown by <paramref name="factor"/> about the item's centre.</summary>
     public ItemPart Scaled(float factor) => this with { Offset = Offset * factor, Scale = Scale * factor };

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Trelvo3D.Engine.Rendering;
 
 namespace Trelvo3D.Items.Catalogue;
 
@@ -8,7 +9,7 @@ namespace Trelvo3D.Items.Catalogue;
 /// </summary>
 internal static class NormalRecipes
 {
-    private static readonly PartShape[] Solids = Enum.GetValues<PartShape>();
+    private static readonly PrimitiveShape[] Solids = Enum.GetValues<PrimitiveShape>();
 
     private static readonly (string Name, Vector3 Scale)[] Proportions =
     [
@@ -17,14 +18,14 @@ internal static class NormalRecipes
         ("Flat", new Vector3(1.3f, 0.45f, 1.3f)),
     ];
 
-    private static readonly PartShape[] Bases =
-        [PartShape.Cylinder, PartShape.Box, PartShape.Cone, PartShape.Sphere, PartShape.Torus, PartShape.Prism, PartShape.Pyramid, PartShape.Capsule];
+    private static readonly PrimitiveShape[] Bases =
+        [PrimitiveShape.Cylinder, PrimitiveShape.Box, PrimitiveShape.Cone, PrimitiveShape.Sphere, PrimitiveShape.Torus, PrimitiveShape.Prism, PrimitiveShape.Pyramid, PrimitiveShape.Capsule];
 
-    private static readonly PartShape[] Toppers =
-        [PartShape.Sphere, PartShape.Cone, PartShape.Box, PartShape.Star, PartShape.Torus, PartShape.Cylinder, PartShape.Heart, PartShape.Octahedron];
+    private static readonly PrimitiveShape[] Toppers =
+        [PrimitiveShape.Sphere, PrimitiveShape.Cone, PrimitiveShape.Box, PrimitiveShape.Star, PrimitiveShape.Torus, PrimitiveShape.Cylinder, PrimitiveShape.Heart, PrimitiveShape.Octahedron];
 
-    private static readonly PartShape[] Pairs =
-        [PartShape.Sphere, PartShape.Box, PartShape.Cylinder, PartShape.Cone, PartShape.Octahedron, PartShape.Icosahedron, PartShape.Star, PartShape.Heart, PartShape.Pyramid, PartShape.Torus];
+    private static readonly PrimitiveShape[] Pairs =
+        [PrimitiveShape.Sphere, PrimitiveShape.Box, PrimitiveShape.Cylinder, PrimitiveShape.Cone, PrimitiveShape.Octahedron, PrimitiveShape.Icosahedron, PrimitiveShape.Star, PrimitiveShape.Heart, PrimitiveShape.Pyramid, PrimitiveShape.Torus];
 
     public static List<ItemRecipe> Build()
     {
@@ -51,13 +52,13 @@ internal static class NormalRecipes
         foreach (var s in Pairs)
             Add($"{s}Dumbbell", ColliderKind.Hull,
                 new ItemPart(s, new Vector3(-0.5f, 0, 0), new Vector3(0.5f, 0.5f, 0.5f)),
-                new ItemPart(PartShape.Cylinder, Vector3.Zero, new Vector3(0.15f, 0.8f, 0.15f), new Vector3(0, 0, 90)),
+                new ItemPart(PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.15f, 0.8f, 0.15f), new Vector3(0, 0, 90)),
                 new ItemPart(s, new Vector3(0.5f, 0, 0), new Vector3(0.5f, 0.5f, 0.5f)));
 
         foreach (var s in Pairs)
             Add($"Ringed{s}", ColliderKind.Hull,
                 new ItemPart(s, Vector3.Zero, new Vector3(0.7f, 0.7f, 0.7f)),
-                new ItemPart(PartShape.Torus, Vector3.Zero, new Vector3(1.2f, 0.25f, 1.2f), new Vector3(20, 0, 0)));
+                new ItemPart(PrimitiveShape.Torus, Vector3.Zero, new Vector3(1.2f, 0.25f, 1.2f), new Vector3(20, 0, 0)));
 
         foreach (var s in Pairs)
             Add($"{s}Twins", ColliderKind.Hull,
@@ -67,11 +68,11 @@ internal static class NormalRecipes
         return list;
     }
 
-    private static ColliderKind SingleCollider(PartShape s, string proportion) => s switch
+    private static ColliderKind SingleCollider(PrimitiveShape s, string proportion) => s switch
     {
-        PartShape.Box => ColliderKind.Box,
-        PartShape.Sphere when proportion.Length == 0 => ColliderKind.Sphere,
-        PartShape.Capsule when proportion != "Flat" => ColliderKind.Capsule,
+        PrimitiveShape.Box => ColliderKind.Box,
+        PrimitiveShape.Sphere when proportion.Length == 0 => ColliderKind.Sphere,
+        PrimitiveShape.Capsule when proportion != "Flat" => ColliderKind.Capsule,
         _ => ColliderKind.Hull,
     };
 }
