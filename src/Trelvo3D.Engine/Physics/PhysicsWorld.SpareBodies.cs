@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld
         }
         body.Tag = null;
         body.Restitution = 0f;
+        body.EnableCcd = false;
         body.SetActivationState(false);
         _spareBodies.Push(body);
     }

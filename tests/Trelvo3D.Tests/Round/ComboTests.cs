@@ -1,4 +1,4 @@
-using Trelvo3D.Tests.Support;
+using Trelvo3D.Engine.Tests.Support;
 
 namespace Trelvo3D.Tests.Round;
 
