@@ -10,7 +10,7 @@ namespace Trelvo3D.Round;
 
 public sealed partial class GameplayController
 {
-    private static readonly WaitForSeconds OneSecond = new(1f);
+    private readonly WaitForSeconds _oneSecond = new(1f);
     private readonly List<double> _winChecks = [];
 
     /// <summary>Raised when a single-player level is won (after the level-up) or lost (tray full or time out).</summary>
@@ -41,7 +41,7 @@ public sealed partial class GameplayController
             btnPause.GameObject.SetActive(Pd.tutorialState > 0);
             if (!_endGame) time -= 1;
             if (time < 0) break;
-            yield return OneSecond;
+            yield return _oneSecond;
         }
         _cCountdownTime = null;
         if (!IsPlayPvP()) OnLoseLevel(false);
