@@ -15,10 +15,28 @@ public sealed class TrayExtrasTests
         for (var n = 0; n < 3; n++)
         {
             w.WaitTrayOpen();
+            ClearTheWayTo(w, Trelvo3D.Items.ItemController.GiftId, inTray: n);
             w.ClickKind(Trelvo3D.Items.ItemController.GiftId);
             Assert.Equal(n < 2 ? n + 1 : 0, w.Round.giftItemCount);
         }
         Assert.Equal(["giftBox"], panels.Opened);
+    }
+
+    /// <summary>As a player would when <paramref name="id"/> lies under the pile: merges reachable plain
+    /// kinds, three alike at a time, until an object of <paramref name="id"/> can be clicked.</summary>
+    private static void ClearTheWayTo(RoundWorld w, int id, int inTray)
+    {
+        for (var merges = 0; !w.ReachableKinds(1).Contains(id); merges++)
+        {
+            Assert.True(merges < 10, $"no object of kind {id} came within reach");
+            var kind = w.ReachableKinds(3).First(k => k < 1000);
+            for (var i = 0; i < 3; i++)
+            {
+                w.WaitTrayOpen();
+                w.ClickKind(kind);
+            }
+            w.Host.RunUntil(() => w.Round.itemPicked.Count == inTray && w.Round.CanTouch, 600, "the merge of the three");
+        }
     }
 
     [Fact]
