@@ -30,6 +30,10 @@ public static class GameplayWorld
     public const float WallHeight = 8f;
     public const float WallThickness = 1f;
 
+    /// <summary>The thickness of the floor's and walls' colliders, and the height the walls' colliders reach.</summary>
+    public const float ColliderThickness = 4f;
+    public const float WallColliderTop = 2f * WallHeight;
+
     /// <summary>How far the floor slab reaches past the inside of the box: flush with the outer face of the rims.</summary>
     public const float FloorMargin = WallThickness * 0.7f;
     public static readonly Vector3 BoxCentre = new(0f, 0f, 2f);
@@ -107,11 +111,21 @@ public static class GameplayWorld
         var halfW = BoxWidth / 2f + WallThickness / 2f;
         var halfD = BoxDepth / 2f + WallThickness / 2f;
         var outerW = BoxWidth + 2f * WallThickness;
-        Part(box, "Floor", new Vector3(0, -WallThickness / 2f, 0), new Vector3(BoxWidth + 2f * FloorMargin, WallThickness, BoxDepth + 2f * FloorMargin), visible: true);
-        Part(box, "WallLeft", new Vector3(halfW, WallHeight / 2f, 0), new Vector3(WallThickness, WallHeight, BoxDepth), visible: false);
-        Part(box, "WallRight", new Vector3(-halfW, WallHeight / 2f, 0), new Vector3(WallThickness, WallHeight, BoxDepth), visible: false);
-        Part(box, "WallBack", new Vector3(0, WallHeight / 2f, halfD), new Vector3(outerW, WallHeight, WallThickness), visible: false);
-        Part(box, "WallFront", new Vector3(0, WallHeight / 2f, -halfD), new Vector3(outerW, WallHeight, WallThickness), visible: false);
+        Part(box, "Floor", new Vector3(0, -WallThickness / 2f, 0), new Vector3(BoxWidth + 2f * FloorMargin, WallThickness, BoxDepth + 2f * FloorMargin), visible: true, collider: false);
+        // The colliders are thicker and taller than what shows: an item pressed deep into a thin slab by the pour
+        // is pushed out of the far side, and one thrown high can come to rest on top of a wall. Their inner
+        // faces are the box's inside; they grow outwards and downwards, out of sight.
+        var slabW = BoxWidth + 2f * ColliderThickness;
+        var slabD = BoxDepth + 2f * ColliderThickness;
+        var wallY = (WallColliderTop - ColliderThickness) / 2f;
+        var wallH = WallColliderTop + ColliderThickness;
+        var wallX = BoxWidth / 2f + ColliderThickness / 2f;
+        var wallZ = BoxDepth / 2f + ColliderThickness / 2f;
+        Part(box, "FloorSlab", new Vector3(0, -ColliderThickness / 2f, 0), new Vector3(slabW, ColliderThickness, slabD), visible: false);
+        Part(box, "WallLeft", new Vector3(wallX, wallY, 0), new Vector3(ColliderThickness, wallH, BoxDepth), visible: false);
+        Part(box, "WallRight", new Vector3(-wallX, wallY, 0), new Vector3(ColliderThickness, wallH, BoxDepth), visible: false);
+        Part(box, "WallBack", new Vector3(0, wallY, wallZ), new Vector3(slabW, wallH, ColliderThickness), visible: false);
+        Part(box, "WallFront", new Vector3(0, wallY, -wallZ), new Vector3(slabW, wallH, ColliderThickness), visible: false);
         // a low rim shows the box's edge without hiding the pile
         Part(box, "RimLeft", new Vector3(halfW, 0.3f, 0), new Vector3(WallThickness * 0.4f, 0.6f, BoxDepth), visible: true, collider: false);
         Part(box, "RimRight", new Vector3(-halfW, 0.3f, 0), new Vector3(WallThickness * 0.4f, 0.6f, BoxDepth), visible: true, collider: false);
