@@ -30,6 +30,10 @@ public static class GameplayWorld
     public const float WallHeight = 8f;
     public const float WallThickness = 1f;
 
+    /// <summary>How deep the box's invisible colliders reach beyond their inner faces: an item pressed into a wall
+    /// or the floor by the pile above it is pushed back in, not out through the far side.</summary>
+    public const float ColliderDepth = 3f;
+
     /// <summary>How far the floor slab reaches past the inside of the box: flush with the outer face of the rims.</summary>
     public const float FloorMargin = WallThickness * 0.7f;
     public static readonly Vector3 BoxCentre = new(0f, 0f, 2f);
@@ -108,10 +112,15 @@ public static class GameplayWorld
         var halfD = BoxDepth / 2f + WallThickness / 2f;
         var outerW = BoxWidth + 2f * WallThickness;
         Part(box, "Floor", new Vector3(0, -WallThickness / 2f, 0), new Vector3(BoxWidth + 2f * FloorMargin, WallThickness, BoxDepth + 2f * FloorMargin), visible: true);
-        Part(box, "WallLeft", new Vector3(halfW, WallHeight / 2f, 0), new Vector3(WallThickness, WallHeight, BoxDepth), visible: false);
-        Part(box, "WallRight", new Vector3(-halfW, WallHeight / 2f, 0), new Vector3(WallThickness, WallHeight, BoxDepth), visible: false);
-        Part(box, "WallBack", new Vector3(0, WallHeight / 2f, halfD), new Vector3(outerW, WallHeight, WallThickness), visible: false);
-        Part(box, "WallFront", new Vector3(0, WallHeight / 2f, -halfD), new Vector3(outerW, WallHeight, WallThickness), visible: false);
+        // the walls and a base under the floor collide; they keep the inner faces and reach outwards
+        var wallX = BoxWidth / 2f + ColliderDepth / 2f;
+        var wallZ = BoxDepth / 2f + ColliderDepth / 2f;
+        var spanW = BoxWidth + 2f * ColliderDepth;
+        Part(box, "FloorBase", new Vector3(0, -WallThickness - ColliderDepth / 2f, 0), new Vector3(spanW, ColliderDepth, BoxDepth + 2f * ColliderDepth), visible: false);
+        Part(box, "WallLeft", new Vector3(wallX, WallHeight / 2f, 0), new Vector3(ColliderDepth, WallHeight, BoxDepth), visible: false);
+        Part(box, "WallRight", new Vector3(-wallX, WallHeight / 2f, 0), new Vector3(ColliderDepth, WallHeight, BoxDepth), visible: false);
+        Part(box, "WallBack", new Vector3(0, WallHeight / 2f, wallZ), new Vector3(spanW, WallHeight, ColliderDepth), visible: false);
+        Part(box, "WallFront", new Vector3(0, WallHeight / 2f, -wallZ), new Vector3(spanW, WallHeight, ColliderDepth), visible: false);
         // a low rim shows the box's edge without hiding the pile
         Part(box, "RimLeft", new Vector3(halfW, 0.3f, 0), new Vector3(WallThickness * 0.4f, 0.6f, BoxDepth), visible: true, collider: false);
         Part(box, "RimRight", new Vector3(-halfW, 0.3f, 0), new Vector3(WallThickness * 0.4f, 0.6f, BoxDepth), visible: true, collider: false);
