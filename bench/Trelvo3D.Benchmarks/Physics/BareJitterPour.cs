@@ -24,7 +24,8 @@ internal sealed class BareJitterPour
         _world.SubstepCount = 1;
         _world.SolverIterations = (6, 4);
         const float w = SandboxScene.BoxWidth, d = SandboxScene.BoxDepth, h = SandboxScene.WallHeight, t = SandboxScene.WallThickness;
-        AddStatic(new Vector3(0, -t / 2, 0), new Vector3(w + 2 * t, t, d + 2 * t));
+        const float f = SandboxScene.FloorThickness;
+        AddStatic(new Vector3(0, -f / 2, 0), new Vector3(w + 2 * t, f, d + 2 * t));
         AddStatic(new Vector3(-(w + t) / 2, h / 2, 0), new Vector3(t, h, d));
         AddStatic(new Vector3((w + t) / 2, h / 2, 0), new Vector3(t, h, d));
         AddStatic(new Vector3(0, h / 2, -(d + t) / 2), new Vector3(w + 2 * t, h, t));

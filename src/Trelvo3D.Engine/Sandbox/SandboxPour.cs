@@ -56,10 +56,7 @@ public sealed class SandboxPour : Component
         var outline = go.AddComponent<Outline>();
         outline.Enabled = false;
         go.AddComponent<SandboxHighlight>();
-        var body = go.AddComponent<Rigidbody>();
-        // they reach about 12 units per second by the floor: a thin one could be pushed out through it
-        body.ContinuousCollision = true;
-        return body;
+        return go.AddComponent<Rigidbody>();
     }
 
     internal static PrimitiveShape ShapeOf(int index) => Shapes[index % Shapes.Length];

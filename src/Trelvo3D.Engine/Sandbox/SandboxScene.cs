@@ -19,6 +19,9 @@ public static class SandboxScene
     public const float WallHeight = 3f;
     public const float WallThickness = 0.5f;
 
+    /// <summary>The floor is a deep slab: bodies pressed down by the pile above them cannot be pushed through it.</summary>
+    public const float FloorThickness = 2f;
+
     public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, Build);
 
     /// <summary>The space inside the walls, floor to rim.</summary>
@@ -35,7 +38,7 @@ public static class SandboxScene
 
         var floorColor = new Color(0.55f, 0.5f, 0.45f);
         var wallColor = new Color(0.42f, 0.38f, 0.34f);
-        AddSlab(scene, "Floor", new Vector3(0, -WallThickness / 2, 0), new Vector3(BoxWidth + 2 * WallThickness, WallThickness, BoxDepth + 2 * WallThickness), floorColor);
+        AddSlab(scene, "Floor", new Vector3(0, -FloorThickness / 2, 0), new Vector3(BoxWidth + 2 * WallThickness, FloorThickness, BoxDepth + 2 * WallThickness), floorColor);
         var wallY = WallHeight / 2;
         AddSlab(scene, "Wall Left", new Vector3(-(BoxWidth + WallThickness) / 2, wallY, 0), new Vector3(WallThickness, WallHeight, BoxDepth), wallColor);
         AddSlab(scene, "Wall Right", new Vector3((BoxWidth + WallThickness) / 2, wallY, 0), new Vector3(WallThickness, WallHeight, BoxDepth), wallColor);

@@ -30,8 +30,11 @@ public static class GameplayWorld
     public const float WallHeight = 8f;
     public const float WallThickness = 1f;
 
-    /// <summary>The thickness of the floor's and walls' colliders, and the height the walls' colliders reach.</summary>
-    public const float ColliderThickness = 4f;
+    /// <summary>How deep the box's invisible colliders reach beyond their inner faces: an item pressed into a wall
+    /// or the floor by the pile above it is pushed back in, not out through the far side.</summary>
+    public const float ColliderDepth = 3f;
+
+    /// <summary>How high the walls' colliders reach: above anything the pour throws up, so nothing comes to rest on a wall.</summary>
     public const float WallColliderTop = 2f * WallHeight;
 
     /// <summary>How far the floor slab reaches past the inside of the box: flush with the outer face of the rims.</summary>
@@ -112,20 +115,20 @@ public static class GameplayWorld
         var halfD = BoxDepth / 2f + WallThickness / 2f;
         var outerW = BoxWidth + 2f * WallThickness;
         Part(box, "Floor", new Vector3(0, -WallThickness / 2f, 0), new Vector3(BoxWidth + 2f * FloorMargin, WallThickness, BoxDepth + 2f * FloorMargin), visible: true, collider: false);
-        // The colliders are thicker and taller than what shows: an item pressed deep into a thin slab by the pour
-        // is pushed out of the far side, and one thrown high can come to rest on top of a wall. Their inner
-        // faces are the box's inside; they grow outwards and downwards, out of sight.
-        var slabW = BoxWidth + 2f * ColliderThickness;
-        var slabD = BoxDepth + 2f * ColliderThickness;
-        var wallY = (WallColliderTop - ColliderThickness) / 2f;
-        var wallH = WallColliderTop + ColliderThickness;
-        var wallX = BoxWidth / 2f + ColliderThickness / 2f;
-        var wallZ = BoxDepth / 2f + ColliderThickness / 2f;
-        Part(box, "FloorSlab", new Vector3(0, -ColliderThickness / 2f, 0), new Vector3(slabW, ColliderThickness, slabD), visible: false);
-        Part(box, "WallLeft", new Vector3(wallX, wallY, 0), new Vector3(ColliderThickness, wallH, BoxDepth), visible: false);
-        Part(box, "WallRight", new Vector3(-wallX, wallY, 0), new Vector3(ColliderThickness, wallH, BoxDepth), visible: false);
-        Part(box, "WallBack", new Vector3(0, wallY, wallZ), new Vector3(slabW, wallH, ColliderThickness), visible: false);
-        Part(box, "WallFront", new Vector3(0, wallY, -wallZ), new Vector3(slabW, wallH, ColliderThickness), visible: false);
+        // The colliders keep the box's inner faces and reach outwards, downwards and upwards, out of sight. The
+        // floor is one deep slab: under a thin one (or a thin one stacked on a base) an item pressed in by the pile
+        // can be pushed out below. The walls reach high, or an item thrown up can come to rest on a wall's top.
+        var wallX = BoxWidth / 2f + ColliderDepth / 2f;
+        var wallZ = BoxDepth / 2f + ColliderDepth / 2f;
+        var spanW = BoxWidth + 2f * ColliderDepth;
+        var floorDepth = WallThickness + ColliderDepth;
+        var wallY = (WallColliderTop - floorDepth) / 2f;
+        var wallH = WallColliderTop + floorDepth;
+        Part(box, "FloorBase", new Vector3(0, -floorDepth / 2f, 0), new Vector3(spanW, floorDepth, BoxDepth + 2f * ColliderDepth), visible: false);
+        Part(box, "WallLeft", new Vector3(wallX, wallY, 0), new Vector3(ColliderDepth, wallH, BoxDepth), visible: false);
+        Part(box, "WallRight", new Vector3(-wallX, wallY, 0), new Vector3(ColliderDepth, wallH, BoxDepth), visible: false);
+        Part(box, "WallBack", new Vector3(0, wallY, wallZ), new Vector3(spanW, wallH, ColliderDepth), visible: false);
+        Part(box, "WallFront", new Vector3(0, wallY, -wallZ), new Vector3(spanW, wallH, ColliderDepth), visible: false);
         // a low rim shows the box's edge without hiding the pile
         Part(box, "RimLeft", new Vector3(halfW, 0.3f, 0), new Vector3(WallThickness * 0.4f, 0.6f, BoxDepth), visible: true, collider: false);
         Part(box, "RimRight", new Vector3(-halfW, 0.3f, 0), new Vector3(WallThickness * 0.4f, 0.6f, BoxDepth), visible: true, collider: false);

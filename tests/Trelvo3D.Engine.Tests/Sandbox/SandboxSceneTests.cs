@@ -16,7 +16,7 @@ public class SandboxSceneTests
         return (host, pour);
     }
 
-    // Without continuous collision, 58 lost a heart and 73 a star through the floor, in every process.
+    // On a floor as thin as the walls, 58 lost a heart and 73 a star through it, in every process.
     // The solver's contact order varies between processes, so the rest time varies a little run to run:
     // the bound leaves room over the slowest pile seen (about 700 frames).
     [Theory]
