@@ -75,9 +75,7 @@ public class DrawingMatchesPickingTests
 
     private static (Runtime, RaylibBackend, GameObject[]) BuildScene(bool perspective)
     {
-        var runtime = new Runtime(seed: 1);
-        runtime.Screen.Width = Width;
-        runtime.Screen.Height = Height;
+        var runtime = WindowSession.NewRuntime();
         var backend = new RaylibBackend();
         runtime.Renderer = backend;
 

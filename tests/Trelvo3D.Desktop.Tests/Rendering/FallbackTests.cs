@@ -22,9 +22,7 @@ public class FallbackTests
         try
         {
             using var window = new WindowSession();
-            var runtime = new Runtime(seed: 1);
-            runtime.Screen.Width = WindowSession.Width;
-            runtime.Screen.Height = WindowSession.Height;
+            var runtime = WindowSession.NewRuntime();
             using var backend = new RaylibBackend(shaderFolder: "/no/such/folder", fontPath: "/no/such/font.ttf");
             runtime.Renderer = backend;
             var cam = new GameObject("camera");

@@ -15,9 +15,7 @@ public class OutlineTests
     public void Switching_the_outline_on_draws_a_rim_of_its_colour_round_the_object_and_off_removes_it()
     {
         using var window = new WindowSession();
-        var runtime = new Runtime(seed: 1);
-        runtime.Screen.Width = WindowSession.Width;
-        runtime.Screen.Height = WindowSession.Height;
+        var runtime = WindowSession.NewRuntime();
         using var backend = new RaylibBackend();
         runtime.Renderer = backend;
         var cam = new GameObject("camera");

@@ -41,6 +41,15 @@ internal sealed partial class WindowSession : IDisposable
         _open = true;
     }
 
+    /// <summary>A fresh runtime whose screen is the test window (or the size given).</summary>
+    public static Engine.Runtime NewRuntime(int width = Width, int height = Height)
+    {
+        var runtime = new Engine.Runtime(seed: 1);
+        runtime.Screen.Width = width;
+        runtime.Screen.Height = height;
+        return runtime;
+    }
+
     /// <summary>The window stays open for the next test.</summary>
     public void Dispose() { }
 

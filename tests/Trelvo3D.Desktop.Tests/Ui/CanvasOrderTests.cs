@@ -19,9 +19,7 @@ public class CanvasOrderTests
     public void A_full_screen_panel_hides_the_3d_view_only_as_an_overlay(CanvasRenderMode mode, int channelAtTheBox)
     {
         using var window = new WindowSession();
-        var runtime = new Runtime(seed: 1);
-        runtime.Screen.Width = WindowSession.Width;
-        runtime.Screen.Height = WindowSession.Height;
+        var runtime = WindowSession.NewRuntime();
         using var backend = new RaylibBackend();
         runtime.Renderer = backend;
         var cam = new GameObject("camera");
