@@ -19,7 +19,5 @@ public static class GameEntry
         Round.GameplayScene.Register(runtime, options);
         // the engine's proof scene stays reachable with --scene Sandbox
         Engine.Sandbox.SandboxScene.Register(runtime);
-        // only a runtime without the round's builder gets the placeholder "Gameplay"
-        PlaceholderGameplayScene.RegisterIfMissing(runtime);
     }
 }

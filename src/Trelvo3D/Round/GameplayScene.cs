@@ -59,6 +59,7 @@ public static class GameplayScene
             if (tutorial[i].id == 0) tutorial[i].id = TutorialIdBase + i;
 
         new GameObject(nameof(SoundController), scene).AddComponent<SoundController>();
+        new GameObject(nameof(BoosterDatabase), scene).AddComponent<BoosterDatabase>();
         var controllerObject = new GameObject("GameplayController", scene);
         controllerObject.SetActive(false);
         var gc = controllerObject.AddComponent<GameplayController>();
