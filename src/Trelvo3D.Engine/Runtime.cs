@@ -36,6 +36,7 @@ public sealed class Runtime
     {
         Clock = clock ?? new GameClock();
         Random = new SharedRandom(seed);
+        ShuffleRandom = new SharedRandom(seed is { } s ? unchecked(s * 7919 + 1) : null);
         Lifecycle = new Lifecycle(this);
         Sequences = new SequenceRunner(Clock);
         Tweens = new TweenManager(this);
@@ -52,6 +53,10 @@ public sealed class Runtime
 
     public GameClock Clock { get; }
     public SharedRandom Random { get; }
+
+    /// <summary>A second stream for permutations, apart from <see cref="Random"/> so that shuffling a pile
+    /// does not shift the shared draws; seeded with it, so a seeded run pours the same pile every time.</summary>
+    public SharedRandom ShuffleRandom { get; }
     public Lifecycle Lifecycle { get; }
     public SequenceRunner Sequences { get; }
     public TweenManager Tweens { get; }

@@ -23,6 +23,7 @@ internal sealed class BareJitterPour
     {
         _world.SubstepCount = 1;
         _world.SolverIterations = (6, 4);
+        _world.SolveMode = SolveMode.Deterministic;
         const float w = SandboxScene.BoxWidth, d = SandboxScene.BoxDepth, h = SandboxScene.WallHeight, t = SandboxScene.WallThickness;
         const float f = SandboxScene.FloorThickness;
         AddStatic(new Vector3(0, -f / 2, 0), new Vector3(w + 2 * t, f, d + 2 * t));

@@ -28,6 +28,9 @@ public sealed partial class PhysicsWorld
         _triggerFilter = new TriggerPairFilter(this);
         _world.SubstepCount = 1;
         _world.SolverIterations = (6, 4);
+        // the regular solver's contact order differs from one process to the next even on one thread,
+        // so the same seed would pour a different pile each run
+        _world.SolveMode = SolveMode.Deterministic;
     }
 
     public Vector3 Gravity

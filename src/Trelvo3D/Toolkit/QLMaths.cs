@@ -8,7 +8,7 @@ namespace Quillon;
 
 /// <summary>
 /// Maths and random helpers. Draws come from the runtime's shared generator (so a seed repeats them),
-/// except <see cref="Shuffle{T}(IList{T})"/>, which uses a fresh generator each call.
+/// except <see cref="Shuffle{T}(IList{T})"/>, which draws from the runtime's separate shuffle stream.
 /// </summary>
 public static class QLMaths
 {
@@ -51,11 +51,11 @@ public static class QLMaths
     /// <summary>A uniform permutation in place, from the end towards the front.</summary>
     public static void Shuffle<T>(IList<T> list)
     {
-        var rng = new System.Random();
+        var rng = Runtime.Current?.ShuffleRandom ?? throw new InvalidOperationException("No runtime on this thread to shuffle with");
         var k = list.Count;
         while (k > 1)
         {
-            var j = rng.Next(0, k);
+            var j = rng.Range(0, k);
             k--;
             (list[j], list[k]) = (list[k], list[j]);
         }

@@ -68,6 +68,23 @@ public class CommandLineProcessTests
     }
 
     [Fact]
+    public void One_seed_plays_the_same_levels_in_every_process()
+    {
+        // the pile's shuffle and the contact solver both used to differ from one process to the next
+        string Play()
+        {
+            using var data = new TempFolder();
+            var outcome = DesktopProcess.Run(["--headless", "--autoplay", "--levels", "3", "--seed", "5", "--data-dir", data.Path], DesktopProcess.NoDisplay);
+            Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.StdErr}");
+            return outcome.StdOut;
+        }
+
+        var first = Play();
+        Assert.Equal(3, first.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(first, Play());
+    }
+
+    [Fact]
     public void A_scene_that_does_not_exist_is_named_and_refused()
     {
         using var data = new TempFolder();

@@ -63,18 +63,24 @@ internal sealed class RoundWorld
     /// <summary>The screen point of the last <see cref="ClickKind"/>: a point where that object is reachable.</summary>
     public Vector2 LastClickPoint { get; private set; }
 
-    /// <summary>Clicks an object of kind <paramref name="id"/> that the pointer can really reach; returns it.</summary>
-    public ItemTouch ClickKind(int id)
+    /// <summary>Clicks an object of kind <paramref name="id"/> that the pointer can really reach; returns it.
+    /// Taking an object out can tip a neighbour over the next one of its kind: then it waits, as a player
+    /// would, up to <paramref name="maxWaitFrames"/> frames for the pile to uncover one.</summary>
+    public ItemTouch ClickKind(int id, int maxWaitFrames = 60)
     {
-        ClickableItems.Collect(Host.Runtime, Round.mainCamera, _clickable);
-        foreach (var (item, screen) in _clickable)
+        for (var waited = 0; ; waited++)
         {
-            if (item.id != id) continue;
-            Host.Click(screen);
-            LastClickPoint = screen;
-            return item;
+            ClickableItems.Collect(Host.Runtime, Round.mainCamera, _clickable);
+            foreach (var (item, screen) in _clickable)
+            {
+                if (item.id != id) continue;
+                Host.Click(screen);
+                LastClickPoint = screen;
+                return item;
+            }
+            if (waited == maxWaitFrames) throw new InvalidOperationException($"No object of kind {id} can be clicked now");
+            Host.Frame();
         }
-        throw new InvalidOperationException($"No object of kind {id} can be clicked now");
     }
 
     /// <summary>The kinds of the pile with at least <paramref name="count"/> objects the pointer can reach now.</summary>
