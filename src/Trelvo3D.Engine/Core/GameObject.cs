@@ -42,8 +42,19 @@ public sealed class GameObject : EngineObject
     public int Layer
     {
         get => _layer;
-        set => _layer = Math.Clamp(value, 0, 31);
+        set
+        {
+            var layer = Math.Clamp(value, 0, 31);
+            if (layer == _layer) return;
+            _layer = layer;
+            Interlocked.Increment(ref _layerStamp);
+        }
     }
+
+    private static long _layerStamp;
+
+    /// <summary>Moves whenever any object changes layer: what a ray cast found may no longer stand.</summary>
+    internal static long LayerStamp => Interlocked.Read(ref _layerStamp);
 
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy { get; private set; }

@@ -28,6 +28,12 @@ public class Transform
     /// <summary>Bumped on every change of this transform or one above it; physics and drawing watch it.</summary>
     public int Version { get; private set; }
 
+    private static long _changeStamp;
+
+    /// <summary>Moves on every change of any transform on any thread: one who saw the same value before has
+    /// nothing to read again.</summary>
+    internal static long ChangeStamp => Interlocked.Read(ref _changeStamp);
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -218,6 +224,7 @@ public class Transform
         // no stop at a subtree already dirty: its versions must still move, or a watcher misses the second change
         _dirty = true;
         Version++;
+        Interlocked.Increment(ref _changeStamp);
         foreach (var c in _children) c.MarkDirty();
     }
 

@@ -106,9 +106,21 @@ public sealed partial class PointerInput
         if (Position.X < 0 || Position.Y < 0 || Position.X >= camera.PixelWidth || Position.Y >= camera.PixelHeight) return null;
         var mask = PickingMask & camera.CullingMask & LayerMask.DefaultRaycastLayers;
         var ray = camera.ScreenPointToRay(Position);
-        var count = _runtime.Physics.RaycastAll(ray, _hits, camera.FarClipPlane, mask);
+        var physics = _runtime.Physics;
+        physics.SyncTransforms();
+        // a still pointer over a still world finds what it found last frame
+        var key = new PickKey(ray.Origin, ray.Direction, camera.FarClipPlane, mask, Transform.ChangeStamp,
+            physics.ShapesVersion, GameObject.LayerStamp);
+        if (_lastPick is { } last && last.Key == key) return last.Hit;
+        var count = physics.RaycastAll(ray, _hits, camera.FarClipPlane, mask);
         RaycastHit? nearest = count > 0 ? _hits[0] : null;
         _hits.Clear();
+        _lastPick = (key, nearest);
         return nearest;
     }
+
+    private (PickKey Key, RaycastHit? Hit)? _lastPick;
+
+    private readonly record struct PickKey(Vector3 Origin, Vector3 Direction, float Far, int Mask, long Transforms,
+        long Shapes, long Layers);
 }

@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
     internal void Add(Rigidbody rb)
     {
         if (rb.WorldSlot > 0) return;
+        ShapesVersion++;
         _bodies.Add(rb);
         rb.WorldSlot = _bodies.Count;
         rb.CachedTransform = rb.Transform;
@@ -26,6 +27,7 @@ public sealed partial class PhysicsWorld
     internal void Remove(Rigidbody rb)
     {
         if (rb.WorldSlot <= 0) return;
+        ShapesVersion++;
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
@@ -44,6 +46,7 @@ public sealed partial class PhysicsWorld
     internal void Add(Collider c)
     {
         if (c.WorldSlot > 0) return;
+        ShapesVersion++;
         _colliders.Add(c);
         c.WorldSlot = _colliders.Count;
         c.CachedTransform = c.Transform;
@@ -54,6 +57,7 @@ public sealed partial class PhysicsWorld
     internal void Remove(Collider c)
     {
         if (c.WorldSlot <= 0) return;
+        ShapesVersion++;
         if (c.Trigger is not null) RemoveTrigger(c);
         Detach(c);
         SwapRemove(_colliders, c.WorldSlot - 1, static (x, slot) => x.WorldSlot = slot);
@@ -80,6 +84,7 @@ public sealed partial class PhysicsWorld
     private void BuildPending()
     {
         if (_pending.Count == 0) return;
+        ShapesVersion++;
         for (var i = 0; i < _pending.Count; i++)
         {
             var c = _pending[i];
@@ -210,6 +215,7 @@ public sealed partial class PhysicsWorld
     {
         c.SyncedVersion = c.Transform.Version;
         if (c.Shape is null) return;
+        ShapesVersion++;
         var frame = c.AttachedRigidbody?.Transform ?? c.Transform;
         var (offset, rotation, scale) = Placement(c, frame);
         if (!SamePlacement(c, offset, rotation, scale))

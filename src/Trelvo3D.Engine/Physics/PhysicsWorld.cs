@@ -3,6 +3,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Trelvo3D.Engine.Core;
 
 namespace Trelvo3D.Engine.Physics;
 
@@ -45,22 +46,37 @@ public sealed partial class PhysicsWorld
     /// <summary>Steps taken so far.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>Moves whenever a body or collider joins, leaves or is rebuilt. With
+    /// <see cref="Transform.ChangeStamp"/> unchanged too, a ray cast would find what it found last time.</summary>
+    internal long ShapesVersion { get; private set; }
+
+    // the transform stamp up to which every body and collider is in step with its transform
+    private long _syncedStamp = -1;
+    private long _stampBeforeWriteBack;
+
     /// <summary>One fixed step.</summary>
     internal void Step(float dt)
     {
         SyncTransforms(dt);
         _world.Step(dt, false);
         WriteBack();
+        // what the write-back moved is in step by its making; anything else moved meanwhile is not
+        if (_stampBeforeWriteBack == _syncedStamp) _syncedStamp = Transform.ChangeStamp;
         UpdateTriggers();
         StepCount++;
     }
 
     /// <summary>Builds pending colliders and pushes transforms the game moved to their bodies.
     /// Ray casts call it too, so they see this frame's placements.</summary>
-    public void SyncTransforms() => SyncTransforms(0f);
+    public void SyncTransforms()
+    {
+        if (_pending.Count == 0 && Transform.ChangeStamp == _syncedStamp) return;
+        SyncTransforms(0f);
+    }
 
     private void SyncTransforms(float dt)
     {
+        var stamp = Transform.ChangeStamp;
         BuildPending();
         for (var i = 0; i < _bodies.Count; i++) SyncBody(_bodies[i], dt);
         for (var i = 0; i < _colliders.Count; i++)
@@ -68,6 +84,7 @@ public sealed partial class PhysicsWorld
             var c = _colliders[i];
             if (c.CachedTransform!.Version != c.SyncedVersion) SyncCollider(c);
         }
+        _syncedStamp = stamp;
     }
 
     private void SyncBody(Rigidbody rb, float dt)
@@ -113,6 +130,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Only awake bodies can have moved: a settled pile costs nothing here.</summary>
     private void WriteBack()
     {
+        _stampBeforeWriteBack = Transform.ChangeStamp;
         var active = _world.RigidBodies.Active;
         for (var i = 0; i < active.Length; i++)
         {

@@ -127,6 +127,32 @@ public class PointerInputTests
     }
 
     [Fact]
+    public void A_still_pointer_sees_what_moves_appears_or_changes_layer_beneath_it()
+    {
+        // picking reuses last frame's answer while nothing changed: each change here must undo that
+        var (host, log) = Scene();
+        host.PointerMoveTo(Left);
+        host.Frame();
+        var left = host.Runtime.Pointer.HoveredObject!;
+
+        left.Transform.Position = Empty;
+        host.Frame();
+        left.Transform.Position = Left;
+        host.Frame();
+        left.Layer = 2;
+        host.Frame();
+        left.Layer = 6;
+        host.Frame();
+        var cover = Bodies.StaticBox("cover", Left + new Vector3(0, 0, 2), new Vector3(2, 2, 0.2f), layer: 6);
+        cover.AddComponent<Recorder>().Log = log;
+        host.Frame();
+        GameObject.Destroy(cover);
+        host.StepFrames(2);
+
+        Assert.Equal(["enter left", "exit left", "enter left", "exit left", "enter left", "exit left", "enter cover", "enter left"], log);
+    }
+
+    [Fact]
     public void Holding_the_pointer_over_a_stack_of_objects_allocates_nothing_per_frame()
     {
         var host = new HeadlessHost();
