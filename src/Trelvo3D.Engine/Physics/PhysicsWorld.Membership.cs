@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
         rb.WorldSlot = _bodies.Count;
         rb.CachedTransform = rb.Transform;
         rb.Configure(TakeBody());
+        KinematicChanged(rb);
         // colliders below it that were static or belonged to a body higher up now belong to it
         for (var i = 0; i < _colliders.Count; i++)
         {
@@ -41,6 +42,7 @@ public sealed partial class PhysicsWorld
         rb.Body = null;
         SwapRemove(_bodies, rb.WorldSlot - 1, static (r, slot) => r.WorldSlot = slot);
         rb.WorldSlot = 0;
+        _kinematicBodies.Remove(rb);
     }
 
     internal void Add(Collider c)

@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld
     private readonly Runtime _runtime;
     private readonly World _world = new();
     private readonly List<Rigidbody> _bodies = [];
+    private readonly List<Rigidbody> _kinematicBodies = []; // a step handles their moves even when no transform changed
     private readonly List<Collider> _colliders = [];
     private readonly List<Collider> _pending = [];
     private readonly Dictionary<RigidBodyShape, Collider> _owners = new(ReferenceEqualityComparer.Instance);
@@ -70,13 +71,18 @@ public sealed partial class PhysicsWorld
     /// Ray casts call it too, so they see this frame's placements.</summary>
     public void SyncTransforms()
     {
-        if (_pending.Count == 0 && Transform.ChangeStamp == _syncedStamp) return;
-        SyncTransforms(0f);
+        if (_pending.Count != 0 || Transform.ChangeStamp != _syncedStamp) SyncTransforms(0f);
     }
 
     private void SyncTransforms(float dt)
     {
         var stamp = Transform.ChangeStamp;
+        if (_pending.Count == 0 && stamp == _syncedStamp)
+        {
+            // nothing was moved by hand: only kinematic moves and sweeps are left to do
+            for (var i = 0; i < _kinematicBodies.Count; i++) SyncBody(_kinematicBodies[i], dt);
+            return;
+        }
         BuildPending();
         for (var i = 0; i < _bodies.Count; i++) SyncBody(_bodies[i], dt);
         for (var i = 0; i < _colliders.Count; i++)
@@ -85,6 +91,13 @@ public sealed partial class PhysicsWorld
             if (c.CachedTransform!.Version != c.SyncedVersion) SyncCollider(c);
         }
         _syncedStamp = stamp;
+    }
+
+    /// <summary>Called when an enabled body turns kinematic or dynamic.</summary>
+    internal void KinematicChanged(Rigidbody rb)
+    {
+        _kinematicBodies.Remove(rb);
+        if (rb.IsKinematic && rb.WorldSlot > 0) _kinematicBodies.Add(rb);
     }
 
     private void SyncBody(Rigidbody rb, float dt)

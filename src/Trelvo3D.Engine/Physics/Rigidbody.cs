@@ -44,6 +44,7 @@ public sealed class Rigidbody : Component
             if (Body is null) return;
             PhysicsWorld.WakeTouching(Body);
             ApplyMotionType();
+            Runtime.Physics.KinematicChanged(this);
         }
     }
 

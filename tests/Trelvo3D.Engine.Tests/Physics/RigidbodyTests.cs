@@ -63,15 +63,18 @@ public class RigidbodyTests
         Assert.Equal(0.5f, top.Transform.Position.Y, 0.05f);
     }
 
-    [Fact]
-    public void A_moving_kinematic_body_pushes_a_sleeping_dynamic_one()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_moving_kinematic_body_pushes_a_sleeping_dynamic_one(bool turnedKinematicInTheStillWorld)
     {
         var host = new HeadlessHost();
         Bodies.Floor();
-        var pusher = Bodies.DynamicBox("pusher", new Vector3(-3, 0.5f, 0), kinematic: true);
+        var pusher = Bodies.DynamicBox("pusher", new Vector3(-3, 0.5f, 0), kinematic: !turnedKinematicInTheStillWorld);
         var box = Bodies.DynamicBox("box", new Vector3(0, 0.5f, 0));
         host.StepSeconds(3f);
         Assert.True(box.IsSleeping);
+        if (turnedKinematicInTheStillWorld) pusher.IsKinematic = true;
         host.RunUntil(() =>
         {
             pusher.MovePosition(pusher.Position + new Vector3(0.05f, 0, 0));
