@@ -2,7 +2,8 @@ using BenchmarkDotNet.Reports;
 
 namespace Trelvo3D.Benchmarks.Physics;
 
-/// <summary>After a run, the two figures the physics layer is held to.</summary>
+/// <summary>After a run, the two figures the physics layer is held to. Medians: on a machine shared with other
+/// work one slow iteration moves a mean of three a long way.</summary>
 internal static class StepFigures
 {
     public static void Print(IEnumerable<Summary> summaries)
@@ -13,11 +14,11 @@ internal static class StepFigures
             var bare = Find(summary, "BareJitterStep");
             if (sandbox?.ResultStatistics is null || bare?.ResultStatistics is null) continue;
             var type = sandbox.BenchmarkCase.Descriptor.Type.Name;
-            var ratio = sandbox.ResultStatistics.Mean / bare.ResultStatistics.Mean;
-            Console.WriteLine($"{type}: sandbox frame {sandbox.ResultStatistics.Mean / 1e3:F1} us, bare Jitter2 step " +
-                              $"{bare.ResultStatistics.Mean / 1e3:F1} us, ratio {ratio:F2} (target at most 1.2)");
+            var ratio = sandbox.ResultStatistics.Median / bare.ResultStatistics.Median;
+            Console.WriteLine($"{type}: sandbox frame {sandbox.ResultStatistics.Median / 1e3:F1} us, bare Jitter2 step " +
+                              $"{bare.ResultStatistics.Median / 1e3:F1} us, ratio {ratio:F2} (target at most 1.2)");
             if (Find(summary, "SandboxPhysicsStep")?.ResultStatistics is { } physics)
-                Console.WriteLine($"{type}: sandbox physics step alone {physics.Mean / 1e3:F1} us, ratio {physics.Mean / bare.ResultStatistics.Mean:F2}");
+                Console.WriteLine($"{type}: sandbox physics step alone {physics.Median / 1e3:F1} us, ratio {physics.Median / bare.ResultStatistics.Median:F2}");
             if (type == nameof(SettledStepBenchmarks))
             {
                 var bytes = sandbox.GcStats.GetBytesAllocatedPerOperation(sandbox.BenchmarkCase);
