@@ -177,6 +177,7 @@ public sealed class DesktopRemoteConfigServiceTests : IDisposable
     [InlineData("not json")]
     [InlineData("[1, 2]")]
     [InlineData("\"text\"")]
+    [InlineData("{ \"AdsConfig\": \"\\ud800\" }")] // half a surrogate pair: JSON, but no text
     public async Task Without_an_address_or_a_usable_file_the_fetch_fails(string? fileText)
     {
         if (fileText is not null) File.WriteAllText(OverrideFile, fileText);
