@@ -118,13 +118,20 @@ public sealed class DesktopRemoteConfigServiceTests : IDisposable
         Assert.Equal("", service.GetValue("BotData"));
     }
 
-    [Fact]
-    public async Task Too_many_requests_is_a_throttled_failure_until_the_time_asked()
+    public static TheoryData<string> RetryAfterForms => new()
+    {
+        "120",
+        DateTime.UtcNow.AddSeconds(120).ToString("R", System.Globalization.CultureInfo.InvariantCulture), // the date form
+    };
+
+    [Theory]
+    [MemberData(nameof(RetryAfterForms))]
+    public async Task Too_many_requests_is_a_throttled_failure_until_the_time_asked(string retryAfter)
     {
         using var server = new LoopbackServer(r =>
         {
             r.StatusCode = (int)HttpStatusCode.TooManyRequests;
-            r.AddHeader("Retry-After", "120");
+            r.AddHeader("Retry-After", retryAfter);
             r.Close();
             return Task.CompletedTask;
         });
