@@ -109,9 +109,16 @@ public sealed class DesktopRemoteConfigService : IRemoteConfigService, IDisposab
             using var response = await _http!.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
             if (response.StatusCode == HttpStatusCode.TooManyRequests)
             {
-                var wait = response.Headers.RetryAfter?.Delta ?? TimeSpan.Zero;
-                Log.Warning($"Remote configuration from '{address}': the server asks to wait {wait.TotalSeconds:0} s");
-                return new FetchResult(null, RemoteConfigFailureReason.Throttled, _time.GetUtcNow().UtcDateTime + wait);
+                var now = _time.GetUtcNow().UtcDateTime;
+                // Retry-After comes as seconds or as a date
+                var until = response.Headers.RetryAfter switch
+                {
+                    { Delta: { } delta } => now + delta,
+                    { Date: { } date } => date.UtcDateTime,
+                    _ => now,
+                };
+                Log.Warning($"Remote configuration from '{address}': the server asks to wait {(until - now).TotalSeconds:0} s");
+                return new FetchResult(null, RemoteConfigFailureReason.Throttled, until);
             }
             if (!response.IsSuccessStatusCode)
                 return Failed(address, $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");

@@ -15,19 +15,27 @@ internal static class RemoteConfigMap
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
             throw new JsonException($"Expected a JSON object of key to text, found {doc.RootElement.ValueKind}");
         var map = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var p in doc.RootElement.EnumerateObject())
+        try
         {
-            switch (p.Value.ValueKind)
+            foreach (var p in doc.RootElement.EnumerateObject())
             {
-                case JsonValueKind.String:
-                    map[p.Name] = p.Value.GetString()!;
-                    break;
-                case JsonValueKind.Null:
-                    break; // a key with no value counts as absent
-                default:
-                    map[p.Name] = p.Value.GetRawText();
-                    break;
+                switch (p.Value.ValueKind)
+                {
+                    case JsonValueKind.String:
+                        map[p.Name] = p.Value.GetString()!;
+                        break;
+                    case JsonValueKind.Null:
+                        break; // a key with no value counts as absent
+                    default:
+                        map[p.Name] = p.Value.GetRawText();
+                        break;
+                }
             }
+        }
+        catch (InvalidOperationException e)
+        {
+            // half a surrogate pair in a key or a text: valid JSON, but no string to read
+            throw new JsonException("A key or a text is not readable as text", e);
         }
         return map;
     }

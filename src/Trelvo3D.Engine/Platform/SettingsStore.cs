@@ -178,7 +178,8 @@ public sealed class SettingsStore
             }
             return true;
         }
-        catch (JsonException)
+        // a text holding half a surrogate pair is valid JSON but no string: GetString refuses it
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             return false;
         }

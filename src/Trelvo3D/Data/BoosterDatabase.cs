@@ -7,8 +7,9 @@ using Trelvo3D.Engine.Logging;
 namespace Trelvo3D.Data;
 
 /// <summary>
-/// The booster definitions of the "Gameplay" scene: a copy of the configuration's list, taken once as soon as
-/// that list holds anything. Later syncs do not refresh it; look-ups before the copy find nothing.
+/// The booster definitions of the "Gameplay" scene: a copy of the configuration's list, taken once the holder's
+/// one sync has run and the list holds anything. Later changes do not refresh it; look-ups before the copy find
+/// nothing.
 /// </summary>
 public sealed class BoosterDatabase : Singleton<BoosterDatabase>
 {
@@ -20,7 +21,10 @@ public sealed class BoosterDatabase : Singleton<BoosterDatabase>
 
     private IEnumerator ICopyBoosters()
     {
-        while (RemoteConfigController.Instance.boosterData.Count == 0) yield return null;
+        // the holder starts with the built-in list; a fetch slower than the splash screen would otherwise leave
+        // this copy on the built-in prices for the whole run while every other reader sees the remote records
+        while (!RemoteConfigController.Instance.Synced || RemoteConfigController.Instance.boosterData.Count == 0)
+            yield return null;
         boosters = [.. RemoteConfigController.Instance.boosterData];
         Ready = true;
     }

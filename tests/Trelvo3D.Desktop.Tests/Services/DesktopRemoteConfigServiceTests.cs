@@ -118,13 +118,20 @@ public sealed class DesktopRemoteConfigServiceTests : IDisposable
         Assert.Equal("", service.GetValue("BotData"));
     }
 
-    [Fact]
-    public async Task Too_many_requests_is_a_throttled_failure_until_the_time_asked()
+    public static TheoryData<string> RetryAfterForms => new()
+    {
+        "120",
+        DateTime.UtcNow.AddSeconds(120).ToString("R", System.Globalization.CultureInfo.InvariantCulture), // the date form
+    };
+
+    [Theory]
+    [MemberData(nameof(RetryAfterForms))]
+    public async Task Too_many_requests_is_a_throttled_failure_until_the_time_asked(string retryAfter)
     {
         using var server = new LoopbackServer(r =>
         {
             r.StatusCode = (int)HttpStatusCode.TooManyRequests;
-            r.AddHeader("Retry-After", "120");
+            r.AddHeader("Retry-After", retryAfter);
             r.Close();
             return Task.CompletedTask;
         });
@@ -177,6 +184,7 @@ public sealed class DesktopRemoteConfigServiceTests : IDisposable
     [InlineData("not json")]
     [InlineData("[1, 2]")]
     [InlineData("\"text\"")]
+    [InlineData("{ \"AdsConfig\": \"\\ud800\" }")] // half a surrogate pair: JSON, but no text
     public async Task Without_an_address_or_a_usable_file_the_fetch_fails(string? fileText)
     {
         if (fileText is not null) File.WriteAllText(OverrideFile, fileText);

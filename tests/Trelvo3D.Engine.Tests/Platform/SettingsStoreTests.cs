@@ -67,6 +67,7 @@ public class SettingsStoreTests
     [InlineData("[\"a\"]")] // not an object
     [InlineData("{\"a\": 1}")] // a value that is not a text
     [InlineData("")]
+    [InlineData("{\"a\": \"1\", \"b\": \"\\ud800\"}")] // half a surrogate pair: JSON that reads as no text
     public void A_file_that_does_not_parse_is_moved_aside_and_the_store_starts_empty(string content)
     {
         using var dir = new TempFolder();

@@ -166,6 +166,21 @@ public class EconomyTests
         Assert.True(run.Lines.Contains("\"name\":\"Shuffle\""));
     }
 
+    [Fact]
+    public void The_booster_table_copies_the_synced_list_when_the_fetch_is_slower_than_the_splash()
+    {
+        var service = new ScriptedRemoteConfigService { PendingFetch = new TaskCompletionSource() };
+        service.Values["BoosterData"] = Constants.STR_BOOSTER_DATA.Replace("300", "250", StringComparison.Ordinal);
+        using var run = new DataRun(service).Start().UntilGameplay();
+        var table = new GameObject("BoosterDatabase").AddComponent<BoosterDatabase>();
+        run.Host.StepFrames(3);
+        Assert.False(table.Ready); // the holder's list is still the built-in one
+
+        service.PendingFetch.SetResult();
+        run.Host.RunUntil(() => table.Ready, 600, "the booster table's copy");
+        Assert.Equal(250, table.GetBooster(0)!.price);
+    }
+
     [Theory]
     [InlineData(RewardTypeId.Magnet, 0)]
     [InlineData(RewardTypeId.Time, 1)]

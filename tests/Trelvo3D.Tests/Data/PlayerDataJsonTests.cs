@@ -80,6 +80,8 @@ public class PlayerDataJsonTests
     [InlineData("[1, 2]")]
     [InlineData("{ \"life\": \"five\" }")]
     [InlineData("\"PP_PLAYER_DATA\"")]
+    [InlineData("{ \"lifeTimestamp\": 1e400 }")] // beyond a double: it would read as infinity and no save could write it back
+    [InlineData("{ \"coinFreeTimestamp\": -1e400 }")]
     public void A_text_that_is_not_a_record_throws(string text)
     {
         Assert.Throws<JsonException>(() => PlayerDataJson.Parse(text));

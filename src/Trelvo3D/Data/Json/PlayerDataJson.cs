@@ -15,6 +15,9 @@ public static class PlayerDataJson
     {
         var data = JsonSerializer.Deserialize(text, SaveJsonContext.Default.PlayerData)
             ?? throw new JsonException("The stored text is null, not a record");
+        // a stamp beyond the range of a double reads as infinity, which JSON cannot hold: every later save would throw
+        if (!double.IsFinite(data.lifeTimestamp) || !double.IsFinite(data.coinFreeTimestamp))
+            throw new JsonException("A time stamp is beyond the range of a number");
         // an explicit null in a list member would break every reader; it counts as an empty list
         data.boosterDatas ??= [];
         data.boosterDatas.RemoveAll(b => b is null);
