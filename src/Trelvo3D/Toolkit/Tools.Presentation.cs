@@ -23,7 +23,9 @@ public static partial class Tools
     /// taken in the scroll view's own space; the horizontal position stays.</summary>
     public static void SnapTo(ScrollRect scrollView, RectTransform target)
     {
-        // layout is worked out on demand here, so there is nothing to refresh first
+        // layout groups place their children only after the frame's LateUpdates: rows added this frame
+        // would be measured where they were made
+        scrollView.Runtime.Ui.RebuildLayouts();
         var content = scrollView.Content;
         if (content is null) return;
         var view = scrollView.GameObject.RectTransform!;

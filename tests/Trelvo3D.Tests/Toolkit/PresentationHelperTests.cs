@@ -94,4 +94,32 @@ public class PresentationHelperTests
         Assert.Equal(900, content.AnchoredPosition.Y, 0.01f);
         Assert.Equal(start.Y, UiGeometry.GetCanvasPosition(target).Y, 0.01f);
     }
+
+    [Fact]
+    public void Snapping_lays_out_rows_added_this_frame_before_measuring()
+    {
+        var host = new HeadlessHost();
+        var canvas = GameObject.CreateUi("canvas");
+        canvas.AddComponent<Canvas>();
+        var view = GameObject.CreateUi("scroll", canvas.Transform);
+        view.RectTransform!.SizeDelta = new Vector2(600, 800);
+        var scroll = view.AddComponent<ScrollRect>();
+        var content = GameObject.CreateUi("content", view.Transform).RectTransform!;
+        content.SizeDelta = new Vector2(600, 100);
+        var rows = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        rows.FitContent = true;
+        scroll.Content = content;
+        RectTransform target = null!;
+        for (var i = 0; i < 8; i++)
+        {
+            target = GameObject.CreateUi($"row{i}", content).RectTransform!;
+            target.SizeDelta = new Vector2(600, 100);
+        }
+        var start = UiGeometry.GetCanvasPosition(content);
+
+        Tools.SnapTo(scroll, target); // the rows are laid out only after this frame's LateUpdates
+        host.Frame();
+
+        Assert.Equal(start.Y, UiGeometry.GetCanvasPosition(target).Y, 0.01f);
+    }
 }

@@ -1,5 +1,7 @@
 using Quillon;
+using Trelvo3D.Data;
 using Trelvo3D.Engine.Audio;
+using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Hosting;
 
 namespace Trelvo3D.Tests.Toolkit;
@@ -9,6 +11,7 @@ public sealed class SoundControllerTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
     private readonly SoundController _sound;
+    private readonly Func<bool> _savedSetting = SoundController.MusicSetting;
 
     public SoundControllerTests()
     {
@@ -16,7 +19,8 @@ public sealed class SoundControllerTests : IDisposable
         _host.Frame();
     }
 
-    public void Dispose() => SoundController.MusicSetting = () => true;
+    // the reader of the save record goes back, not a stand-in that is always on
+    public void Dispose() => SoundController.MusicSetting = _savedSetting;
 
     private SilentAudioBackend Backend => _host.Runtime.Audio.Silent;
 
@@ -102,6 +106,23 @@ public sealed class SoundControllerTests : IDisposable
         Assert.Equal(effectsMuted, _sound.Sound.Mute);
         Assert.Equal(effectsMuted, _sound.Sound2.Mute);
         Assert.Equal(musicMuted, _sound.BGM.Mute);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Init_follows_the_save_records_setting(bool music)
+    {
+        var data = new GameObject("DataController").AddComponent<DataController>();
+        data.Enabled = false;
+        data.Load();
+        data.PlayerData.music = music;
+
+        _sound.Init();
+
+        Assert.Equal(!music, _sound.Sound.Mute);
+        Assert.Equal(!music, _sound.Sound2.Mute);
+        Assert.Equal(!music, _sound.BGM.Mute);
     }
 
     [Fact]
