@@ -42,7 +42,7 @@ public sealed class FlyingItem : Component
     /// <summary>Flies a copy from <paramref name="parent"/>'s position, attached beside the parent's parent.</summary>
     public FlyingItem Init(Transform parent, Vector3 target, Action? callback)
     {
-        var copy = SpawnCopy(PointOf(parent), spawnHolder ?? parent.Parent?.Parent);
+        var copy = SpawnCopy(PointOf(parent), parent.Parent?.Parent ?? spawnHolder);
         copy.Spawn(target, callback);
         return copy;
     }
