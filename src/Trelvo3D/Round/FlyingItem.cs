@@ -29,7 +29,8 @@ public sealed class FlyingItem : Component
     public float speedDrop;
     public float speedMove;
 
-    /// <summary>Where copies started from a point are attached (the flying effects' holder of the screen).</summary>
+    /// <summary>Where copies started from a point are attached (the flying effects' holder of the screen); also
+    /// those started from a transform that has no grandparent.</summary>
     public Transform? spawnHolder;
 
     private Phase _phase;
