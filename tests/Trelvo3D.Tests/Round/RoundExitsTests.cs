@@ -39,6 +39,30 @@ public sealed class RoundExitsTests
     }
 
     [Fact]
+    public void Pausing_again_within_half_a_second_of_resuming_keeps_the_round_frozen()
+    {
+        var panels = new RecordingPanels();
+        var w = TimedLevel3(panels);
+        w.WaitPlayable();
+        w.Host.RunUntil(() => w.Round.btnPause.GameObject.ActiveInHierarchy, 120, "the pause button");
+        var pause = UiGeometry.GetScreenPosition((RectTransform)w.Round.btnPause.Transform);
+
+        w.Host.Click(pause);
+        w.Host.Click(pause);
+        w.Host.StepSeconds(0.2f);
+        w.Host.Click(pause);
+        Assert.Equal(["pause", "resume", "pause"], panels.Opened);
+        var time = w.Round.time;
+        w.Host.StepSeconds(2f);
+        Assert.True(w.Round.EndGame);
+        Assert.Equal(time, w.Round.time);
+
+        w.Host.Click(pause);
+        w.Host.StepSeconds(0.55f);
+        Assert.False(w.Round.EndGame);
+    }
+
+    [Fact]
     public void Leaving_for_the_main_menu_clears_the_round_stops_its_clock_and_stars_and_shows_the_showcase()
     {
         var panels = new RecordingPanels();
