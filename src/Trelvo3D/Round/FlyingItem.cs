@@ -29,7 +29,8 @@ public sealed class FlyingItem : Component
     public float speedDrop;
     public float speedMove;
 
-    /// <summary>Where copies started from a point are attached (the flying effects' holder of the screen).</summary>
+    /// <summary>Where copies started from a point are attached (the flying effects' holder of the screen); also
+    /// those started from a transform that has no grandparent.</summary>
     public Transform? spawnHolder;
 
     private Phase _phase;
@@ -42,7 +43,7 @@ public sealed class FlyingItem : Component
     /// <summary>Flies a copy from <paramref name="parent"/>'s position, attached beside the parent's parent.</summary>
     public FlyingItem Init(Transform parent, Vector3 target, Action? callback)
     {
-        var copy = SpawnCopy(PointOf(parent), spawnHolder ?? parent.Parent?.Parent);
+        var copy = SpawnCopy(PointOf(parent), parent.Parent?.Parent ?? spawnHolder);
         copy.Spawn(target, callback);
         return copy;
     }

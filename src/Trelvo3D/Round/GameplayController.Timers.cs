@@ -33,11 +33,12 @@ public sealed partial class GameplayController
             _timers.RemoveAt(i--);
             switch (action)
             {
+                // a panel opened meanwhile (a pause right after a resume) keeps the round frozen until it closes
                 case TimerAction.Unfreeze:
-                    _endGame = false;
+                    _endGame = panels.IsPanelOpen;
                     break;
                 case TimerAction.UnfreezeAndTouch:
-                    _endGame = false;
+                    _endGame = panels.IsPanelOpen;
                     _canTouch = true;
                     break;
                 case TimerAction.Interstitial:

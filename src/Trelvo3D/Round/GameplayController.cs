@@ -259,6 +259,7 @@ public sealed partial class GameplayController : Singleton<GameplayController>
         ItemController.Instance.hideScreen?.SetActive(true);
         StopRoundSequences();
         panels.OnMainMenu();
+        panels.SetActiveItemCollectionUI(true);
     }
 
     private void StopRoundSequences()

@@ -118,7 +118,11 @@ internal sealed class RecordingAnalytics : IAnalyticsService
 internal sealed class RecordingPanels : IRoundPanels
 {
     public List<string> Opened { get; } = [];
-    public bool IsPanelOpen => false;
+
+    /// <summary>The main menu's showcase object as the round last left it (null: never set).</summary>
+    public bool? Showcase { get; private set; }
+
+    public bool IsPanelOpen { get; private set; }
     public bool IsGiftBoxShowing => false;
     public void OpenOutOfBoxes() => Opened.Add("outOfBox");
     public void OpenOutOfTime() => Opened.Add("outOfTime");
@@ -126,8 +130,19 @@ internal sealed class RecordingPanels : IRoundPanels
     public void OpenNewPack() => Opened.Add("newPack");
     public void OpenNextStage() => Opened.Add("nextStage");
     public void OpenGiftBoxGameplay() => Opened.Add("giftBox");
-    public void OpenPause() => Opened.Add("pause");
-    public void ClosePause() => Opened.Add("resume");
+
+    public void OpenPause()
+    {
+        Opened.Add("pause");
+        IsPanelOpen = true;
+    }
+
+    public void ClosePause()
+    {
+        Opened.Add("resume");
+        IsPanelOpen = false;
+    }
+
     public void OnMainMenu() => Opened.Add("mainMenu");
-    public void SetActiveItemCollectionUI(bool active) { }
+    public void SetActiveItemCollectionUI(bool active) => Showcase = active;
 }
