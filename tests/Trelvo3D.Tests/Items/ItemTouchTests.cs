@@ -174,6 +174,25 @@ public sealed class ItemTouchTests
     }
 
     [Fact]
+    public void A_flight_that_starts_at_its_target_takes_its_step_and_arrives_the_frame_after()
+    {
+        var (w, round) = TutorialRound();
+        var item = w.Items.itemArray[0];
+        item.AddItemToArray();
+        var target = item.Transform.Position + new Vector3(0.05f, 0, 0);
+        round.EndGame = true;
+
+        item.MoveToPosition(target, check: false, moveToSpawnPoint: true);
+        Assert.Equal(target, item.Transform.Position);
+        Assert.True(round.EndGame);
+        Assert.False(item.CanTouch);
+
+        w.Host.Frame();
+        Assert.False(round.EndGame);
+        Assert.True(item.CanTouch);
+    }
+
+    [Fact]
     public void An_item_sent_back_to_the_pile_arrives_resting_touchable_and_unfreezes_the_round()
     {
         var (w, round) = TutorialRound();
