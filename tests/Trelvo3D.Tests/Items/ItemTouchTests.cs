@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Hosting;
+using Trelvo3D.Engine.Maths;
 using Trelvo3D.Items;
 using Trelvo3D.Round;
 using Trelvo3D.Engine.Tests.Support;
@@ -236,6 +237,50 @@ public sealed class ItemTouchTests
         w.Host.StepFrames(5);
         Assert.Equal(position, item.Transform.Position);
         Assert.Equal(rotation, item.Transform.LocalRotation);
+    }
+
+    [Fact]
+    public void The_showcase_item_stops_while_held_turns_with_the_drag_and_on_release_turns_back_spins_again_and_asks_for_the_collection_tab()
+    {
+        var w = new ItemsWorld();
+        var released = 0;
+        void OnReleased() => released++;
+        ItemTouch.ShowcaseReleased += OnReleased;
+        try
+        {
+            var item = w.Items.itemPrefabs[0].Spawn(new Vector3(0, 2, 2));
+            item.SetKinematic(true);
+            item.canMouseRotate = true;
+            item.Transform.LocalRotation = Quaternion.Identity;
+            item.TweenLocalRotate();
+            w.Host.StepSeconds(0.5f);
+            Assert.InRange(MathEx.Angle(Quaternion.Identity, item.Transform.LocalRotation), 58f, 62f);
+
+            w.Host.PointerDownAt(item.Transform.Position);
+            w.Host.Frame();
+            var held = item.Transform.LocalRotation;
+            w.Host.StepFrames(10);
+            Assert.Equal(held, item.Transform.LocalRotation);
+
+            // 50 pixels to the right: 2 x 5 on the horizontal axis, about the item's own downward axis
+            w.Host.PointerMove(w.Host.Runtime.Pointer.Position + new Vector2(50, 0));
+            w.Host.Frame();
+            Assert.Equal(10f, MathEx.Angle(held, item.Transform.LocalRotation), 2);
+            Assert.Equal(0, released);
+
+            w.Host.PointerUp();
+            w.Host.Frame();
+            Assert.Equal(1, released);
+            w.Host.StepSeconds(0.5f);
+            // back upright, with at most a frame of the idle spin since
+            Assert.InRange(MathEx.Angle(Quaternion.Identity, item.Transform.LocalRotation), 0f, 2.5f);
+            w.Host.StepSeconds(0.5f);
+            Assert.InRange(MathEx.Angle(Quaternion.Identity, item.Transform.LocalRotation), 55f, 65f);
+        }
+        finally
+        {
+            ItemTouch.ShowcaseReleased -= OnReleased;
+        }
     }
 
     [Fact]
