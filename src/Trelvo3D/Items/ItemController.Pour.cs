@@ -14,13 +14,20 @@ public sealed partial class ItemController
 
     private readonly List<Coroutine> _pours = [];
 
-    /// <summary>True from the start of a pour until its items can be touched (a new pour does not stop a running one).</summary>
+    /// <summary>True from the start of a pour until its items can be touched (a new pour does not stop a running one;
+    /// clearing the pile does).</summary>
     public bool IsPouring => _pours.Exists(static c => c.IsRunning);
 
     private void StartPour(List<ItemTouch> items)
     {
         _pours.RemoveAll(static c => !c.IsRunning);
         _pours.Add(StartCoroutine(IGenerateItems(items)));
+    }
+
+    private void StopPours()
+    {
+        foreach (var pour in _pours) StopCoroutine(pour);
+        _pours.Clear();
     }
 
     /// <summary>Spawns the pile one item per frame; afterwards the items become touchable.</summary>

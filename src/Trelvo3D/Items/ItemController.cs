@@ -63,8 +63,10 @@ public sealed partial class ItemController : Singleton<ItemController>
 
     public List<ItemTouch> GetRemainingItem() => itemArray;
 
+    /// <summary>Clears the pile; a pour still running ends with it, so nothing more lands in the emptied box.</summary>
     public void DespawnAllItems()
     {
+        StopPours();
         foreach (var item in itemArray) item.Despawn();
         itemArray.Clear();
     }

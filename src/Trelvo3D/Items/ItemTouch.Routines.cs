@@ -109,7 +109,8 @@ public sealed partial class ItemTouch
                     _targetScale = tf.LocalScale;
                     _speed = round.SpeedMergeItem;
                 }
-                _loop = Vector3.Distance(tf.Position, _pos) >= ArrivalDistance;
+                // the step runs at least once, so even a flight that starts at its target lands the frame after
+                _loop = true;
             }
 
             if (_loop)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Hosting;
+using Trelvo3D.Engine.Maths;
 using Trelvo3D.Items;
 using Trelvo3D.Round;
 using Trelvo3D.Engine.Tests.Support;
@@ -174,6 +175,25 @@ public sealed class ItemTouchTests
     }
 
     [Fact]
+    public void A_flight_that_starts_at_its_target_takes_its_step_and_arrives_the_frame_after()
+    {
+        var (w, round) = TutorialRound();
+        var item = w.Items.itemArray[0];
+        item.AddItemToArray();
+        var target = item.Transform.Position + new Vector3(0.05f, 0, 0);
+        round.EndGame = true;
+
+        item.MoveToPosition(target, check: false, moveToSpawnPoint: true);
+        Assert.Equal(target, item.Transform.Position);
+        Assert.True(round.EndGame);
+        Assert.False(item.CanTouch);
+
+        w.Host.Frame();
+        Assert.False(round.EndGame);
+        Assert.True(item.CanTouch);
+    }
+
+    [Fact]
     public void An_item_sent_back_to_the_pile_arrives_resting_touchable_and_unfreezes_the_round()
     {
         var (w, round) = TutorialRound();
@@ -217,6 +237,50 @@ public sealed class ItemTouchTests
         w.Host.StepFrames(5);
         Assert.Equal(position, item.Transform.Position);
         Assert.Equal(rotation, item.Transform.LocalRotation);
+    }
+
+    [Fact]
+    public void The_showcase_item_stops_while_held_turns_with_the_drag_and_on_release_turns_back_spins_again_and_asks_for_the_collection_tab()
+    {
+        var w = new ItemsWorld();
+        var released = 0;
+        void OnReleased() => released++;
+        ItemTouch.ShowcaseReleased += OnReleased;
+        try
+        {
+            var item = w.Items.itemPrefabs[0].Spawn(new Vector3(0, 2, 2));
+            item.SetKinematic(true);
+            item.canMouseRotate = true;
+            item.Transform.LocalRotation = Quaternion.Identity;
+            item.TweenLocalRotate();
+            w.Host.StepSeconds(0.5f);
+            Assert.InRange(MathEx.Angle(Quaternion.Identity, item.Transform.LocalRotation), 58f, 62f);
+
+            w.Host.PointerDownAt(item.Transform.Position);
+            w.Host.Frame();
+            var held = item.Transform.LocalRotation;
+            w.Host.StepFrames(10);
+            Assert.Equal(held, item.Transform.LocalRotation);
+
+            // 50 pixels to the right: 2 x 5 on the horizontal axis, about the item's own downward axis
+            w.Host.PointerMove(w.Host.Runtime.Pointer.Position + new Vector2(50, 0));
+            w.Host.Frame();
+            Assert.Equal(10f, MathEx.Angle(held, item.Transform.LocalRotation), 2);
+            Assert.Equal(0, released);
+
+            w.Host.PointerUp();
+            w.Host.Frame();
+            Assert.Equal(1, released);
+            w.Host.StepSeconds(0.5f);
+            // back upright, with at most a frame of the idle spin since
+            Assert.InRange(MathEx.Angle(Quaternion.Identity, item.Transform.LocalRotation), 0f, 2.5f);
+            w.Host.StepSeconds(0.5f);
+            Assert.InRange(MathEx.Angle(Quaternion.Identity, item.Transform.LocalRotation), 55f, 65f);
+        }
+        finally
+        {
+            ItemTouch.ShowcaseReleased -= OnReleased;
+        }
     }
 
     [Fact]

@@ -122,4 +122,24 @@ public sealed class OutcomeTests
         Assert.Equal(4, w.Player.level);
         Assert.Equal("Level 5", w.Round.txtLevel.Value);
     }
+
+    [Fact]
+    public void Leaving_for_the_main_menu_while_a_large_pile_still_pours_leaves_the_box_empty_and_covered()
+    {
+        var panels = new RecordingPanels();
+        // 90 kinds pour over 270 frames; the pause button comes up with the clock, 4 s in, before the pour ends
+        var w = new RoundWorld(level: 40, setUp: pd => pd.objectMilestone = 14, panels: panels);
+        w.Host.RunUntil(() => w.Round.btnPause.GameObject.ActiveSelf, 60 * 6, "the clock to start");
+        Assert.True(w.Items.IsPouring);
+
+        w.Round.OnPause();
+        w.Round.OnMainMenu();
+        w.Host.StepSeconds(5f);
+
+        Assert.Equal(["pause", "mainMenu"], panels.Opened);
+        Assert.Empty(w.Items.itemArray);
+        Assert.DoesNotContain(w.Items.spawnPoint!.Children, c => c.GameObject.ActiveSelf);
+        Assert.True(w.Items.hideScreen!.ActiveSelf);
+        Assert.False(w.Items.IsPouring);
+    }
 }
