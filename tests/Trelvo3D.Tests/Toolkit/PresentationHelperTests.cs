@@ -71,19 +71,26 @@ public class PresentationHelperTests
         Assert.True(skeleton.IsPlaying);
     }
 
-    [Fact]
-    public void Snapping_brings_the_target_to_where_the_content_started()
+    /// <summary>A 600 x 800 scroll view on a canvas, with its content.</summary>
+    private static (ScrollRect Scroll, RectTransform Content) ScrollView(float contentHeight)
     {
-        _ = new HeadlessHost();
         var canvas = GameObject.CreateUi("canvas");
         canvas.AddComponent<Canvas>();
         var view = GameObject.CreateUi("scroll", canvas.Transform);
         view.RectTransform!.SizeDelta = new Vector2(600, 800);
         var scroll = view.AddComponent<ScrollRect>();
         var content = GameObject.CreateUi("content", view.Transform).RectTransform!;
-        content.SizeDelta = new Vector2(600, 3000);
-        content.AnchoredPosition = new Vector2(25, 0);
+        content.SizeDelta = new Vector2(600, contentHeight);
         scroll.Content = content;
+        return (scroll, content);
+    }
+
+    [Fact]
+    public void Snapping_brings_the_target_to_where_the_content_started()
+    {
+        _ = new HeadlessHost();
+        var (scroll, content) = ScrollView(contentHeight: 3000);
+        content.AnchoredPosition = new Vector2(25, 0);
         var target = GameObject.CreateUi("row7", content).RectTransform!;
         target.AnchoredPosition = new Vector2(0, -900);
         var start = UiGeometry.GetCanvasPosition(content);
@@ -99,16 +106,9 @@ public class PresentationHelperTests
     public void Snapping_lays_out_rows_added_this_frame_before_measuring()
     {
         var host = new HeadlessHost();
-        var canvas = GameObject.CreateUi("canvas");
-        canvas.AddComponent<Canvas>();
-        var view = GameObject.CreateUi("scroll", canvas.Transform);
-        view.RectTransform!.SizeDelta = new Vector2(600, 800);
-        var scroll = view.AddComponent<ScrollRect>();
-        var content = GameObject.CreateUi("content", view.Transform).RectTransform!;
-        content.SizeDelta = new Vector2(600, 100);
+        var (scroll, content) = ScrollView(contentHeight: 100);
         var rows = content.GameObject.AddComponent<VerticalLayoutGroup>();
         rows.FitContent = true;
-        scroll.Content = content;
         RectTransform target = null!;
         for (var i = 0; i < 8; i++)
         {
