@@ -148,7 +148,8 @@ public sealed partial class GameplayController
         _canTouch = true;
         isUsingHint = false;
         var tookQueued = false;
-        while (tempSelectedItems.Count > 0 && !tookQueued)
+        // A frozen round (paused, lost on time) takes no tap: the queue waits, or AddItem would queue it again.
+        while (tempSelectedItems.Count > 0 && !tookQueued && !_endGame)
         {
             var next = tempSelectedItems.Dequeue();
             if (!next.CanTouch || !next.GameObject.ActiveInHierarchy) continue;

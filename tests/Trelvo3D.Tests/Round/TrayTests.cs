@@ -130,6 +130,37 @@ public sealed class TrayTests
         Assert.Equal(2, w.Round.itemPicked.Count);
         Assert.Equal(left - 2, w.Round.totalItemClick);
     }
+
+    [Fact]
+    public void A_tap_queued_while_the_round_is_paused_during_a_merge_waits_for_the_next_tap()
+    {
+        var w = Level3(kinds: 6);
+        w.WaitPlayable();
+        var kinds = PlainKinds(w, 2);
+        int a = kinds[0], b = kinds[1];
+        w.ClickKind(a);
+        w.WaitTrayOpen();
+        w.ClickKind(a);
+        w.WaitTrayOpen();
+        var third = w.ClickKind(a);
+        var queued = w.ClickKind(b);
+        Assert.Single(w.Round.tempSelectedItems);
+
+        // paused in the merge delay: the check closes while the round is frozen and cannot take the queued tap
+        w.Host.RunUntil(() => Vector3.Distance(third.Transform.Position, w.Round.SlotWorldPosition(2)) < 0.1f, 300, "the third to land");
+        w.Round.OnPause();
+        w.Host.StepSeconds(0.5f);
+        Assert.True(w.Round.CanTouch);
+        Assert.DoesNotContain(queued, w.Round.itemPicked);
+        Assert.Contains(queued, w.Items.itemArray);
+
+        w.Round.OnResume();
+        w.Host.StepSeconds(0.6f);
+        Assert.False(w.Round.EndGame);
+        w.ClickKind(b);
+        w.Host.RunUntil(() => w.Round.itemPicked.Count == 1, 300, "the tap after the pause to be taken");
+        Assert.Equal(b, w.Round.itemPicked[0].id);
+    }
 }
 
 /// <summary>Vectors equal within a distance.</summary>
