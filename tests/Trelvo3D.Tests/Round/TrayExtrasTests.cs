@@ -43,8 +43,8 @@ public sealed class TrayExtrasTests
     [Fact]
     public void A_merged_collection_object_pays_its_reward_at_once_and_leaves_the_tray_two_point_six_seconds_later()
     {
-        // "Letter A" (1001) pays 20 stars; once unlocked it takes the place of one kind of the pile
-        var w = new RoundWorld(level: 3, setUp: p => p.collectionIdUnlocked.Add(1001), config: c => c.objectSetQty[3] = 5,
+        // "Letter A" (1001) pays 20 stars; unlocked, it takes the place of one kind of the pile
+        var w = new RoundWorld(level: 3, setUp: p => p.collectionIdUnlocked = [1001], config: c => c.objectSetQty[3] = 5,
             panels: new RecordingPanels());
         w.WaitPlayable();
         ItemTouch? middle = null;
