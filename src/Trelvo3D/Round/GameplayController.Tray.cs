@@ -147,9 +147,11 @@ public sealed partial class GameplayController
     {
         _canTouch = true;
         isUsingHint = false;
+        // A frozen round (paused, lost on time, a popup open) takes no tap, and AddItem would only queue it again:
+        // the taps made before the freeze are dropped (a tap left waiting could take its object long after).
+        if (_endGame) tempSelectedItems.Clear();
         var tookQueued = false;
-        // A frozen round (paused, lost on time) takes no tap: the queue waits, or AddItem would queue it again.
-        while (tempSelectedItems.Count > 0 && !tookQueued && !_endGame)
+        while (tempSelectedItems.Count > 0 && !tookQueued)
         {
             var next = tempSelectedItems.Dequeue();
             if (!next.CanTouch || !next.GameObject.ActiveInHierarchy) continue;

@@ -132,7 +132,7 @@ public sealed class TrayTests
     }
 
     [Fact]
-    public void A_tap_queued_while_the_round_is_paused_during_a_merge_waits_for_the_next_tap()
+    public void A_tap_queued_before_a_pause_in_a_merge_is_dropped_and_the_object_stays_on_the_pile()
     {
         var w = Level3(kinds: 6);
         w.WaitPlayable();
@@ -151,6 +151,7 @@ public sealed class TrayTests
         w.Round.OnPause();
         w.Host.StepSeconds(0.5f);
         Assert.True(w.Round.CanTouch);
+        Assert.Empty(w.Round.tempSelectedItems);
         Assert.DoesNotContain(queued, w.Round.itemPicked);
         Assert.Contains(queued, w.Items.itemArray);
 
