@@ -107,7 +107,8 @@ public sealed partial class GameplayController
             var it = itemPicked[i];
             if (ReferenceEquals(it, skip)) continue;
             var slot = SlotWorldPosition(i);
-            if (Vector3.DistanceSquared(it.Transform.Position, slot) >= 1e-10f) it.MoveToPosition(slot, false, false);
+            // a slide still on its way to an earlier slot gives way to this one
+            if (Vector3.DistanceSquared(it.Transform.Position, slot) >= 1e-10f) it.SlideTo(slot);
         }
     }
 

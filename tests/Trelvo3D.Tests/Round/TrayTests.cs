@@ -131,6 +131,31 @@ public sealed class TrayTests
         Assert.Equal(left - 2, w.Round.totalItemClick);
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(23)]
+    public void A_tap_queued_during_a_merge_joins_its_kind_and_each_object_ends_in_its_own_slot(int seed)
+    {
+        var w = new RoundWorld(level: 3, seed: seed, config: c => c.objectSetQty[3] = 6, panels: new RecordingPanels());
+        w.WaitPlayable();
+        var kinds = PlainKinds(w, 3);
+        int a = kinds[0], b = kinds[1], c = kinds[2];
+        foreach (var kind in new[] { a, a, b, c })
+        {
+            w.WaitTrayOpen();
+            w.ClickKind(kind);
+        }
+        w.WaitTraySettled();
+
+        // the third a merges; b and c slide left to slots 0 and 1, and the queued b then asks c to make room
+        w.ClickKind(a);
+        w.ClickKind(b);
+        Assert.Single(w.Round.tempSelectedItems);
+        w.Host.RunUntil(() => w.Round.itemPicked.Count == 3 && w.Round.CanTouch, 300, "the merge and the queued tap");
+        Assert.Equal([b, b, c], w.Round.itemPicked.Select(i => i.id));
+        w.WaitTraySettled(120);
+    }
+
     [Fact]
     public void A_tap_queued_before_a_pause_in_a_merge_is_dropped_and_the_object_stays_on_the_pile()
     {
