@@ -162,6 +162,15 @@ public sealed partial class GameplayController
         }
         // An object still flying in gets its own check on arrival, which may yet merge; judge the tray then.
         if (tookQueued || !isFullSlotContain()) return;
+        _canTouch = false;
+        // Lost on time meanwhile: that loss's panel is open, and more time judges the tray when play resumes.
+        if (time < 0) return;
+        EndOnFullTray();
+    }
+
+    /// <summary>A full tray ends the round: the out-of-boxes loss in single-player.</summary>
+    internal void EndOnFullTray()
+    {
         if (!IsPlayPvP()) OnLoseLevel(true);
         _endGame = true;
         _canTouch = false;

@@ -98,6 +98,36 @@ public sealed class TrayTests
     }
 
     [Fact]
+    public void A_tray_filled_as_the_clock_runs_out_is_one_loss_and_more_time_then_offers_to_empty_it()
+    {
+        var panels = new RecordingPanels();
+        var w = Level3(kinds: 10, panels);
+        w.WaitPlayable();
+        var losses = new List<RoundOutcome>();
+        w.Round.RoundEnded += r => losses.Add(r.Outcome);
+        for (var i = 0; i < 7; i++)
+        {
+            w.WaitTrayOpen();
+            var inTray = w.Round.itemPicked.Select(t => t.id).ToHashSet();
+            w.ClickKind(PlainKinds(w, 1, each: 1).First(id => !inTray.Contains(id)));
+        }
+        // the clock's last step comes while the seventh object flies to the last slot
+        w.Round.time = 0;
+        w.Round.StarTimeCountdown();
+        w.Host.StepSeconds(2f);
+        Assert.Equal(7, w.Round.itemPicked.Count);
+        Assert.Equal([RoundOutcome.LoseTime], losses);
+        Assert.Equal(["outOfTime"], panels.Opened);
+
+        w.Round.OnAddMoreTime();
+        w.Host.StepSeconds(0.6f);
+        Assert.Equal([RoundOutcome.LoseTime, RoundOutcome.LoseTray], losses);
+        Assert.Equal(["outOfTime", "outOfBox"], panels.Opened);
+        Assert.True(w.Round.EndGame);
+        Assert.False(w.Round.CanTouch);
+    }
+
+    [Fact]
     public void Taps_on_nothing_during_a_freeze_or_twice_while_the_tray_is_busy_do_no_harm()
     {
         var w = Level3(kinds: 6);
