@@ -16,6 +16,15 @@ public sealed partial class ItemTouch
         StartFlight(pos, check, moveToSpawnPoint, botSide: false);
     }
 
+    /// <summary>A slide to a tray slot that replaces the item's unfinished slides: two slides towards different
+    /// slots would pull it both ways, and it would end in the slot of the one that arrives last.</summary>
+    public void SlideTo(Vector3 pos)
+    {
+        if (!GameObject.ActiveInHierarchy || !canMove) return;
+        StopSlides();
+        StartFlight(pos, check: false, moveToSpawnPoint: false, botSide: false);
+    }
+
     /// <summary>The opponent-side flight; it ignores <see cref="canMove"/>.</summary>
     public void BotMoveToPosition(Vector3 pos, bool check, bool moveToSpawnPoint)
     {

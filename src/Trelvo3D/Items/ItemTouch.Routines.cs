@@ -25,6 +25,14 @@ public sealed partial class ItemTouch
         flight.Start();
     }
 
+    /// <summary>Stops the player-side slides still running; flights into a slot or back to the pile go on.</summary>
+    private void StopSlides()
+    {
+        if (_flights is null) return;
+        foreach (var flight in _flights)
+            if (flight.IsSlide && !flight.IsFree) flight.Stop();
+    }
+
     private void StartSpin()
     {
         _spins ??= [];
@@ -54,6 +62,8 @@ public sealed partial class ItemTouch
 
         public bool IsFree => !_starting && !_handle.IsRunning;
 
+        public void Stop() => _handle.Stop();
+
         public void Start()
         {
             _starting = true;
@@ -77,6 +87,8 @@ public sealed partial class ItemTouch
         private bool _loop;
         private Vector3 _targetScale;
         private float _speed;
+
+        public bool IsSlide => !_check && !_moveToSpawnPoint && !_botSide;
 
         public void Reset(Vector3 pos, bool check, bool moveToSpawnPoint, bool botSide)
         {

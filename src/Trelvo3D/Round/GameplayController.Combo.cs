@@ -21,7 +21,13 @@ public sealed partial class GameplayController
     /// <summary>One combo step: pays its stars, opens its window and flies the stars to the counter.</summary>
     public void CheckCombo()
     {
-        if (currentCombo != 0 && time < 1) return;
+        if (currentCombo != 0 && time < 1)
+        {
+            // No stars with the clock at nought, but the merge still counts: booking rides on the stars' first
+            // arrival, and without it the last merge (the clock stopped by the last tap) would never win.
+            BookMerge();
+            return;
+        }
         var step = currentCombo;
         SoundController.Instance.PlaySound(SoundNames.Combo(step));
         txtCombo.Value = ComboTexts.Label(step);

@@ -40,6 +40,8 @@ public sealed partial class GameplayController
                 case TimerAction.UnfreezeAndTouch:
                     _endGame = panels.IsPanelOpen;
                     _canTouch = true;
+                    // more time after a time-out with the tray filled meanwhile: now it is the tray that is lost
+                    if (isFullSlotContain()) EndOnFullTray();
                     break;
                 case TimerAction.Interstitial:
                     ads.ShowInterstitial();

@@ -107,7 +107,8 @@ public sealed partial class GameplayController
             var it = itemPicked[i];
             if (ReferenceEquals(it, skip)) continue;
             var slot = SlotWorldPosition(i);
-            if (Vector3.DistanceSquared(it.Transform.Position, slot) >= 1e-10f) it.MoveToPosition(slot, false, false);
+            // a slide still on its way to an earlier slot gives way to this one
+            if (Vector3.DistanceSquared(it.Transform.Position, slot) >= 1e-10f) it.SlideTo(slot);
         }
     }
 
@@ -147,6 +148,9 @@ public sealed partial class GameplayController
     {
         _canTouch = true;
         isUsingHint = false;
+        // A frozen round (paused, lost on time, a popup open) takes no tap, and AddItem would only queue it again:
+        // the taps made before the freeze are dropped (a tap left waiting could take its object long after).
+        if (_endGame) tempSelectedItems.Clear();
         var tookQueued = false;
         while (tempSelectedItems.Count > 0 && !tookQueued)
         {
@@ -158,6 +162,15 @@ public sealed partial class GameplayController
         }
         // An object still flying in gets its own check on arrival, which may yet merge; judge the tray then.
         if (tookQueued || !isFullSlotContain()) return;
+        _canTouch = false;
+        // Lost on time meanwhile: that loss's panel is open, and more time judges the tray when play resumes.
+        if (time < 0) return;
+        EndOnFullTray();
+    }
+
+    /// <summary>A full tray ends the round: the out-of-boxes loss in single-player.</summary>
+    internal void EndOnFullTray()
+    {
         if (!IsPlayPvP()) OnLoseLevel(true);
         _endGame = true;
         _canTouch = false;

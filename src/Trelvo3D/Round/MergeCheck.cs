@@ -26,7 +26,7 @@ internal sealed class MergeCheck(GameplayController gc)
     }
 
     private const float CollectionRiseSeconds = 1f;
-    private const float CollectionHoldSeconds = 1.6f;
+    private const float CollectionBonusDelaySeconds = 1.6f;
     private const float CollectionShrinkSeconds = 1f;
 
     // The first three items of every kind holding more than two, in the order of each kind's first item.
@@ -97,7 +97,6 @@ internal sealed class MergeCheck(GameplayController gc)
                     continue;
                 case Phase.CollectionRise:
                     if (!TweenCollection(clock.Time, rising: true)) return false;
-                    _until = clock.UnscaledTime + CollectionHoldSeconds;
                     _phase = Phase.CollectionHold;
                     continue;
                 case Phase.CollectionHold:
@@ -162,6 +161,8 @@ internal sealed class MergeCheck(GameplayController gc)
         b.canMove = false;
         b.ScaleVfx();
         _tweenStart = gc.Clock.Time;
+        // the bonus follows 1.6 s (real time) after the show-off begins, while the 1 s rise is long done
+        _until = gc.Clock.UnscaledTime + CollectionBonusDelaySeconds;
         _fromPosition = b.Transform.Position;
         _fromScale = b.Transform.LocalScale;
         _fromRotation = b.Transform.LocalRotation;

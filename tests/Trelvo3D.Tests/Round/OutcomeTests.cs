@@ -36,6 +36,42 @@ public sealed class OutcomeTests
         Assert.Equal(58, w.Round.time);
     }
 
+    [Fact]
+    public void The_last_merge_in_the_final_second_of_a_combo_still_wins_the_level()
+    {
+        // two plain kinds: no collection object pays its bonus into the count
+        var w = new RoundWorld(level: 3, setUp: p => p.collectionIdUnlocked.Clear(), config: c => c.objectSetQty[3] = 2,
+            panels: new RecordingPanels());
+        w.WaitPlayable();
+        var kinds = w.ReachableKinds().ToList();
+        for (var n = 0; n < 3; n++)
+        {
+            w.WaitTrayOpen();
+            w.ClickKind(kinds[0]);
+        }
+        w.Host.RunUntil(() => w.Round.totalItemSpawn == 3, 300, "the first merge to be booked");
+        Assert.Equal(1, w.Round.currentCombo);
+
+        // the clock steps 3, 2, 1, 0 from here; the last object is taken while it shows 00:00, which stops it
+        w.Round.time = 3;
+        w.Round.StarTimeCountdown();
+        for (var n = 0; n < 2; n++)
+        {
+            w.WaitTrayOpen();
+            w.ClickKind(kinds[1]);
+        }
+        w.WaitTrayOpen();
+        w.Host.RunUntil(() => w.Round.time == 0, 3 * 60, "the clock's last second");
+        w.ClickKind(kinds[1]);
+        Assert.True(w.Round.EndGame);
+        Assert.Equal(1, w.Round.currentCombo);
+
+        // no stars for that step, but the merge counts and the level is won
+        w.Host.RunUntil(() => w.Player.level == 4, 5 * 60, "the win");
+        Assert.Equal(1, w.Round.currentStarBonus);
+        Assert.Equal(0, w.Round.totalItemSpawn);
+    }
+
     [Theory]
     [InlineData(45, 2, "00:15")]
     [InlineData(61, 3, "00:01")]

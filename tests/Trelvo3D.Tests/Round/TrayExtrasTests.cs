@@ -1,3 +1,4 @@
+using Trelvo3D.Items;
 using Trelvo3D.Round;
 
 namespace Trelvo3D.Tests.Round;
@@ -37,6 +38,32 @@ public sealed class TrayExtrasTests
             }
             w.Host.RunUntil(() => w.Round.itemPicked.Count == inTray && w.Round.CanTouch, 600, "the merge of the three");
         }
+    }
+
+    [Fact]
+    public void A_merged_collection_object_pays_its_reward_at_once_and_leaves_the_tray_two_point_six_seconds_later()
+    {
+        // "Letter A" (1001) pays 20 stars; unlocked, it takes the place of one kind of the pile
+        var w = new RoundWorld(level: 3, setUp: p => p.collectionIdUnlocked = [1001], config: c => c.objectSetQty[3] = 5,
+            panels: new RecordingPanels());
+        w.WaitPlayable();
+        ItemTouch? middle = null;
+        for (var n = 0; n < 3; n++)
+        {
+            w.WaitTrayOpen();
+            ClearTheWayTo(w, 1001, inTray: n);
+            var taken = w.ClickKind(1001);
+            if (n == 1) middle = taken;
+        }
+        w.Host.RunUntil(() => w.Round.currentStarBonus >= 20, 600, "the collection reward");
+        var rewarded = w.Host.Runtime.Clock.UnscaledTime;
+        var stars = w.Round.currentStarBonus;
+
+        // shown off for 1.6 s (real time), then shrunk over 1 s, then the combo step
+        w.Host.RunUntil(() => !w.Round.itemPicked.Contains(middle!), 60 * 5, "the collection object to leave");
+        var left = w.Host.Runtime.Clock.UnscaledTime - rewarded;
+        Assert.InRange(left, 2.6 - 1e-3, 2.6 + 3 * w.Host.Step);
+        Assert.Equal(stars + 1, w.Round.currentStarBonus);
     }
 
     [Fact]

@@ -98,6 +98,36 @@ public sealed class TrayTests
     }
 
     [Fact]
+    public void A_tray_filled_as_the_clock_runs_out_is_one_loss_and_more_time_then_offers_to_empty_it()
+    {
+        var panels = new RecordingPanels();
+        var w = Level3(kinds: 10, panels);
+        w.WaitPlayable();
+        var losses = new List<RoundOutcome>();
+        w.Round.RoundEnded += r => losses.Add(r.Outcome);
+        for (var i = 0; i < 7; i++)
+        {
+            w.WaitTrayOpen();
+            var inTray = w.Round.itemPicked.Select(t => t.id).ToHashSet();
+            w.ClickKind(PlainKinds(w, 1, each: 1).First(id => !inTray.Contains(id)));
+        }
+        // the clock's last step comes while the seventh object flies to the last slot
+        w.Round.time = 0;
+        w.Round.StarTimeCountdown();
+        w.Host.StepSeconds(2f);
+        Assert.Equal(7, w.Round.itemPicked.Count);
+        Assert.Equal([RoundOutcome.LoseTime], losses);
+        Assert.Equal(["outOfTime"], panels.Opened);
+
+        w.Round.OnAddMoreTime();
+        w.Host.StepSeconds(0.6f);
+        Assert.Equal([RoundOutcome.LoseTime, RoundOutcome.LoseTray], losses);
+        Assert.Equal(["outOfTime", "outOfBox"], panels.Opened);
+        Assert.True(w.Round.EndGame);
+        Assert.False(w.Round.CanTouch);
+    }
+
+    [Fact]
     public void Taps_on_nothing_during_a_freeze_or_twice_while_the_tray_is_busy_do_no_harm()
     {
         var w = Level3(kinds: 6);
@@ -129,6 +159,63 @@ public sealed class TrayTests
         w.WaitTraySettled();
         Assert.Equal(2, w.Round.itemPicked.Count);
         Assert.Equal(left - 2, w.Round.totalItemClick);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(23)]
+    public void A_tap_queued_during_a_merge_joins_its_kind_and_each_object_ends_in_its_own_slot(int seed)
+    {
+        var w = new RoundWorld(level: 3, seed: seed, config: c => c.objectSetQty[3] = 6, panels: new RecordingPanels());
+        w.WaitPlayable();
+        var kinds = PlainKinds(w, 3);
+        int a = kinds[0], b = kinds[1], c = kinds[2];
+        foreach (var kind in new[] { a, a, b, c })
+        {
+            w.WaitTrayOpen();
+            w.ClickKind(kind);
+        }
+        w.WaitTraySettled();
+
+        // the third a merges; b and c slide left to slots 0 and 1, and the queued b then asks c to make room
+        w.ClickKind(a);
+        w.ClickKind(b);
+        Assert.Single(w.Round.tempSelectedItems);
+        w.Host.RunUntil(() => w.Round.itemPicked.Count == 3 && w.Round.CanTouch, 300, "the merge and the queued tap");
+        Assert.Equal([b, b, c], w.Round.itemPicked.Select(i => i.id));
+        w.WaitTraySettled(120);
+    }
+
+    [Fact]
+    public void A_tap_queued_before_a_pause_in_a_merge_is_dropped_and_the_object_stays_on_the_pile()
+    {
+        var w = Level3(kinds: 6);
+        w.WaitPlayable();
+        var kinds = PlainKinds(w, 2);
+        int a = kinds[0], b = kinds[1];
+        w.ClickKind(a);
+        w.WaitTrayOpen();
+        w.ClickKind(a);
+        w.WaitTrayOpen();
+        var third = w.ClickKind(a);
+        var queued = w.ClickKind(b);
+        Assert.Single(w.Round.tempSelectedItems);
+
+        // paused in the merge delay: the check closes while the round is frozen and cannot take the queued tap
+        w.Host.RunUntil(() => Vector3.Distance(third.Transform.Position, w.Round.SlotWorldPosition(2)) < 0.1f, 300, "the third to land");
+        w.Round.OnPause();
+        w.Host.StepSeconds(0.5f);
+        Assert.True(w.Round.CanTouch);
+        Assert.Empty(w.Round.tempSelectedItems);
+        Assert.DoesNotContain(queued, w.Round.itemPicked);
+        Assert.Contains(queued, w.Items.itemArray);
+
+        w.Round.OnResume();
+        w.Host.StepSeconds(0.6f);
+        Assert.False(w.Round.EndGame);
+        w.ClickKind(b);
+        w.Host.RunUntil(() => w.Round.itemPicked.Count == 1, 300, "the tap after the pause to be taken");
+        Assert.Equal(b, w.Round.itemPicked[0].id);
     }
 }
 
