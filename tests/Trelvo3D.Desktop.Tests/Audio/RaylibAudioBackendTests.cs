@@ -50,11 +50,24 @@ public sealed partial class RaylibAudioBackendTests : IDisposable
         var clip = AudioClip.Silence("beat", 0.1f);
         var voice = _backend.PlayLooped(clip, 1f);
 
-        RunFor(0.5);
+        // one stream that wraps round at the clip's end, never a restart
+        var wraps = 0;
+        var last = 0f;
+        RunUntil(() =>
+        {
+            var at = _backend.LoopPosition(voice);
+            Assert.InRange(at, 0f, clip.Length + 0.01f);
+            if (at < last) wraps++;
+            last = at;
+            return wraps >= 2;
+        }, MaxWaitSeconds);
+        Assert.True(wraps >= 2, $"the loop wrapped {wraps} times");
         Assert.True(_backend.IsPlaying(voice));
+        Assert.Equal(1, _backend.LoopingCount);
 
         _backend.Stop(voice);
         Assert.False(_backend.IsPlaying(voice));
+        Assert.Equal(0, _backend.LoopingCount);
         _backend.Stop(voice);
         _backend.SetVolume(voice, 0.3f); // a voice that is gone is ignored
         Assert.False(_backend.IsPlaying(12345));
@@ -76,8 +89,6 @@ public sealed partial class RaylibAudioBackendTests : IDisposable
 
     // the sound thread plays in real time, and a loaded machine can lag it well behind a clip's length
     private const double MaxWaitSeconds = 10;
-
-    private void RunFor(double seconds) => RunUntil(() => false, seconds);
 
     /// <summary>Updates the backend until <paramref name="done"/> holds or <paramref name="seconds"/> of real time pass.</summary>
     private bool RunUntil(Func<bool> done, double seconds)
