@@ -15,6 +15,9 @@ public sealed class LevelPlanTests
     [InlineData(4, 38, 0, 0, 12, 0, 38, false, 360)] // Level 5 is a set-back level
     [InlineData(8, 46, 0, 0, 20, 0, 46, false, 480)] // Level 9 too
     [InlineData(9, 46, 0, 0, 30, 0, 46, true, 1200)] // Level 10 is not
+    [InlineData(10, 54, 0, 0, 26, 25, 28, true, 840)] // Level 11, after the tenth level's pack
+    [InlineData(19, 54, 0, 0, 40, 0, 54, false, 1200)] // from Level 11 on, every tenth is a set-back level
+    [InlineData(29, 62, 0, 0, 60, 0, 62, false, 420)]
     [InlineData(30, 54, 0, 0, 20, 0, 200, true, 180)]
     [InlineData(30, 54, 3, 0, 20, 0, 200, true, 210)] // three losses: 30 s more
     [InlineData(30, 54, 7, 0, 20, 0, 200, true, 270)] // from five on: 90 s more
