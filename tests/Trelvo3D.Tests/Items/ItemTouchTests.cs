@@ -174,6 +174,27 @@ public sealed class ItemTouchTests
         Assert.Equal(scale, item.Transform.LocalScale);
     }
 
+    [Theory]
+    // check, moveToSpawnPoint, flies at the move speed (else at the merge slide's)
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, false)]
+    public void Flights_into_a_slot_and_back_to_the_pile_go_at_the_move_speed_and_a_slide_at_the_merge_speed(
+        bool check, bool moveToSpawnPoint, bool moveSpeed)
+    {
+        var (w, round) = TutorialRound();
+        round.SpeedMoveItem = 12f;
+        round.SpeedMergeItem = 3f;
+        var item = w.Items.itemArray[0];
+        item.AddItemToArray();
+        item.MoveToPosition(item.Transform.Position + new Vector3(0, 20, 0), check, moveToSpawnPoint);
+        w.Host.Frame();
+        var from = item.Transform.Position;
+        w.Host.Frame();
+        Assert.Equal((moveSpeed ? 12f : 3f) * w.Host.Step, Vector3.Distance(from, item.Transform.Position), 4);
+        item.StopAllCoroutines();
+    }
+
     [Fact]
     public void A_flight_that_starts_at_its_target_takes_its_step_and_arrives_the_frame_after()
     {

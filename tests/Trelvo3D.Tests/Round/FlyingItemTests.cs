@@ -44,6 +44,7 @@ public sealed class FlyingItemTests
         // no straight flight: each icon comes to rest where its pop-out ends
         var fly = Template(w, 160, 120, speedMove: 0);
         int left = 0, right = 0;
+        var rises = new List<float>();
         for (var i = 0; i < 40; i++)
         {
             var copy = fly.Init(Start, new Vector3(0, 0, 0), null);
@@ -58,10 +59,16 @@ public sealed class FlyingItemTests
             Assert.InRange(MathF.Abs(dx), fly.rangeDropX * 0.5f - fly.speedDrop, fly.rangeDropX + fly.speedDrop);
             Assert.InRange(end.Y - Start.Y, -fly.speedDrop, fly.speedDrop);
             Assert.True(top > Start.Y + 1, "the icon rises on its way out");
+            // the arc keeps below its middle point, which is drawn up to the whole height
+            Assert.True(top - Start.Y <= fly.rangeDropY, "the icon rises no higher than rangeDropY");
+            rises.Add(top - Start.Y);
             if (dx < 0) left++;
             else right++;
             w.Round.ClearStuff();
         }
+        // every arc reaches the same share of its middle point: drawn from half to all of the range, the highest
+        // rise is at most twice the lowest, and the draws spread over that span
+        Assert.InRange(rises.Max() / rises.Min(), 1.5f, 2.02f);
         Assert.InRange(left, 8, 32);
         Assert.InRange(right, 8, 32);
     }
