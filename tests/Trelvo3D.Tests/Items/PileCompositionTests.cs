@@ -28,6 +28,8 @@ public sealed class PileCompositionTests
             Unlocked.First => [1001],
             _ => [.. AllCollectionIds],
         };
+        // the previous pile's collection object: every distinct pile starts its own list
+        w.Items.curIdCollectionItems.Add(1005);
 
         var pile = w.Items.ComposePile(qty, 0, w.Items.itemPrefabs.Length, noDuplicate);
 
