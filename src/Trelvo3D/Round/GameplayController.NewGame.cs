@@ -77,6 +77,9 @@ public sealed partial class GameplayController
     /// <summary>The start sequence: applies the boosters chosen before the round, then opens it for play.</summary>
     public IEnumerator IUseItems(bool m, bool t, bool force)
     {
+        // The first level takes taps from its set-up on: there the tray is the taps' to open and close, and
+        // opening it at the end of this sequence would let a tap in while an earlier one is still flying in.
+        var trayOpenAlready = _canTouch;
         if (m) Pd.AddBooster((int)RewardTypeId.Magnet, -1);
         if (t) Pd.AddBooster((int)RewardTypeId.Time, -1);
         if (!force)
@@ -112,7 +115,7 @@ public sealed partial class GameplayController
             }
         }
 
-        _canTouch = true;
+        if (!trayOpenAlready) _canTouch = true;
         _endGame = panels.IsPanelOpen;
         timeCheckHintBooster = 0;
         CheckSaveStar();
