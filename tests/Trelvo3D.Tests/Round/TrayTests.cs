@@ -136,6 +136,35 @@ public sealed class TrayTests
         Assert.False(w.Round.EndGame);
     }
 
+    [Theory]
+    [InlineData(false)]
+    // tapped while the sixth flies in: the closing of the sixth's check hands it the last slot
+    [InlineData(true)]
+    public void A_seventh_object_that_completes_a_triple_merges_and_the_level_goes_on(bool queued)
+    {
+        var panels = new RecordingPanels();
+        var w = Level3(kinds: 10, panels);
+        w.WaitPlayable();
+        var a = PlainKinds(w, 1)[0];
+        w.ClickKind(a);
+        w.WaitTrayOpen();
+        w.ClickKind(a);
+        for (var i = 0; i < 4; i++)
+        {
+            w.WaitTrayOpen();
+            var inTray = w.Round.itemPicked.Select(t => t.id).ToHashSet();
+            w.ClickKind(PlainKinds(w, 1, each: 1).First(id => id != a && !inTray.Contains(id)));
+        }
+        if (!queued) w.WaitTrayOpen();
+        w.ClickKind(a);
+        if (queued) Assert.Single(w.Round.tempSelectedItems);
+
+        w.Host.RunUntil(() => w.Round.itemPicked.Count == 4 && w.Round.CanTouch, 600, "the merge in the full tray");
+        Assert.Empty(panels.Opened);
+        Assert.False(w.Round.EndGame);
+        Assert.DoesNotContain(a, w.Round.itemPicked.Select(i => i.id));
+    }
+
     [Fact]
     public void A_tray_filled_as_the_clock_runs_out_is_one_loss_and_more_time_then_offers_to_empty_it()
     {
