@@ -66,13 +66,13 @@ public sealed class RoundSoundsTests
         w.Host.RunUntil(() => w.Analytics.Names.Contains("level_win"), 60 * 10, "the level-up");
         w.Host.StepSeconds(2f);
 
+        var effects = Effects(w);
+        Assert.Equal(["tapObject", "tapObject", "tapObject", "1", "tapObject", "tapObject", "tapObject", "2"], effects[..8]);
+        // one per started 30 s, each as its star lands; the win sounds 1 s after the last one leaves (slow
+        // stars may land after it)
         var timeStars = (won + 29) / 30;
-        string[] expected =
-        [
-            "tapObject", "tapObject", "tapObject", "1", "tapObject", "tapObject", "tapObject", "2",
-            .. Enumerable.Repeat("starCollect", timeStars), "gameReward",
-        ];
-        Assert.Equal(expected, Effects(w));
+        Assert.Equal(timeStars, effects[8..].Count(c => c == "starCollect"));
+        Assert.Equal(["gameReward"], effects[8..].Where(c => c != "starCollect"));
         Assert.Equal(["level_start", "level_win"], w.Analytics.Names);
         Assert.All(w.Analytics.Events, e => Assert.Equal(4, e.Parameters.Single().LongValue));
     }
