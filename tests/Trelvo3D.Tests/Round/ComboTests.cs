@@ -32,19 +32,44 @@ public sealed class ComboTests
     }
 
     [Theory]
+    [InlineData(0)]
     [InlineData(1)]
     [InlineData(3)]
     public void On_the_first_two_levels_every_merge_is_step_zero_and_a_later_level_chains(int level)
     {
         var w = new RoundWorld(level: level, config: c => c.objectSetQty[level] = 6);
         w.WaitPlayable();
-        var kinds = w.ReachableKinds().Where(id => id < 1000).Take(2).ToList();
-        MergeOne(w, kinds[0]);
-        MergeOne(w, kinds[1]);
+        // catalogue kinds, or the tutorial's (3000 on): no gift, no collection bonus
+        for (var merge = 0; merge < 2; merge++) MergeOne(w, w.ReachableKinds().First(id => id is < 1000 or >= 3000));
         var chained = level > 1;
         Assert.Equal(chained ? 2 : 0, w.Round.currentCombo);
         Assert.Equal(chained ? 3 : 2, w.Round.currentStarBonus);
         Assert.Equal(chained ? "Combo x2" : "Combo x1", w.Round.txtCombo.Value);
+    }
+
+    [Theory]
+    // step: the combo sound, the stars paid, the window opened, the step after it
+    [InlineData(0, "1", 1, 5.0f, 1)]
+    [InlineData(6, "7", 7, 2.0f, 7)]
+    [InlineData(7, "8", 8, 2.0f, 8)]
+    [InlineData(16, "8", 17, 2.0f, 17)]
+    [InlineData(18, "8", 19, 1.0f, 19)]
+    [InlineData(19, "8", 20, 0.5f, 19)]
+    public void Each_combo_step_plays_its_sound_pays_its_stars_and_opens_its_window(int step, string sound, int stars, float window, int next)
+    {
+        var w = new RoundWorld(level: 3, config: c => c.objectSetQty[3] = 6);
+        w.WaitPlayable();
+        var audio = w.Host.Runtime.Audio.Silent;
+        w.Round.currentCombo = step;
+        w.Round.currentStarBonus = 100;
+        var played = audio.History.Count;
+
+        w.Round.CheckCombo();
+        Assert.Equal(sound, Assert.Single(audio.History.Skip(played)).Clip);
+        Assert.Equal(100 + stars, w.Round.currentStarBonus);
+        Assert.Equal(window, w.Round.timeCombo);
+        Assert.Equal(next, w.Round.currentCombo);
+        Assert.Equal($"Combo x{step + 1}", w.Round.txtCombo.Value);
     }
 
     [Fact]
@@ -62,6 +87,27 @@ public sealed class ComboTests
         w.Host.StepSeconds(5.1f);
         Assert.Equal(0, w.Round.currentCombo);
         Assert.Equal("", w.Round.txtCombo.Value);
+    }
+
+    [Fact]
+    public void Merges_before_the_bar_reaches_029_feed_the_first_box_and_later_ones_the_second()
+    {
+        // 30 objects; the bar a merge reads is the one the previous merge left: 0, 0.1, 0.2, then 0.3
+        var w = new RoundWorld(level: 3, setUp: p => p.collectionIdUnlocked.Clear(), config: c => c.objectSetQty[3] = 10);
+        w.WaitPlayable();
+        var paid = new List<int>();
+        for (var merge = 0; merge < 4; merge++)
+        {
+            var before = w.Round.currentStarBonus;
+            MergeOne(w, w.ReachableKinds().First(id => id < 1000));
+            paid.Add(w.Round.currentStarBonus - before);
+        }
+
+        Assert.Equal(paid.Take(3).Sum(), w.Round.starClaim30);
+        Assert.Equal(paid[3], w.Round.starClaim70);
+        // twelve taken of thirty
+        Assert.Equal("4/10", w.Round.txtSaveStarProgress.Value);
+        Assert.Equal(0.4f, w.Round.prgSaveStars.FillAmount, 1e-5f);
     }
 
     [Fact]

@@ -73,6 +73,43 @@ public sealed class OutcomeTests
     }
 
     [Theory]
+    // the first level has no clock, and its win test and win sequence skip their 1 s waits
+    [InlineData(0, 1.0)]
+    // later: 1 s before the win test, 1 s before the time bonus (none here) and 1 s after it
+    [InlineData(3, 3.0)]
+    public void The_level_up_follows_the_last_merge_by_the_win_waits_and_an_empty_clock_pays_nothing(int level, double seconds)
+    {
+        var w = new RoundWorld(level: level, setUp: p => p.collectionIdUnlocked.Clear(), config: c => c.objectSetQty[level] = 1,
+            panels: new RecordingPanels());
+        var outcomes = new List<RoundOutcome>();
+        w.Round.RoundEnded += r => outcomes.Add(r.Outcome);
+        w.WaitPlayable();
+        Assert.Equal(level == 0, w.Round.time == 0);
+        w.Round.StopTimeCountdown();
+        w.Round.time = 0;
+        var merges = 0;
+        while (w.Round.totalItemClick > 0)
+        {
+            var kind = w.ReachableKinds().First();
+            for (var n = 0; n < 3; n++)
+            {
+                w.WaitTrayOpen();
+                w.ClickKind(kind);
+            }
+            merges++;
+        }
+        w.Host.RunUntil(() => w.Round.totalItemSpawn == 0, 300, "the last merge to be booked");
+        var booked = w.Host.Runtime.Clock.Time;
+        w.Host.RunUntil(() => w.Player.level == level + 1, 5 * 60, "the level-up");
+
+        Assert.InRange(w.Host.Runtime.Clock.Time - booked, seconds - 1e-3, seconds + 2 * w.Host.Step);
+        Assert.Equal([RoundOutcome.Win], outcomes);
+        // one star a merge (step 0 on the first levels; a single merge later), none for time
+        Assert.Equal(merges, w.Round.currentStarBonus);
+        Assert.Equal(merges, w.Player.star);
+    }
+
+    [Theory]
     [InlineData(45, 2, "00:15")]
     [InlineData(61, 3, "00:01")]
     [InlineData(60, 2, "00:30")]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Trelvo3D.Items;
 using Trelvo3D.Round;
 
@@ -89,10 +90,36 @@ public sealed class TrayExtrasTests
     }
 
     [Fact]
+    public void The_merge_count_runs_on_into_the_next_round()
+    {
+        var ads = new RecordingAds();
+        var w = new RoundWorld(level: 3, config: c => c.objectSetQty[3] = 4, panels: new RecordingPanels());
+        w.Round.ads = ads;
+        w.WaitPlayable();
+        w.Round.CountObjectAds = 19;
+        w.Round.NewGame();
+        w.WaitPlayable();
+        Assert.Equal(19, w.Round.CountObjectAds);
+
+        var kind = w.ReachableKinds().First(id => id < 1000);
+        for (var n = 0; n < 3; n++)
+        {
+            w.WaitTrayOpen();
+            w.ClickKind(kind);
+        }
+        w.Host.RunUntil(() => w.Round.CountObjectAds == 0, 300, "the twentieth merge");
+        w.Host.StepSeconds(3.9f);
+        Assert.Equal(0, ads.Interstitials);
+        w.Host.StepSeconds(0.2f);
+        Assert.Equal(1, ads.Interstitials);
+    }
+
+    [Fact]
     public void A_watched_video_opens_the_extra_slot_for_this_round_only()
     {
         var ads = new RecordingAds { EarnRewards = true };
-        var w = new RoundWorld(level: 3, config: c => c.objectSetQty[3] = 4, panels: new RecordingPanels());
+        var panels = new RecordingPanels();
+        var w = new RoundWorld(level: 3, config: c => c.objectSetQty[3] = 10, panels: panels);
         w.Round.ads = ads;
         w.WaitPlayable();
         Assert.Equal(7, w.Round.itemContainers.Count);
@@ -101,6 +128,20 @@ public sealed class TrayExtrasTests
         Assert.Same(w.Round.slotContainUnlock, w.Round.itemContainers[^1]);
         Assert.False(w.Round.slotUnlockIcon.ActiveSelf);
         Assert.Contains(w.Analytics.Events, e => e.Name == "WatchVideo" && e.Parameters[0].StringValue == "lv4");
+
+        // eight kinds fit now: the eighth object takes the extra slot, and only then is the tray full
+        ItemTouch? eighth = null;
+        for (var n = 0; n < 8; n++)
+        {
+            Assert.Empty(panels.Opened);
+            w.WaitTrayOpen();
+            var inTray = w.Round.itemPicked.Select(t => t.id).ToHashSet();
+            eighth = w.ClickKind(w.ReachableKinds(1).First(id => id < 1000 && !inTray.Contains(id)));
+        }
+        w.Host.RunUntil(() => panels.Opened.Count > 0, 300, "the full tray");
+        Assert.Equal(["outOfBox"], panels.Opened);
+        Assert.Equal(w.Round.SlotWorldPosition(7), eighth!.Transform.Position, new Vector3Near(0.1f));
+        Assert.True(Vector3.Distance(w.Round.SlotWorldPosition(6), w.Round.SlotWorldPosition(7)) > 0.5f);
 
         w.Round.NewGame();
         Assert.Equal(7, w.Round.itemContainers.Count);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Engine.Hosting;
 using Trelvo3D.Round;
@@ -49,23 +50,61 @@ public sealed class TrayTests
         var spawned = w.Round.totalItemSpawn;
         w.ClickKind(a);
         w.WaitTrayOpen();
-        w.ClickKind(a);
+        var middle = w.ClickKind(a);
         w.WaitTrayOpen();
         var third = w.ClickKind(a);
 
         // the check starts when the third lands in slot 2
         w.Host.RunUntil(() => Vector3.Distance(third.Transform.Position, w.Round.SlotWorldPosition(2)) < 0.1f, 300, "the third to land");
         var landed = w.Host.Runtime.Clock.UnscaledTime;
+        var middleAt = middle.Transform.Position;
         w.Host.RunUntil(() => w.Round.itemPicked.Count == 0, 120, "the merge");
         var took = w.Host.Runtime.Clock.UnscaledTime - landed;
         Assert.InRange(took, w.Round.delayMerge / 1000.0 - 1e-3, w.Round.delayMerge / 1000.0 + 3 * w.Host.Step);
         Assert.Equal(1, w.Round.currentStarBonus);
         Assert.Equal(1, w.Round.CountObjectAds);
 
+        var effects = new List<MergeEffect>();
+        w.Host.Runtime.Scenes.FindObjectsOfType(effects);
+        var effect = Assert.Single(effects);
+        Assert.Equal(middleAt, effect.Transform.Position, new Vector3Near(1e-4f));
+        var merged = w.Host.Runtime.Clock.UnscaledTime;
+
         // the merge counts against the items left only when its first star lands
         Assert.Equal(spawned, w.Round.totalItemSpawn);
         w.Host.RunUntil(() => w.Round.totalItemSpawn == spawned - 3, 300, "the first star to land");
         Assert.Equal("1", w.Round.txtStar.Value);
+
+        // the sparkle burst where the middle one stood and goes back to the pool 2 s (real time) after the merge
+        w.Host.RunUntil(() => w.Host.Runtime.Clock.UnscaledTime >= merged + 1.9, 200, "1.9 s after the merge");
+        Assert.True(effect.GameObject.ActiveSelf);
+        w.Host.StepSeconds(0.2f);
+        Assert.False(effect.GameObject.ActiveSelf);
+        Assert.Contains(effect.GameObject, SmartPool.Instance.pools![w.Round.fxMerge].inactive);
+    }
+
+    [Fact]
+    public void Of_four_alike_in_the_tray_only_the_first_three_merge_and_the_fourth_closes_up()
+    {
+        // taps merge every third object on arrival, so four alike come only from placing objects in the tray
+        // directly, as a booster does; a set-back level drawn from one kind gives six alike
+        var w = new RoundWorld(level: 4, setUp: p => p.objectUnlocked = 1, config: c => c.objectSetQty[4] = 2,
+            panels: new RecordingPanels());
+        w.WaitPlayable();
+        var four = w.Items.itemArray.Take(4).ToList();
+        Assert.Single(four.Select(i => i.id).Distinct());
+        for (var n = 0; n < 4; n++)
+        {
+            four[n].AddItemToArray();
+            w.Round.AddItem(four[n], check: n == 3);
+        }
+
+        w.Host.RunUntil(() => w.Round.itemPicked.Count == 1, 300, "the merge");
+        Assert.Same(four[3], w.Round.itemPicked[0]);
+        Assert.All(four.Take(3), i => Assert.False(i.GameObject.ActiveSelf));
+        Assert.Equal(1, w.Round.CountObjectAds);
+        Assert.Equal(1, w.Round.currentStarBonus);
+        w.WaitTraySettled(120);
     }
 
     [Fact]
@@ -95,6 +134,35 @@ public sealed class TrayTests
         Assert.Contains(w.Analytics.Events, e => e.Name == "ResetSlot" && e.Parameters[0].StringValue == "lv4");
         w.Host.RunUntil(() => w.Items.itemArray.All(i => i.CanTouch), 600, "the objects back on the pile");
         Assert.False(w.Round.EndGame);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    // tapped while the sixth flies in: the closing of the sixth's check hands it the last slot
+    [InlineData(true)]
+    public void A_seventh_object_that_completes_a_triple_merges_and_the_level_goes_on(bool queued)
+    {
+        var panels = new RecordingPanels();
+        var w = Level3(kinds: 10, panels);
+        w.WaitPlayable();
+        var a = PlainKinds(w, 1)[0];
+        w.ClickKind(a);
+        w.WaitTrayOpen();
+        w.ClickKind(a);
+        for (var i = 0; i < 4; i++)
+        {
+            w.WaitTrayOpen();
+            var inTray = w.Round.itemPicked.Select(t => t.id).ToHashSet();
+            w.ClickKind(PlainKinds(w, 1, each: 1).First(id => id != a && !inTray.Contains(id)));
+        }
+        if (!queued) w.WaitTrayOpen();
+        w.ClickKind(a);
+        if (queued) Assert.Single(w.Round.tempSelectedItems);
+
+        w.Host.RunUntil(() => w.Round.itemPicked.Count == 4 && w.Round.CanTouch, 600, "the merge in the full tray");
+        Assert.Empty(panels.Opened);
+        Assert.False(w.Round.EndGame);
+        Assert.DoesNotContain(a, w.Round.itemPicked.Select(i => i.id));
     }
 
     [Fact]
