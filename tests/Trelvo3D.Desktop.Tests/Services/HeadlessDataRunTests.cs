@@ -69,6 +69,7 @@ public sealed class HeadlessDataRunTests : IDisposable
     [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]
+    [InlineData("HUP")] // the terminal it ran in was closed
     public void A_stop_signal_saves_as_on_quit(string signal)
     {
         var info = new System.Diagnostics.ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
