@@ -2,7 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace Trelvo3D.Desktop.Hosting;
 
-/// <summary>Turns SIGINT and SIGTERM into a polite request to stop, so the game saves as on quit.</summary>
+/// <summary>
+/// Turns SIGINT, SIGTERM and SIGHUP into a polite request to stop, so the game saves as on quit. A hang-up is what
+/// a closed terminal or an ended session sends; left alone it killed the game with the session's progress unsaved.
+/// </summary>
 internal sealed class StopSignals : IDisposable
 {
     private readonly PosixSignalRegistration[] _registrations;
@@ -17,6 +20,8 @@ internal sealed class StopSignals : IDisposable
         [
             PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
+            // a hang-up inherited as ignored (nohup) stays ignored: the runtime keeps an inherited SIG_IGN
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal),
         ];
     }
 

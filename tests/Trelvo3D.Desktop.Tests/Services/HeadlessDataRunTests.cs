@@ -17,9 +17,12 @@ public sealed class HeadlessDataRunTests : IDisposable
 
     private string SettingsPath => Path.Combine(_dir, "settings.json");
 
-    private ProcessOutcome RunFrames(int frames, params string[] more)
+    private ProcessOutcome RunFrames(int frames, params string[] more) =>
+        RunHeadless(["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), .. more]);
+
+    private ProcessOutcome RunHeadless(params string[] more)
     {
-        var outcome = DesktopProcess.Run(["--headless", "--data-dir", _dir, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), .. more]);
+        var outcome = DesktopProcess.Run(["--headless", "--data-dir", _dir, .. more]);
         Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.StdErr}");
         return outcome;
     }
@@ -46,9 +49,27 @@ public sealed class HeadlessDataRunTests : IDisposable
         Assert.Contains("SyncRemoteData True", File.ReadAllText(Path.Combine(_dir, "game.log")));
     }
 
+    [Fact]
+    public void A_second_run_continues_where_the_first_run_saved()
+    {
+        RunHeadless("--autoplay", "--levels", "1", "--seed", "3");
+        RunFrames(600);
+
+        var log = File.ReadAllLines(Path.Combine(_dir, "game.log")).ToList();
+        var created = log.FindIndex(l => l.EndsWith("starting as a new player", StringComparison.Ordinal));
+        var loaded = log.FindIndex(l => l.EndsWith("Player record loaded", StringComparison.Ordinal));
+        Assert.InRange(created, 0, loaded - 1);
+        // the second run opened the level the first one reached (events count levels from 1)
+        var lastStart = File.ReadAllLines(Path.Combine(_dir, "analytics.jsonl")).Last(l => l.Contains("\"level_start\"", StringComparison.Ordinal));
+        Assert.Contains("\"level\":2", lastStart, StringComparison.Ordinal);
+        using var record = JsonDocument.Parse(Settings()["PP_PLAYER_DATA"]);
+        Assert.Equal((1, 3), (record.RootElement.GetProperty("level").GetInt32(), record.RootElement.GetProperty("star").GetInt32()));
+    }
+
     [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]
+    [InlineData("HUP")] // the terminal it ran in was closed
     public void A_stop_signal_saves_as_on_quit(string signal)
     {
         var info = new System.Diagnostics.ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };

@@ -14,6 +14,11 @@ public class SplashStartUpTests
         var data = run.Data;
         var config = run.Config;
 
+        run.Host.Frame();
+        // the fetch gets the whole wait as its head start: it is asked for before the record is loaded
+        Assert.InRange(run.LineIndex("Fetching data..."), 0, int.MaxValue);
+        Assert.False(data.DataLoaded);
+
         run.Host.StepSeconds(2.9f);
         Assert.False(data.DataLoaded);
         Assert.Null(data.GameplayLoad);
