@@ -1,5 +1,6 @@
 using Trelvo3D.Engine;
 using Trelvo3D.Engine.Logging;
+using Trelvo3D.Engine.Platform;
 using Trelvo3D.Platform;
 
 namespace Trelvo3D.Desktop.Hosting;
@@ -7,11 +8,22 @@ namespace Trelvo3D.Desktop.Hosting;
 /// <summary>What both hosts do with a fresh runtime: equip it, let the game register its scenes, open the first.</summary>
 internal static class GameBoot
 {
-    /// <summary>The data folder, settings, log and services; before anything else logs or plays.</summary>
-    public static void Prepare(Runtime runtime, LaunchOptions options)
+    /// <summary>The data folder, settings, log and services; before anything else logs or plays. False (with one
+    /// line said) when the data folder cannot be made or written: the game could keep none of its files.</summary>
+    public static bool Prepare(Runtime runtime, LaunchOptions options)
     {
-        Log.AddSink(new ConsoleWarnings());
-        Services.DesktopServices.Wire(runtime, options);
+        // level runs keep standard output for their report lines; the whole log goes to standard error beside them
+        Log.AddSink(options is { Headless: true, Levels: not null } ? new ConsoleLogSink(Console.Error) : new ConsoleWarnings());
+        try
+        {
+            Services.DesktopServices.Wire(runtime, options);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Trelvo3D: the data folder '{options.DataDir ?? DataFolder.DefaultPath()}' cannot be used: {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>Registers the game's scenes and opens the first; false (with one line said) when it does not exist.</summary>

@@ -1,6 +1,4 @@
 using Trelvo3D.Engine.Hosting;
-using Trelvo3D.Engine.Logging;
-using Trelvo3D.Engine.Platform;
 using Trelvo3D.Platform;
 
 namespace Trelvo3D.Desktop.Hosting;
@@ -13,10 +11,8 @@ internal static class HeadlessRunner
 
     public static int Run(LaunchOptions options, StopSignals signals)
     {
-        // level runs keep standard output for their report lines; the log goes to standard error as well
-        if (options.Levels is not null) Log.AddSink(new ConsoleLogSink(Console.Error));
         var host = new HeadlessHost(options.Seed, width: options.Width ?? DefaultWidth, height: options.Height ?? DefaultHeight);
-        GameBoot.Prepare(host.Runtime, options);
+        if (!GameBoot.Prepare(host.Runtime, options)) return ExitCodes.Usage;
         if (!GameBoot.Start(host.Runtime, options)) return ExitCodes.Usage;
         while (!host.QuitRequested && !signals.Requested)
         {

@@ -32,6 +32,9 @@ internal sealed class WindowHost
 
     public int Run()
     {
+        // the data folder is settled before a window flashes up for a run that cannot keep its files
+        var runtime = new Runtime(new GameClock(), _options.Seed);
+        if (!GameBoot.Prepare(runtime, _options)) return ExitCodes.Usage;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_options.Width ?? WindowSizing.DefaultWidth, _options.Height ?? WindowSizing.DefaultHeight, Title);
@@ -44,7 +47,7 @@ internal sealed class WindowHost
         {
             PlaceWindow();
             Raylib.SetExitKey(KeyboardKey.Null);
-            return RunLoop();
+            return RunLoop(runtime);
         }
         finally
         {
@@ -65,10 +68,8 @@ internal sealed class WindowHost
         if (mw > w && mh > h) Raylib.SetWindowPosition((mw - w) / 2, (mh - h) / 2);
     }
 
-    private int RunLoop()
+    private int RunLoop(Runtime runtime)
     {
-        var runtime = new Runtime(new GameClock(), _options.Seed);
-        GameBoot.Prepare(runtime, _options);
         using var backend = new RaylibBackend();
         using var audio = RaylibAudio.Open();
         runtime.Renderer = backend;

@@ -84,6 +84,24 @@ public class CommandLineProcessTests
         Assert.Equal(first, Play());
     }
 
+    [Theory]
+    [InlineData("")] // the folder is a file
+    [InlineData("inside")] // the folder would lie inside a file
+    public void A_data_folder_that_cannot_be_made_is_named_and_refused(string below)
+    {
+        using var temp = new TempFolder();
+        var file = System.IO.Path.Combine(temp.Path, "taken");
+        File.WriteAllText(file, "not a folder");
+        var dataDir = System.IO.Path.Combine(file, below);
+
+        var outcome = DesktopProcess.Run(["--headless", "--frames", "3", "--data-dir", dataDir], DesktopProcess.NoDisplay);
+
+        Assert.Equal(2, outcome.ExitCode);
+        var line = Assert.Single(outcome.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains($"data folder '{System.IO.Path.GetFullPath(dataDir)}' cannot be used", line);
+        Assert.Equal("not a folder", File.ReadAllText(file));
+    }
+
     [Fact]
     public void A_scene_that_does_not_exist_is_named_and_refused()
     {

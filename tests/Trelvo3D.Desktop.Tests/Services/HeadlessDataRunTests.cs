@@ -124,6 +124,20 @@ public sealed class HeadlessDataRunTests : IDisposable
     }
 
     [Fact]
+    public void A_level_run_tells_its_terminal_each_warning_once()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(SettingsPath, "{ this is not json");
+
+        var outcome = RunHeadless("--autoplay", "--levels", "1", "--seed", "2");
+
+        // the whole log goes to standard error in a level run, warnings included: once, not once per sink
+        Assert.Single(outcome.StdErr.Split('\n'), l => l.Contains("[Warning] Settings file", StringComparison.Ordinal));
+        Assert.Contains("[Info] Played 1 levels; stopping", outcome.StdErr);
+        Assert.Single(outcome.StdOut.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
     public void The_override_file_in_the_data_folder_is_used_for_the_sync()
     {
         Directory.CreateDirectory(_dir);
