@@ -40,10 +40,11 @@ internal static class GameBoot
         return true;
     }
 
-    /// <summary>Saving as on quit: the game's own handlers first, then the settings file.</summary>
-    public static void Stop(Runtime runtime)
+    /// <summary>Saving as on quit: the game's own handlers first, then the settings file. The exit code for the
+    /// run: a save the disk refused (logged by the store) is a failure, not a clean stop.</summary>
+    public static int Stop(Runtime runtime)
     {
         runtime.NotifyQuitting();
-        runtime.Platform.Settings.Save(); // says itself, in one line, when the disk refuses
+        return runtime.Platform.Settings.Save() ? ExitCodes.Ok : ExitCodes.Failure;
     }
 }

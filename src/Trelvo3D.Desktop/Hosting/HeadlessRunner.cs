@@ -19,7 +19,6 @@ internal static class HeadlessRunner
             host.Frame();
             if (options.Frames is { } frames && host.Frames >= frames) break;
         }
-        GameBoot.Stop(host.Runtime);
-        return ExitCodes.Ok;
+        return GameBoot.Stop(host.Runtime);
     }
 }

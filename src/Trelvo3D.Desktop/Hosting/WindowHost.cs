@@ -114,8 +114,7 @@ internal sealed class WindowHost
             }
             if (lastFrame || stopping) break;
         }
-        GameBoot.Stop(runtime);
-        return ExitCodes.Ok;
+        return GameBoot.Stop(runtime);
     }
 
     private void ApplyTargetFps(int fps)

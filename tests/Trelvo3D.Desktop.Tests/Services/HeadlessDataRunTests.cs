@@ -124,6 +124,19 @@ public sealed class HeadlessDataRunTests : IDisposable
     }
 
     [Fact]
+    public void A_save_the_disk_refuses_ends_the_run_as_a_failure()
+    {
+        // a folder where the settings' temporary file must go: every write of the store fails
+        Directory.CreateDirectory(SettingsPath + ".tmp");
+
+        var outcome = DesktopProcess.Run(["--headless", "--frames", "600", "--data-dir", _dir]);
+
+        Assert.Equal(1, outcome.ExitCode);
+        Assert.Contains("[Error] Settings not saved", outcome.StdErr);
+        Assert.False(File.Exists(SettingsPath));
+    }
+
+    [Fact]
     public void A_level_run_tells_its_terminal_each_warning_once()
     {
         Directory.CreateDirectory(_dir);
