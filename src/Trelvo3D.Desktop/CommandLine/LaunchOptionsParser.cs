@@ -50,7 +50,8 @@ internal static class LaunchOptionsParser
 
             string value;
             if (inlineValue is not null) value = inlineValue;
-            else if (i + 1 < args.Count) value = args[++i];
+            // a forgotten value must not swallow the next option: "--data-dir --headless" made a folder of that name
+            else if (i + 1 < args.Count && !IsOptionName(args[i + 1])) value = args[++i];
             else return ParseResult.Fail($"{arg} needs a value");
 
             var error = Apply(ref options, arg, value);
@@ -60,6 +61,13 @@ internal static class LaunchOptionsParser
         if (options.Headless && options.Screenshot is not null)
             return ParseResult.Fail("--screenshot needs the window; it cannot be combined with --headless");
         return ParseResult.Ok(options);
+    }
+
+    private static bool IsOptionName(string arg)
+    {
+        var eq = arg.IndexOf('=', StringComparison.Ordinal);
+        var name = arg.StartsWith("--", StringComparison.Ordinal) && eq > 2 ? arg[..eq] : arg;
+        return name is "--help" or "-h" or "--headless" or "--autoplay" || IsValueOption(name);
     }
 
     private static bool IsValueOption(string arg) => arg is "--data-dir" or "--size" or "--seed" or "--frames"
