@@ -5,6 +5,7 @@ using Trelvo3D.Engine.Hosting;
 using Trelvo3D.Engine.Input;
 using Trelvo3D.Engine.Logging;
 using Trelvo3D.Engine.Rendering;
+using Trelvo3D.Engine.Sequences;
 using Trelvo3D.Engine.Tests.Physics;
 using Trelvo3D.Engine.Tests.Ui;
 using Trelvo3D.Engine.Tweening;
@@ -39,6 +40,7 @@ public class ThrowingCodeTests
         {
             At("Start");
             if (_site == "sequence") StartCoroutine(ThrowAfterAFrame());
+            if (_site == "sequence condition") StartCoroutine(WaitOnAThrowingCondition());
             if (_site == "tween callback")
                 Transform.TweenLocalMove(Vector3.One, 0.1f).OnComplete(() => Throw(_site));
         }
@@ -55,6 +57,15 @@ public class ThrowingCodeTests
         protected internal override void OnDisable() => At("OnDisable");
         protected internal override void OnDestroy() => At("OnDestroy");
         public void OnPointerDown(PointerEventData e) => At("pointer down");
+
+        private IEnumerator WaitOnAThrowingCondition()
+        {
+            yield return new WaitUntil(() =>
+            {
+                Throw(_site);
+                return true;
+            });
+        }
 
         private IEnumerator ThrowAfterAFrame()
         {
@@ -79,6 +90,7 @@ public class ThrowingCodeTests
     [InlineData("OnDisable", false)]
     [InlineData("OnDestroy", false)]
     [InlineData("sequence", false)] // the sequence ends; it is not resumed into the same throw
+    [InlineData("sequence condition", false)]
     [InlineData("tween callback", false)]
     [InlineData("pointer down", false)]
     [InlineData("button click", false)] // the button's other listener still runs
