@@ -43,6 +43,8 @@ public class ThrowingCodeTests
             if (_site == "sequence condition") StartCoroutine(WaitOnAThrowingCondition());
             if (_site == "tween callback")
                 Transform.TweenLocalMove(Vector3.One, 0.1f).OnComplete(() => Throw(_site));
+            if (_site == "tween setter")
+                Runtime.Tweens.To(() => 0f, _ => Throw(_site), 1f, 0.5f, this);
         }
 
         protected internal override void FixedUpdate() => At("FixedUpdate");
@@ -92,6 +94,7 @@ public class ThrowingCodeTests
     [InlineData("sequence", false)] // the sequence ends; it is not resumed into the same throw
     [InlineData("sequence condition", false)]
     [InlineData("tween callback", false)]
+    [InlineData("tween setter", false)] // the tween ends; it is not stepped into the same throw
     [InlineData("pointer down", false)]
     [InlineData("button click", false)] // the button's other listener still runs
     public void A_throw_is_logged_and_the_frames_go_on(string site, bool everyFrame)
