@@ -11,6 +11,8 @@ internal static class RemoteConfigMap
     /// <summary>Throws <see cref="JsonException"/> when the bytes are not such an object.</summary>
     public static Dictionary<string, string> Parse(ReadOnlySpan<byte> utf8)
     {
+        // editors on some systems start a UTF-8 file with a byte order mark, which the JSON reader refuses
+        if (utf8.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
         using var doc = JsonDocument.Parse(utf8.ToArray(), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
             throw new JsonException($"Expected a JSON object of key to text, found {doc.RootElement.ValueKind}");

@@ -179,6 +179,18 @@ public sealed class DesktopRemoteConfigServiceTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task An_override_file_saved_with_a_byte_order_mark_is_read()
+    {
+        // what several editors write for "UTF-8"
+        File.WriteAllText(OverrideFile, """{ "AdsConfig": "{\"adsTime\": 5}" }""", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        using var service = await FetchedAsync(null, OverrideFile);
+        await service.ActivateAsync();
+
+        Assert.Equal(RemoteConfigFetchStatus.Success, service.Info.LastFetchStatus);
+        Assert.Equal("{\"adsTime\": 5}", service.GetValue("AdsConfig"));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("not json")]

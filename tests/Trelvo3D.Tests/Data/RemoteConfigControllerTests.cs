@@ -12,7 +12,7 @@ public class RemoteConfigControllerTests
         ["LevelData", "BoosterData", "AdsConfig", "PushNotiConfig", "ShopConfig", "ChestConfig", "BotData", "CollectionItemData", "PvpRewardData"];
 
     /// <summary>A remote value for every key, each different from the built-in one.</summary>
-    private static ScriptedRemoteConfigService RemoteWithEveryKey()
+    internal static ScriptedRemoteConfigService RemoteWithEveryKey()
     {
         var service = new ScriptedRemoteConfigService();
         var levels = Constants.STR_LEVEL_DATA.Replace("[20, 25,", "[21, 25,", StringComparison.Ordinal);
