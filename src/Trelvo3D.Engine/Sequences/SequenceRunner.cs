@@ -71,7 +71,16 @@ public sealed class SequenceRunner
         {
             var co = _running[i];
             if (!co.IsRunning || co.AtEndOfFrame != endOfFrame) continue;
-            if (IsStillWaiting(co)) continue;
+            bool waiting;
+            // a condition is the owner's code too: its throw ends that sequence, never the frame
+            try { waiting = IsStillWaiting(co); }
+            catch (Exception e)
+            {
+                Log.Exception(e, Where(co));
+                co.Stop();
+                continue;
+            }
+            if (waiting) continue;
             Advance(co);
         }
         Sweep();
@@ -94,6 +103,9 @@ public sealed class SequenceRunner
         _running.RemoveRange(kept, _running.Count - kept);
     }
 
+    private static string Where(SequenceState co) =>
+        co.Owner is null ? "a sequence" : $"a sequence of {co.Owner.GetType().Name} on '{co.Owner.Name}'";
+
     private bool IsStillWaiting(SequenceState co) => co.Waiting switch
     {
         null => false,
@@ -115,8 +127,7 @@ public sealed class SequenceRunner
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
-                var where = co.Owner is null ? "a sequence" : $"a sequence of {co.Owner.GetType().Name} on '{co.Owner.Name}'";
-                Log.Exception(e, where);
+                Log.Exception(e, Where(co));
                 co.Stop();
                 return;
             }

@@ -1,11 +1,13 @@
 using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Logging;
 
 namespace Trelvo3D.Engine.Tweening;
 
 /// <summary>
 /// Runs the tweens and delayed calls; advanced once a frame after the timed sequences, with the frame's scaled
 /// or real time. Tween objects are pooled: steady play allocates nothing here. A tween whose object has been
-/// destroyed ends quietly, without callbacks. An exception from a callback is logged and the tween goes on.
+/// destroyed ends quietly, without callbacks. An exception from a callback is logged and the tween goes on;
+/// one from the tween's own getter or setter is logged and ends that tween.
 /// </summary>
 public sealed class TweenManager
 {
@@ -164,7 +166,14 @@ public sealed class TweenManager
                 Retire(t);
                 continue;
             }
-            Advance(t, (t.RealTime ? clock.UnscaledDeltaTime : clock.DeltaTime) * t.Speed);
+            var generation = t.Generation;
+            try { Advance(t, (t.RealTime ? clock.UnscaledDeltaTime : clock.DeltaTime) * t.Speed); }
+            catch (Exception e)
+            {
+                // a setter that throws once throws every frame: end the tween rather than log it forever
+                Log.Exception(e, $"Tween on '{t.OwnerObject?.Name ?? t.OwnerComponent?.Name ?? t.Target?.ToString()}'");
+                if (t.Alive && t.Generation == generation) Retire(t);
+            }
         }
         Compact();
     }

@@ -97,7 +97,12 @@ public sealed class SoundController : Singleton<SoundController>
         if (!music) MuteBGM(true);
     }
 
-    public void PlayWarning() => CPlayWarning = StartCoroutine(IPlayWarning());
+    public void PlayWarning()
+    {
+        // Only the latest loop's handle is kept: a loop left running here could never be stopped.
+        StopWarning();
+        CPlayWarning = StartCoroutine(IPlayWarning());
+    }
 
     public void StopWarning()
     {

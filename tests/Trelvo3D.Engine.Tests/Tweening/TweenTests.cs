@@ -201,11 +201,15 @@ public class TweenTests
         var calls = 0;
         go.Transform.TweenLocalMove(Vector3.One, 1f).SetLoops(-1, LoopType.Yoyo).OnStepComplete(() => calls++).OnComplete(() => calls++);
         image.TweenFade(0f, 1f).OnComplete(() => calls++);
+        var kept = GameObject.CreateUi("kept").AddComponent<Image>(); // only the component goes
+        kept.TweenFade(0f, 1f).OnComplete(() => calls++);
         host.StepSeconds(0.5f);
         GameObject.Destroy(go);
         GameObject.Destroy(image.GameObject);
+        GameObject.Destroy(kept);
         host.StepSeconds(3f);
         Assert.Equal(0, calls);
+        Assert.False(kept.GameObject.IsDestroyed);
         Assert.Equal(0, host.Runtime.Tweens.ActiveCount);
     }
 

@@ -157,6 +157,23 @@ public sealed class SoundControllerTests : IDisposable
         Assert.Equal(3, Plays("Arlam"));
 
         _sound.StopWarning();
+        _sound.StopWarning();
+        _host.StepSeconds(40f);
+        Assert.Equal(3, Plays("Arlam"));
+    }
+
+    [Fact]
+    public void Asking_for_the_warning_while_it_runs_restarts_it_and_one_stop_still_ends_it()
+    {
+        _sound.PlayWarning();
+        _host.StepSeconds(5f);
+        _sound.PlayWarning();
+        Assert.Equal(2, Plays("Arlam"));
+
+        _host.StepSeconds(11.1f);
+        Assert.Equal(3, Plays("Arlam")); // one loop, counting from the second ask
+
+        _sound.StopWarning();
         _host.StepSeconds(40f);
         Assert.Equal(3, Plays("Arlam"));
     }
