@@ -178,10 +178,13 @@ internal sealed class TweenCore
         To += delta;
     }
 
+    /// <summary>What the tween works on, for log lines.</summary>
+    internal string? OwnerName => OwnerObject?.Name ?? OwnerComponent?.Name ?? Target?.ToString();
+
     internal void Invoke(Action? action, string what)
     {
         if (action is null) return;
         try { action(); }
-        catch (Exception e) { Log.Exception(e, $"Tween {what} callback on '{OwnerObject?.Name ?? Target?.ToString()}'"); }
+        catch (Exception e) { Log.Exception(e, $"Tween {what} callback on '{OwnerName}'"); }
     }
 }

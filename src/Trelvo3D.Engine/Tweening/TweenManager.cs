@@ -171,7 +171,7 @@ public sealed class TweenManager
             catch (Exception e)
             {
                 // a setter that throws once throws every frame: end the tween rather than log it forever
-                Log.Exception(e, $"Tween on '{t.OwnerObject?.Name ?? t.OwnerComponent?.Name ?? t.Target?.ToString()}'");
+                Log.Exception(e, $"Tween on '{t.OwnerName}'");
                 if (t.Alive && t.Generation == generation) Retire(t);
             }
         }

@@ -8,7 +8,7 @@ namespace Trelvo3D.Desktop.Tests.Support;
 /// </summary>
 internal static class WindowControl
 {
-    public static bool Available { get; } = FindOnPath("xdotool");
+    public static bool Available { get; } = XServer.FindOnPath("xdotool") is not null;
 
     /// <summary>The visible window of process <paramref name="pid"/>, waiting for it to be mapped.</summary>
     public static string WaitForWindow(int pid, TimeSpan timeout)
@@ -48,10 +48,6 @@ internal static class WindowControl
         }
         return output.Result;
     }
-
-    private static bool FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-        .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, name)));
 }
 
 /// <summary>A test that moves focus between windows: it needs an X display and xdotool.</summary>
