@@ -265,43 +265,36 @@ public sealed class ItemTouchTests
     {
         var w = new ItemsWorld();
         var released = 0;
-        void OnReleased() => released++;
-        ItemTouch.ShowcaseReleased += OnReleased;
-        try
-        {
-            var item = w.Items.itemPrefabs[0].Spawn(new Vector3(0, 2, 2));
-            item.SetKinematic(true);
-            item.canMouseRotate = true;
-            item.Transform.LocalRotation = Quaternion.Identity;
-            item.TweenLocalRotate();
-            w.Host.StepSeconds(0.5f);
-            Assert.InRange(MathEx.Angle(Quaternion.Identity, item.Transform.LocalRotation), 58f, 62f);
+        // the event belongs to the scene's item controller, so it ends with the scene
+        w.Items.ShowcaseReleased += () => released++;
+        var item = w.Items.itemPrefabs[0].Spawn(new Vector3(0, 2, 2));
+        item.SetKinematic(true);
+        item.canMouseRotate = true;
+        item.Transform.LocalRotation = Quaternion.Identity;
+        item.TweenLocalRotate();
+        w.Host.StepSeconds(0.5f);
+        Assert.InRange(MathEx.Angle(Quaternion.Identity, item.Transform.LocalRotation), 58f, 62f);
 
-            w.Host.PointerDownAt(item.Transform.Position);
-            w.Host.Frame();
-            var held = item.Transform.LocalRotation;
-            w.Host.StepFrames(10);
-            Assert.Equal(held, item.Transform.LocalRotation);
+        w.Host.PointerDownAt(item.Transform.Position);
+        w.Host.Frame();
+        var held = item.Transform.LocalRotation;
+        w.Host.StepFrames(10);
+        Assert.Equal(held, item.Transform.LocalRotation);
 
-            // 50 pixels to the right: 2 x 5 on the horizontal axis, about the item's own downward axis
-            w.Host.PointerMove(w.Host.Runtime.Pointer.Position + new Vector2(50, 0));
-            w.Host.Frame();
-            Assert.Equal(10f, MathEx.Angle(held, item.Transform.LocalRotation), 2);
-            Assert.Equal(0, released);
+        // 50 pixels to the right: 2 x 5 on the horizontal axis, about the item's own downward axis
+        w.Host.PointerMove(w.Host.Runtime.Pointer.Position + new Vector2(50, 0));
+        w.Host.Frame();
+        Assert.Equal(10f, MathEx.Angle(held, item.Transform.LocalRotation), 2);
+        Assert.Equal(0, released);
 
-            w.Host.PointerUp();
-            w.Host.Frame();
-            Assert.Equal(1, released);
-            w.Host.StepSeconds(0.5f);
-            // back upright, with at most a frame of the idle spin since
-            Assert.InRange(MathEx.Angle(Quaternion.Identity, item.Transform.LocalRotation), 0f, 2.5f);
-            w.Host.StepSeconds(0.5f);
-            Assert.InRange(MathEx.Angle(Quaternion.Identity, item.Transform.LocalRotation), 55f, 65f);
-        }
-        finally
-        {
-            ItemTouch.ShowcaseReleased -= OnReleased;
-        }
+        w.Host.PointerUp();
+        w.Host.Frame();
+        Assert.Equal(1, released);
+        w.Host.StepSeconds(0.5f);
+        // back upright, with at most a frame of the idle spin since
+        Assert.InRange(MathEx.Angle(Quaternion.Identity, item.Transform.LocalRotation), 0f, 2.5f);
+        w.Host.StepSeconds(0.5f);
+        Assert.InRange(MathEx.Angle(Quaternion.Identity, item.Transform.LocalRotation), 55f, 65f);
     }
 
     [Fact]
