@@ -22,6 +22,35 @@ public sealed class ItemTouchTests
 
     private static Vector3 TopOf(ItemTouch item) => item.Transform.Position + new Vector3(0, 0.3f, 0);
 
+    /// <summary>A round that only gives the flights their speeds.</summary>
+    private sealed class SpeedsOnly(ItemSpeeds speeds) : IItemRound
+    {
+        public bool EndGame { get; set; }
+        public ItemTouch? SelectedItem { get; set; }
+        public ItemSpeeds Speeds => speeds;
+        public void AddItem() { }
+        public void CancelHintBooster() { }
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(120)]
+    public void An_item_flying_into_the_tray_shrinks_in_the_same_time_at_any_frame_rate(int framesPerSecond)
+    {
+        var w = new ItemsWorld(step: 1f / framesPerSecond);
+        w.Items.round = new SpeedsOnly(new ItemSpeeds(Move: 28f, Merge: 14f, Rotate: 8f, Scale: 0.04f));
+        var item = w.Items.itemPrefabs[0].Spawn(new Vector3(0, 2, 2));
+        item.AddItemToArray();
+        var full = item.Transform.LocalScale;
+        // far enough that the flight is still on its way when the shrink has ended
+        item.MoveToPosition(new Vector3(0, 2, 200), check: true, moveToSpawnPoint: false);
+        var frames = w.Host.RunUntil(() => item.Transform.LocalScale.X <= full.X * ItemTouch.SlotScale + 1e-4f, 10 * framesPerSecond, "the shrink");
+        // the scale moves 0.04 a sixtieth of a second towards 60 % of itself (as a vector, all three axes at once)
+        var seconds = (1f - ItemTouch.SlotScale) * full.Length() / 0.04f / 60f;
+        Assert.Equal(seconds, (float)frames / framesPerSecond, 1f / 30f);
+    }
+
     [Fact]
     public void The_tutorial_lays_nine_items_in_three_rows_of_one_kind_that_do_not_fall()
     {

@@ -84,6 +84,11 @@ public sealed class ComboTests
         w.Host.StepSeconds(6f);
         Assert.Equal(1, w.Round.currentCombo);
         w.Round.EndGame = false;
+        // the window counts the game's time: with the time scale at 0 (a full-screen ad) it stands still
+        w.Host.Runtime.Clock.TimeScale = 0;
+        w.Host.StepSeconds(6f);
+        Assert.Equal(1, w.Round.currentCombo);
+        w.Host.Runtime.Clock.TimeScale = 1;
         w.Host.StepSeconds(5.1f);
         Assert.Equal(0, w.Round.currentCombo);
         Assert.Equal("", w.Round.txtCombo.Value);
