@@ -26,11 +26,6 @@ public static class SpriteIcons
         lock (Gate) Shapes[name] = shape;
     }
 
-    public static bool IsRegistered(string name)
-    {
-        lock (Gate) return Shapes.ContainsKey(name);
-    }
-
     /// <summary>The shape registered under <paramref name="name"/>, else <see cref="Fallback"/>.</summary>
     public static IconShape ShapeOf(string name)
     {

@@ -10,7 +10,7 @@ public class SpriteIconsTests
     public void A_registered_shape_is_found_by_its_name_in_any_case_and_an_unknown_name_gets_the_disc()
     {
         var name = "icons-test-" + Guid.NewGuid().ToString("N");
-        Assert.False(SpriteIcons.IsRegistered(name));
+        Assert.DoesNotContain(name, SpriteIcons.Names);
         Assert.Same(SpriteIcons.Fallback, SpriteIcons.ShapeOf(name));
         Assert.True(SpriteIcons.Fallback(Vector2.Zero) < 0);
         Assert.True(SpriteIcons.Fallback(new Vector2(0.95f, 0)) > 0);
@@ -19,7 +19,6 @@ public class SpriteIconsTests
         IconShape second = p => p.Y;
         SpriteIcons.Register(name, first);
         SpriteIcons.Register(name.ToUpperInvariant(), second); // the same name: replaces it
-        Assert.True(SpriteIcons.IsRegistered(name));
         Assert.Same(second, SpriteIcons.ShapeOf(name));
         Assert.Single(SpriteIcons.Names, n => n.Equals(name, StringComparison.OrdinalIgnoreCase));
     }
