@@ -70,6 +70,9 @@ public sealed class ComboTests
         Assert.Equal(window, w.Round.timeCombo);
         Assert.Equal(next, w.Round.currentCombo);
         Assert.Equal($"Combo x{step + 1}", w.Round.txtCombo.Value);
+        // the combo display wears its step's skin of the game's rig
+        Assert.Equal(step == 0 ? "combo_1" : "combo_3", w.Round.comboSke.Skin);
+        Assert.Equal("run", w.Round.comboSke.CurrentAnimation);
     }
 
     [Fact]
