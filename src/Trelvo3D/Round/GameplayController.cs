@@ -258,6 +258,7 @@ public sealed partial class GameplayController : Singleton<GameplayController>
         selectedItems.SetActive(false);
         ItemController.Instance.hideScreen?.SetActive(true);
         StopRoundSequences();
+        DataController.Instance.SaveSoon();
         panels.OnMainMenu();
         panels.SetActiveItemCollectionUI(true);
     }
