@@ -1,6 +1,5 @@
 using System.Globalization;
 using Trelvo3D.Engine.Logging;
-using Trelvo3D.Items;
 
 namespace Trelvo3D.Data;
 
@@ -15,8 +14,8 @@ public static class PlayerDataRanges
     /// from the top of an int that a level-up never wraps round.</summary>
     public const int MaxLevel = 100_000;
 
-    /// <summary>Most lives a record may hold: the flows never grant more than one above full (5); a count this high
-    /// can only come from damage and would mean play without end.</summary>
+    /// <summary>Most lives a record may hold: full is 5 and lives come one at a time; a count this high can only
+    /// come from damage and would mean play without end.</summary>
     public const int MaxLife = 99;
 
     /// <summary>Most object kinds a record may count as unlocked: kind ids stay below 1001, clear of the collection
@@ -68,7 +67,7 @@ public static class PlayerDataRanges
         if (!Enum.IsDefined(pd.itemSpawnMode))
         {
             Warn("itemSpawnMode", ((int)pd.itemSpawnMode).ToString(CultureInfo.InvariantCulture), "0..2", "0 (Normal)");
-            pd.itemSpawnMode = ItemSpawnMode.Normal;
+            pd.itemSpawnMode = default; // Normal
             fixes++;
         }
         // an index into the opponents' stages; the lobby checks it against the list

@@ -27,8 +27,8 @@ public static class ConfigRecordRanges
     /// thousand (six times the largest built-in bonus) already fill the screen.</summary>
     public const int MaxBonusStars = 1000;
 
-    /// <summary>Largest coin, insert or booster amount and price: five hundred times the largest built-in one,
-    /// and sums of such amounts stay far from the top of an int.</summary>
+    /// <summary>Largest coin, insert or booster amount and price: hundreds of times the largest built-in one (a
+    /// price of 300), and sums of such amounts stay far from the top of an int.</summary>
     public const int MaxAmount = 100_000;
 
     /// <summary>Largest collection draw weight: the draw adds the weights of every class together.</summary>
