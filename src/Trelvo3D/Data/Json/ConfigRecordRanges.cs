@@ -134,7 +134,7 @@ public static class ConfigRecordRanges
             set(i, TNum.Clamp(v, min, max));
         }
         if (outside > 0)
-            Log.Warning($"Configuration {name}: {Text(outside)} values outside {Text(min)}..{Text(max)} (the first at entry {Text(first)}); clamped into it");
+            Log.Warning($"Configuration {name}: {Text(outside)} {(outside == 1 ? "value" : "values")} outside {Text(min)}..{Text(max)} (the first at entry {Text(first)}); clamped into it");
     }
 
     private static string Text<TNum>(TNum v) where TNum : INumber<TNum> => v.ToString(null, CultureInfo.InvariantCulture);
