@@ -37,7 +37,7 @@ internal sealed class RoundWorld
         configObject.AddComponent<RemoteConfigController>().Enabled = false;
         var owner = new GameObject("DataController");
         var data = owner.AddComponent<DataController>();
-        // no splash start-up here: the record is loaded (a new player's) and shaped by the test
+        // no splash start-up here: the record is loaded (a new player's, or the stored one) and shaped by the test
         data.Enabled = false;
         if (storedRecord is not null) Settings.SetString(Constants.PP_PLAYER_DATA, storedRecord);
         data.Load();
