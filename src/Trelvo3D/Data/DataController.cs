@@ -1,7 +1,6 @@
 using Quillon;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Input;
-using Trelvo3D.Menus;
 
 namespace Trelvo3D.Data;
 
@@ -65,14 +64,16 @@ public sealed partial class DataController : Singleton<DataController>
         }
     }
 
-    /// <summary>A loss plays the counter's lost-life effect and starts the refill timer when none is running.</summary>
+    /// <summary>Raised before a loss of lives is written: the life counters play their lost-life effect.</summary>
+    public event Action? OnLifeLost;
+
+    /// <summary>A loss plays the counters' lost-life effect and starts the refill timer when none is running.</summary>
     public int Life
     {
         get => _playerData.life;
         set
         {
-            if (LifeRules.IsLoss(_playerData, value))
-                Runtime.Scenes.FindObjectOfType<CurrencyController>()?.PlayLostLife();
+            if (LifeRules.IsLoss(_playerData, value)) OnLifeLost?.Invoke();
             LifeRules.Write(_playerData, value, Now);
             OnLifeChange?.Invoke();
         }

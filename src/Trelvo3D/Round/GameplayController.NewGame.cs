@@ -5,6 +5,7 @@ using Trelvo3D.Engine.Sequences;
 using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Items;
+using Trelvo3D.Platform;
 
 namespace Trelvo3D.Round;
 

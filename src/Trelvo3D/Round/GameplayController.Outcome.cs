@@ -5,6 +5,7 @@ using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Items;
 using Trelvo3D.Engine.Ui;
+using Trelvo3D.Platform;
 
 namespace Trelvo3D.Round;
 
