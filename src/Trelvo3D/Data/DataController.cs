@@ -115,6 +115,18 @@ public sealed partial class DataController : Singleton<DataController>
         return true;
     }
 
+    /// <summary>
+    /// Opens the pack that reaching the current level brings: the next levels may draw its kinds. Whoever shows the
+    /// new-pack screen calls it once; the sum never passes the kinds a record may hold. Returns the kinds added.
+    /// </summary>
+    public int UnlockNewPack()
+    {
+        var added = RemoteConfigController.Instance.levelData.PackKinds(_playerData.level);
+        _playerData.objectUnlocked = PlayerDataRanges.Add(_playerData.objectUnlocked, added, PlayerDataRanges.MaxObjectUnlocked);
+        Engine.Logging.Log.Info($"New pack unlocked: {added} kinds, {_playerData.objectUnlocked} in all");
+        return added;
+    }
+
     /// <summary>The difficulty step of generated levels, run by the win handling at level 30 and later.</summary>
     public void GenerateLevelDifficult()
     {
