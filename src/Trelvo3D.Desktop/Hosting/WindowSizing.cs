@@ -1,10 +1,12 @@
+using Quillon;
+
 namespace Trelvo3D.Desktop.Hosting;
 
 /// <summary>The portrait 9:16 window: half the 1080 x 1920 layout canvas, shrunk to fit the monitor.</summary>
 internal static class WindowSizing
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
+    public const int DefaultWidth = ScreenLayout.ReferenceWidth / 2;
+    public const int DefaultHeight = ScreenLayout.ReferenceHeight / 2;
     public const int MinWidth = 180;
     public const int MinHeight = 320;
 
@@ -15,12 +17,12 @@ internal static class WindowSizing
     {
         if (monitorWidth <= 0 || monitorHeight <= 0) return (DefaultWidth, DefaultHeight);
         var height = Math.Min(DefaultHeight, (int)(monitorHeight * MonitorShare));
-        var width = height * 9 / 16;
+        var width = (int)(height * ScreenLayout.PortraitAspect);
         var maxWidth = (int)(monitorWidth * MonitorShare);
         if (width > maxWidth)
         {
             width = maxWidth;
-            height = width * 16 / 9;
+            height = (int)(width / ScreenLayout.PortraitAspect);
         }
         return (Math.Max(MinWidth, width), Math.Max(MinHeight, height));
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Ui;
+using Quillon;
 
 namespace Trelvo3D.Data;
 
@@ -24,7 +25,7 @@ public sealed partial class DataController
     private void ApplyCanvasRule()
     {
         if (canvasScaler.Exists())
-            canvasScaler.MatchWidthOrHeight = CanvasMatchFor(Runtime.Screen.Width, Runtime.Screen.Height);
+            canvasScaler.MatchWidthOrHeight = ScreenLayout.CanvasMatchFor(Runtime.Screen.Width, Runtime.Screen.Height);
     }
 
     /// <summary>Fills the bar and rides the icon along it: the icon sits at progress × the bar's width.</summary>

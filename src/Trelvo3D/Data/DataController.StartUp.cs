@@ -8,13 +8,6 @@ public sealed partial class DataController
     /// <summary>Scaled seconds the splash screen stands before the record is loaded; the remote fetch's only head start.</summary>
     public const float SplashSeconds = 3f;
 
-    /// <summary>Screens wider than 9:16 match the reference height, narrower ones its width.</summary>
-    public const double CanvasRatioThreshold = 0.5625;
-
-    /// <summary>The canvas scaler's width/height match for a screen: 1 (height) when wider than 9:16, else 0 (width).</summary>
-    public static float CanvasMatchFor(int width, int height) =>
-        height > 0 && (double)width / height > CanvasRatioThreshold ? 1f : 0f;
-
     /// <summary>A scene load's progress as the bar shows it: 0.9 (the point where the scene is ready) fills it.</summary>
     public static float BarProgress(float loadProgress) => Math.Clamp(loadProgress / 0.9f, 0f, 1f);
 

@@ -1,5 +1,6 @@
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Rendering;
+using Quillon;
 
 namespace Trelvo3D.Items;
 
@@ -10,7 +11,6 @@ namespace Trelvo3D.Items;
 /// </summary>
 public sealed class CameraFraming : Component
 {
-    private const float PortraitAspect = 0.5625f;
 
     // the box grows deeper on narrower screens, so its front edge comes nearer and looks wider: a little more view
     private const float NarrowMargin = 1.03f;
@@ -19,8 +19,8 @@ public sealed class CameraFraming : Component
     /// <summary>The vertical field of view for a screen of <paramref name="aspect"/> (width over height).</summary>
     public static float FieldOfViewFor(float aspect)
     {
-        if (aspect <= 0f || aspect >= PortraitAspect) return GameplayWorld.CameraFieldOfView;
-        var halfTan = MathF.Tan(GameplayWorld.CameraFieldOfView * MathF.PI / 360f) * PortraitAspect / aspect * NarrowMargin;
+        if (aspect <= 0f || aspect >= ScreenLayout.PortraitAspect) return GameplayWorld.CameraFieldOfView;
+        var halfTan = MathF.Tan(GameplayWorld.CameraFieldOfView * MathF.PI / 360f) * ScreenLayout.PortraitAspect / aspect * NarrowMargin;
         return 2f * MathF.Atan(halfTan) * 180f / MathF.PI;
     }
 

@@ -4,6 +4,7 @@ using Trelvo3D.Engine.Maths;
 using Trelvo3D.Engine.Rendering;
 using Trelvo3D.Engine.Scenes;
 using Trelvo3D.Items.Catalogue;
+using Quillon;
 
 namespace Trelvo3D.Items;
 
@@ -89,7 +90,7 @@ public static class GameplayWorld
 
     /// <summary>The box's depth scale for a screen: 0.9 on a 9:16 portrait screen, deeper on taller ones.</summary>
     public static float BoxDepthScale(int screenWidth, int screenHeight) =>
-        screenWidth <= 0 ? 0.9f : (float)screenHeight / screenWidth * 0.5625f * 0.9f;
+        screenWidth <= 0 ? 0.9f : (float)screenHeight / screenWidth * ScreenLayout.PortraitAspect * 0.9f;
 
     /// <summary>Fits the box's depth to the screen (the round's <c>SetItemContainerPosition</c> calls it).</summary>
     public static void FitBoxToScreen(Transform boxOfColliders, Screen screen) =>

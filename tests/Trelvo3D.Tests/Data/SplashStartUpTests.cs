@@ -66,7 +66,7 @@ public class SplashStartUpTests
     [InlineData(540, 961, 0f)]
     public void The_canvas_matches_the_height_only_on_screens_wider_than_9_16(int width, int height, float match)
     {
-        Assert.Equal(match, DataController.CanvasMatchFor(width, height));
+        Assert.Equal(match, Quillon.ScreenLayout.CanvasMatchFor(width, height));
 
         using var run = new DataRun(width: width, height: height).Start();
         run.Data.canvasScaler!.MatchWidthOrHeight = 0.5f;

@@ -65,12 +65,12 @@ internal static class RoundHud
         return go.RectTransform!;
     }
 
-    /// <summary>The canvas follows the width on screens narrower than 9:16 and the height on wider ones.</summary>
+    /// <summary>The canvas follows the width on screens up to 9:16 and the height on wider ones.</summary>
     public static void FitCanvas(Canvas? canvas)
     {
         if (canvas is null) return;
         var screen = canvas.Runtime.Screen;
-        canvas.MatchWidthOrHeight = screen.Height > 0 && (float)screen.Width / screen.Height >= 0.5625f ? 1f : 0f;
+        canvas.MatchWidthOrHeight = ScreenLayout.CanvasMatchFor(screen.Width, screen.Height);
     }
 
     private static void BuildTopBar(RectTransform gameplay, GameplayController gc)
