@@ -50,20 +50,11 @@ public sealed partial class RemoteConfigController
         }
     }
 
-    /// <summary>Replaces every record, each whole, in the order below.</summary>
+    /// <summary>Replaces every record, each whole, in the order of <see cref="Records"/>.</summary>
     public void SyncRemoteData(bool offline)
     {
         Log.Info("SyncRemoteData " + (offline ? "True" : "False"));
-        levelData = TryDeserializeObject<LevelData>("LevelData", offline, Constants.STR_LEVEL_DATA);
-        boosterData = TryDeserializeObject<List<Booster>>("BoosterData", offline, Constants.STR_BOOSTER_DATA);
-        adsConfig = TryDeserializeObject<AdsConfigRemote>("AdsConfig", offline, Constants.STR_ADS_CONFIG);
-        pushConfig = TryDeserializeObject<PushNotiConfigRemote>("PushNotiConfig", offline, Constants.STR_PUSH_CONFIG);
-        shopConfig = TryDeserializeObject<ShopConfigRemote>("ShopConfig", offline, Constants.STR_SHOP_CONFIG);
-        chestConfig = TryDeserializeObject<ChestConfigRemote>("ChestConfig", offline, Constants.STR_CHEST_CONFIG);
-        testDevices = TryDeserializeObject<List<string>>("TestDevices", offline, TestDevicesBuiltIn);
-        botDatas = TryDeserializeObject<List<BotData>>("BotData", offline, Constants.BOT_DATA);
-        collectionItems = TryDeserializeObject<List<CollectionItemData>>("CollectionItemData", offline, Constants.COLLECTION_ITEM_DATA);
-        pvpRewardDatas = TryDeserializeObject<List<PvpRewardData>>("PvpRewardData", offline, Constants.PVP_REWARD_DATA);
+        foreach (var record in Records) record.Sync(this, offline);
         Synced = true;
     }
 
@@ -93,16 +84,7 @@ public sealed partial class RemoteConfigController
 
     private void FillBuiltIn()
     {
-        levelData = ConfigRecordParser.Parse<LevelData>(Constants.STR_LEVEL_DATA);
-        boosterData = ConfigRecordParser.Parse<List<Booster>>(Constants.STR_BOOSTER_DATA);
-        adsConfig = ConfigRecordParser.Parse<AdsConfigRemote>(Constants.STR_ADS_CONFIG);
-        pushConfig = ConfigRecordParser.Parse<PushNotiConfigRemote>(Constants.STR_PUSH_CONFIG);
-        shopConfig = ConfigRecordParser.Parse<ShopConfigRemote>(Constants.STR_SHOP_CONFIG);
-        chestConfig = ConfigRecordParser.Parse<ChestConfigRemote>(Constants.STR_CHEST_CONFIG);
-        testDevices = ConfigRecordParser.Parse<List<string>>(TestDevicesBuiltIn);
-        botDatas = ConfigRecordParser.Parse<List<BotData>>(Constants.BOT_DATA);
-        collectionItems = ConfigRecordParser.Parse<List<CollectionItemData>>(Constants.COLLECTION_ITEM_DATA);
-        pvpRewardDatas = ConfigRecordParser.Parse<List<PvpRewardData>>(Constants.PVP_REWARD_DATA);
+        foreach (var record in Records) record.Fill(this);
     }
 
     private static string RecordTypeName(Type type) =>

@@ -38,19 +38,6 @@ public sealed partial class RemoteConfigController : Singleton<RemoteConfigContr
     /// <summary>The remote service; the host's unless a test sets another before the controller starts.</summary>
     public IRemoteConfigService Service { get; set; } = GameServices.RemoteConfig;
 
-    /// <summary>The nine keys with a built-in text, each with that text (the test-device list has none).</summary>
-    public static IReadOnlyDictionary<string, string> BuiltInTexts { get; } = new Dictionary<string, string>(StringComparer.Ordinal)
-    {
-        ["LevelData"] = Constants.STR_LEVEL_DATA,
-        ["BoosterData"] = Constants.STR_BOOSTER_DATA,
-        ["AdsConfig"] = Constants.STR_ADS_CONFIG,
-        ["PushNotiConfig"] = Constants.STR_PUSH_CONFIG,
-        ["ShopConfig"] = Constants.STR_SHOP_CONFIG,
-        ["ChestConfig"] = Constants.STR_CHEST_CONFIG,
-        ["BotData"] = Constants.BOT_DATA,
-        ["CollectionItemData"] = Constants.COLLECTION_ITEM_DATA,
-        ["PvpRewardData"] = Constants.PVP_REWARD_DATA,
-    };
 
     protected override void Awake()
     {
