@@ -37,7 +37,8 @@ internal sealed class StopSignals
 
     private void OnSignal(PosixSignalContext context)
     {
-        // Handlers run on pool threads, two signals possibly at once and in either order: each one is cancelled.
+        // Each signal is handled on a thread of its own, two close together possibly at once and in either order:
+        // every one is cancelled.
         context.Cancel = true;
         var name = context.Signal.ToString();
         Log.Info(_stop.Request(name) ? $"{name}: saving and stopping" : $"{name} while stopping: ignored");

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Text.Json;
 using Trelvo3D.Engine.Logging;
 using Trelvo3D.Platform;
 
