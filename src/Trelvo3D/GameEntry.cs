@@ -1,3 +1,4 @@
+using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Engine;
 using Trelvo3D.Platform;
@@ -6,7 +7,7 @@ namespace Trelvo3D;
 
 /// <summary>
 /// The game's entry: the host calls <see cref="Register"/> once with a fresh runtime, then loads
-/// <see cref="StartScene"/>. Every scene of the game is registered here.
+/// <see cref="StartScene"/>. Every scene of the game is registered here, after the game's shared content.
 /// </summary>
 public static class GameEntry
 {
@@ -18,6 +19,7 @@ public static class GameEntry
 
     public static void Register(Runtime runtime, LaunchOptions options)
     {
+        GameContent.Register();
         SplashScene.Register(runtime);
         Round.GameplayScene.Register(runtime, options);
         // the engine's proof scene stays reachable with --scene Sandbox

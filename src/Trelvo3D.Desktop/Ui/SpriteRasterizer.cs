@@ -5,7 +5,8 @@ namespace Trelvo3D.Desktop.Ui;
 
 /// <summary>
 /// Paints the procedural sprites (rectangles, rounded panels, circles, named icons) as white shapes with soft
-/// edges, so an image's colour tints them like any picture and fills cut them like any picture.
+/// edges, so an image's colour tints them like any picture and fills cut them like any picture. An icon is the
+/// shape registered under its name in <see cref="SpriteIcons"/>.
 /// </summary>
 internal static class SpriteRasterizer
 {
@@ -18,7 +19,7 @@ internal static class SpriteRasterizer
         {
             SpriteKind.RoundedRectangle => p => RoundedBox(p, w, h, sprite.CornerRadius),
             SpriteKind.Circle => p => Disc(p, w, h),
-            SpriteKind.Icon => IconShape(sprite.IconName, w, h),
+            SpriteKind.Icon => IconCoverage(sprite.IconName, w, h),
             _ => _ => 1f,
         };
         for (var y = 0; y < h; y++)
@@ -49,11 +50,11 @@ internal static class SpriteRasterizer
         return Edge((p - new Vector2(w / 2, h / 2)).Length() - r);
     }
 
-    private static Func<Vector2, float> IconShape(string name, int w, int h)
+    private static Func<Vector2, float> IconCoverage(string name, int w, int h)
     {
         var size = MathF.Min(w, h);
         var center = new Vector2(w / 2f, h / 2f);
-        var distance = IconShapes.For(name);
+        var distance = SpriteIcons.ShapeOf(name);
         var pixel = 2f / size; // one pixel in the icon's unit square
         return p => Math.Clamp(0.5f - distance((p - center) / (size / 2f)) / pixel, 0f, 1f);
     }

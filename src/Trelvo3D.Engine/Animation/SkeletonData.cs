@@ -45,7 +45,15 @@ public sealed class SkeletonData
         return -1;
     }
 
-    /// <summary>The built-in rig: a body, a lid, two side pieces and a star, with the animations the menus and the
-    /// round play ("idle", "run", "open", "opened", "searching", "versus2") and the combo skins.</summary>
-    public static SkeletonData Default { get; } = DefaultRig.Build();
+    /// <summary>
+    /// The rig a skeleton has until it is given one: a single white square, with no animations. The game sets
+    /// <see cref="SkeletonAnimation.Data"/> on each skeleton it makes.
+    /// </summary>
+    public static SkeletonData Default { get; } = new()
+    {
+        Name = "blank",
+        Parts = [new SkeletonPart("body", SpriteKind.Rectangle, new Vector2(100, 100), Vector3.Zero)],
+        Skins = new Dictionary<string, Color[]> { ["default"] = [Color.White] },
+        Animations = new Dictionary<string, AnimationClip>(),
+    };
 }

@@ -9,7 +9,8 @@ public enum SpriteKind
     Rectangle,
     RoundedRectangle,
     Circle,
-    /// <summary>A named symbol (see <see cref="Sprite.Icon"/>) the backend draws from simple shapes.</summary>
+    /// <summary>A named symbol (see <see cref="Sprite.Icon"/>) the backend draws from the shape registered under
+    /// its name in <see cref="SpriteIcons"/>.</summary>
     Icon,
 }
 
@@ -38,7 +39,7 @@ public sealed class Sprite
     /// <summary>For <see cref="SpriteKind.RoundedRectangle"/>: the corner radius in pixels.</summary>
     public float CornerRadius { get; private init; }
 
-    /// <summary>For <see cref="SpriteKind.Icon"/>: the symbol's name ("star", "coin", "heart", "lock", "clock", ...).</summary>
+    /// <summary>For <see cref="SpriteKind.Icon"/>: the name its shape is registered under in <see cref="SpriteIcons"/>.</summary>
     public string IconName { get; private init; } = "";
 
     /// <summary>Edges kept unstretched by sliced drawing, in pixels: left, bottom, right, top.</summary>

@@ -1,35 +1,39 @@
+using System.Numerics;
+using Trelvo3D.Engine.Maths;
+
 namespace Trelvo3D.Engine.Ui;
 
-/// <summary>The symbols a backend draws for <see cref="SpriteKind.Icon"/> sprites, by name; others draw as a plain disc.</summary>
+/// <summary>
+/// An icon's outline as a signed distance over its unit square: x and y in -1..1, y down, negative inside.
+/// </summary>
+public delegate float IconShape(Vector2 point);
+
+/// <summary>
+/// The shapes a backend draws for <see cref="SpriteKind.Icon"/> sprites, registered by name (any case) by
+/// whoever owns the icons, before they are drawn. A name with no shape draws as a plain disc.
+/// </summary>
 public static class SpriteIcons
 {
-    public const string Star = "star";
-    public const string Coin = "coin";
-    public const string Heart = "heart";
-    public const string Lock = "lock";
-    public const string Clock = "clock";
-    public const string Plus = "plus";
-    public const string Check = "check";
-    public const string Close = "close";
-    public const string Play = "play";
-    public const string Pause = "pause";
-    public const string Gift = "gift";
-    public const string Magnet = "magnet";
-    public const string Hint = "hint";
-    public const string Shuffle = "shuffle";
-    public const string Settings = "settings";
-    public const string Sound = "sound";
-    public const string Home = "home";
-    public const string Trophy = "trophy";
-    public const string Calendar = "calendar";
-    public const string Shop = "shop";
-    public const string Collection = "collection";
-    public const string Video = "video";
-    public const string Arrow = "arrow";
+    private static readonly Dictionary<string, IconShape> Shapes = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Lock Gate = new();
 
-    public static IReadOnlyList<string> All { get; } =
-    [
-        Star, Coin, Heart, Lock, Clock, Plus, Check, Close, Play, Pause, Gift, Magnet, Hint, Shuffle, Settings, Sound,
-        Home, Trophy, Calendar, Shop, Collection, Video, Arrow,
-    ];
+    /// <summary>What an unregistered name draws as.</summary>
+    public static IconShape Fallback { get; } = p => SignedDistance.Disc(p, 0.9f);
+
+    /// <summary>Adds or replaces the shape drawn for <paramref name="name"/>.</summary>
+    public static void Register(string name, IconShape shape)
+    {
+        lock (Gate) Shapes[name] = shape;
+    }
+
+    /// <summary>The shape registered under <paramref name="name"/>, else <see cref="Fallback"/>.</summary>
+    public static IconShape ShapeOf(string name)
+    {
+        lock (Gate) return Shapes.GetValueOrDefault(name) ?? Fallback;
+    }
+
+    public static IReadOnlyCollection<string> Names
+    {
+        get { lock (Gate) return [.. Shapes.Keys]; }
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillon;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Maths;
 using Trelvo3D.Engine.Scenes;
@@ -21,6 +22,7 @@ public static class SplashScene
 
     public static void Build(Scene scene)
     {
+        GameContent.Register();
         // the configuration holder first: its records are filled when it is created, before anyone reads them
         if (!RemoteConfigController.HasInstance) new GameObject(nameof(RemoteConfigController), scene).AddComponent<RemoteConfigController>();
         var data = DataController.HasInstance ? DataController.Instance : new GameObject(nameof(DataController), scene).AddComponent<DataController>();

@@ -2,7 +2,6 @@ using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Logging;
-using Trelvo3D.Round;
 
 namespace Trelvo3D.Items;
 
@@ -29,6 +28,9 @@ public sealed partial class ItemController : Singleton<ItemController>
     // tunables: half-width and half-depth of the shuffle area around the spawn point
     public float rangeX = 2f;
     public float rangeZ = 3f;
+
+    /// <summary>The round the pile is played in; it hands itself over when it is made.</summary>
+    [NotCloned] public IItemRound? round;
 
     // state
     public List<ItemTouch> itemArray = [];
@@ -57,6 +59,11 @@ public sealed partial class ItemController : Singleton<ItemController>
         for (var i = 0; i < itemPrefabs.Length; i++) itemPrefabs[i].id = i;
     }
 
+    /// <summary>Raised when the menus' showcase item is let go; the main menu switches to its collection tab.</summary>
+    public event Action? ShowcaseReleased;
+
+    internal void OnShowcaseReleased() => ShowcaseReleased?.Invoke();
+
     public bool IsGiftItem(ItemTouch item) => giftItem is not null && item.id == giftItem.id;
 
     public bool IsCollectionItem(ItemTouch item) => curIdCollectionItems.Contains(item.id);
@@ -78,7 +85,7 @@ public sealed partial class ItemController : Singleton<ItemController>
     /// <summary>The Shuffle booster: every lying item is lifted to the spawn height at a random spot and falls again.</summary>
     public void ShuffleItems()
     {
-        if (GameplayController.HasInstance) GameplayController.Instance.CancelHintBooster();
+        round?.CancelHintBooster();
         Tracking.Track("UseItem", Tracking.Level(LevelIndex), Tracking.Source("mixer"));
         var rd = Runtime.Random;
         var spawn = SpawnPosition;

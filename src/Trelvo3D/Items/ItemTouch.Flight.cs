@@ -1,5 +1,5 @@
 using System.Numerics;
-using Trelvo3D.Round;
+using Trelvo3D.Engine.Core;
 
 namespace Trelvo3D.Items;
 
@@ -32,15 +32,14 @@ public sealed partial class ItemTouch
         StartFlight(pos, check, moveToSpawnPoint, botSide: true);
     }
 
-    /// <summary>Raised when an opponent-side flight into a slot arrives; the opponent runs its merge check.</summary>
-    public static event Action<ItemTouch>? OpponentArrived;
+    /// <summary>The tray that took this object, whose merge check its flights into a slot start.</summary>
+    [NotCloned] public IItemTray? tray;
 
-    /// <summary>Starts the tray spin, in step with the item to the left of it in the player's tray.</summary>
+    /// <summary>Starts the tray spin, in step with the object to the left of it in its tray.</summary>
     public void Rotate()
     {
-        var picked = GameplayController.Instance.itemPicked;
-        var index = picked.IndexOf(this);
-        Transform.LocalRotation = index >= 1 ? picked[index - 1].Transform.LocalRotation : Quaternion.Identity;
+        var left = tray?.LeftOf(this);
+        Transform.LocalRotation = left is not null ? left.Transform.LocalRotation : Quaternion.Identity;
         StartSpin();
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Trelvo3D.Data;
 using Trelvo3D.Engine.Tweening;
-using Trelvo3D.Round;
 
 namespace Trelvo3D.Items;
 
@@ -13,10 +12,9 @@ public sealed partial class ItemTouch
     /// <summary>The pointer came over the item or was pressed on it.</summary>
     public void OnEnter()
     {
-        if (!Runtime.Pointer.IsDown || !CanTouch || !GameplayController.HasInstance) return;
-        var round = GameplayController.Instance;
+        if (!Runtime.Pointer.IsDown || !CanTouch || Round is not { } round) return;
         if (round.EndGame) return;
-        round.tempSelectedItem = this;
+        round.SelectedItem = this;
         SetOutline(true);
         SetVfxVisible(false);
         ScalingUp();
@@ -26,7 +24,7 @@ public sealed partial class ItemTouch
     public void OnExit()
     {
         // a showcase item outside a round has no round to tell
-        if (GameplayController.HasInstance) GameplayController.Instance.tempSelectedItem = null;
+        if (Round is { } round) round.SelectedItem = null;
         if (!CanTouch) return;
         SetOutline(false);
         SetVfxVisible(true);
@@ -38,11 +36,14 @@ public sealed partial class ItemTouch
     {
         if (!CanTouch) return;
         SetVfxVisible(true);
-        GameplayController.Instance.AddItem();
+        Round?.AddItem();
     }
 
-    /// <summary>Asks the round controller to take the selected item.</summary>
-    public void OnAddItemToArray() => GameplayController.Instance.AddItem();
+    /// <summary>Asks the round to take the selected item.</summary>
+    public void OnAddItemToArray() => Round?.AddItem();
+
+    /// <summary>The round this item is played in; none outside a round.</summary>
+    private static IItemRound? Round => ItemController.HasInstance ? ItemController.Instance.round : null;
 
     public void ScalingUp()
     {

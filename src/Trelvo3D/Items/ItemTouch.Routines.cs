@@ -3,7 +3,6 @@ using System.Numerics;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Maths;
 using Trelvo3D.Engine.Sequences;
-using Trelvo3D.Round;
 
 namespace Trelvo3D.Items;
 
@@ -101,7 +100,8 @@ public sealed partial class ItemTouch
 
         public override bool MoveNext()
         {
-            var round = GameplayController.Instance;
+            var round = ItemController.HasInstance ? ItemController.Instance.round : null;
+            var speeds = round?.Speeds ?? ItemSpeeds.Default;
             var tf = Item.Transform;
             if (!_started)
             {
@@ -109,17 +109,17 @@ public sealed partial class ItemTouch
                 if (_check)
                 {
                     _targetScale = tf.LocalScale * SlotScale;
-                    _speed = round.SpeedMoveItem;
+                    _speed = speeds.Move;
                 }
                 else if (_moveToSpawnPoint)
                 {
                     _targetScale = Item.initScale;
-                    _speed = round.SpeedMoveItem;
+                    _speed = speeds.Move;
                 }
                 else
                 {
                     _targetScale = tf.LocalScale;
-                    _speed = round.SpeedMergeItem;
+                    _speed = speeds.Merge;
                 }
                 // the step runs at least once, so even a flight that starts at its target lands the frame after
                 _loop = true;
@@ -129,9 +129,9 @@ public sealed partial class ItemTouch
             {
                 var dt = Item.Clock.DeltaTime;
                 tf.Position = MathEx.MoveTowards(tf.Position, _pos, _speed * dt);
-                tf.LocalRotation = Quaternion.Slerp(tf.Rotation, Quaternion.Identity,
-                    MathEx.Clamp01(round.SpeedRotateItem * dt));
-                tf.LocalScale = MathEx.MoveTowards(tf.LocalScale, _targetScale, round.SpeedScaleItem);
+                tf.LocalRotation = Quaternion.Slerp(tf.Rotation, Quaternion.Identity, MathEx.Clamp01(speeds.Rotate * dt));
+                // the scale step is given per sixtieth of a second, so a slower frame takes a longer step
+                tf.LocalScale = MathEx.MoveTowards(tf.LocalScale, _targetScale, speeds.Scale * (dt * ScaleStepsPerSecond));
                 if (Vector3.Distance(tf.Position, _pos) < ArrivalDistance) _loop = false;
                 return true;
             }
@@ -141,20 +141,22 @@ public sealed partial class ItemTouch
             var check = _check;
             var moveToSpawnPoint = _moveToSpawnPoint;
             var botSide = _botSide;
+            var tray = Item.tray;
             tf.LocalScale = _targetScale;
             if (moveToSpawnPoint)
             {
                 Item.ResetDefault();
-                if (!botSide) round.EndGame = false;
+                if (!botSide && round is not null) round.EndGame = false;
             }
             if (check)
             {
-                if (botSide) OpponentArrived?.Invoke(Item);
-                else round.CheckShuffleAndCollect();
+                tray?.OnArrived(Item);
                 if (Item.GameObject.ActiveInHierarchy) Item.Rotate();
             }
             return false;
         }
+
+        private const float ScaleStepsPerSecond = 60f;
     }
 
     /// <summary>The tray spin, while the item is active.</summary>

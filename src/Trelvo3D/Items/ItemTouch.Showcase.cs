@@ -13,9 +13,6 @@ public sealed partial class ItemTouch
     private const float TurnBackSeconds = 0.5f;
     private const float IdleTurnSeconds = 3f;
 
-    /// <summary>Raised when the showcase item is let go; the main menu switches to its collection tab.</summary>
-    public static event Action? ShowcaseReleased;
-
     private void OnShowcaseDrag(Vector2 delta)
     {
         PauseTweens();
@@ -28,7 +25,7 @@ public sealed partial class ItemTouch
     {
         Transform.KillTweens();
         Transform.TweenLocalRotate(Vector3.Zero, TurnBackSeconds).OnComplete(TweenLocalRotate);
-        ShowcaseReleased?.Invoke();
+        if (ItemController.HasInstance) ItemController.Instance.OnShowcaseReleased();
     }
 
     /// <summary>The showcase idle spin: a steady turn about the vertical axis, a full turn every 3 s.</summary>

@@ -73,6 +73,7 @@ public sealed partial class ItemTouch : Component
     public void ResetDefault()
     {
         StopAllCoroutines();
+        tray = null;
         SetShadows(true);
         canMouseRotate = false;
         SetKinematic(false);

@@ -12,7 +12,7 @@ namespace Trelvo3D.Menus;
 /// </summary>
 public sealed class CurrencyController : Component
 {
-    public const string LostLifeAnimation = "LostLife";
+    public const string LostLifeAnimation = GameClips.LostLife;
 
     public Text? txtGold;
     public Text? txtStamina;

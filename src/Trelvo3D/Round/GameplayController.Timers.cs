@@ -56,8 +56,7 @@ public sealed partial class GameplayController
     /// <summary>Drops the merge checks, star flights and win tests of a round that is being cleared.</summary>
     private void CancelRoundWork()
     {
-        foreach (var check in _mergeChecks) _freeMergeChecks.Push(check);
-        _mergeChecks.Clear();
+        tray.CancelChecks();
         foreach (var flight in _starFlights) _freeStarFlights.Push(flight);
         _starFlights.Clear();
         _winChecks.Clear();

@@ -1,19 +1,45 @@
+using System.Globalization;
 using System.Numerics;
 using Trelvo3D.Engine.Core;
-using Trelvo3D.Engine.Ui;
+using Trelvo3D.Engine.Rendering;
+using Trelvo3D.Engine.Timing;
 using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Items;
+using Trelvo3D.Round.Trays;
 
 namespace Trelvo3D.Round;
 
-public sealed partial class GameplayController
+// The player's side of the tray: what taking an object costs and counts, what a merge pays, and what follows
+// when a merge check closes. The placing and merging rules are the tray's own (Trays/Tray.cs).
+public sealed partial class GameplayController : ITraySide
 {
-    /// <summary>How far in front of the camera the tray's objects sit, in world units.</summary>
-    public float trayDepth = 6f;
+    private Tray? _tray;
 
-    private readonly List<MergeCheck> _mergeChecks = [];
-    private readonly Stack<MergeCheck> _freeMergeChecks = new();
+    /// <summary>The player's tray.</summary>
+    public Tray tray => _tray ??= new Tray(this, TrayRules.Player);
+
+    /// <summary>The tray's slots in order; the extra slot joins at the end while it is unlocked.</summary>
+    public List<Transform> itemContainers => tray.slots;
+
+    /// <summary>The objects in the tray, in slot order.</summary>
+    public List<ItemTouch> itemPicked => tray.items;
+
+    /// <summary>Taps that came while the tray was busy, taken in order when it opens again.</summary>
+    public Queue<ItemTouch> tempSelectedItems => tray.queue;
+
+    public Transform slotContainUnlock
+    {
+        get => tray.extraSlot!;
+        set => tray.extraSlot = value;
+    }
+
+    /// <summary>How far in front of the camera the tray's objects sit, in world units.</summary>
+    public float trayDepth
+    {
+        get => tray.depth;
+        set => tray.depth = value;
+    }
 
     public int CountObjectAds
     {
@@ -27,16 +53,9 @@ public sealed partial class GameplayController
         }
     }
 
-    /// <summary>The world point of tray slot <paramref name="index"/>, from its place on the screen.</summary>
-    public Vector3 SlotWorldPosition(int index)
-    {
-        var slot = itemContainers[index];
-        // a slot is a UI object; a plain object's x and y are taken as its screen point
-        var screen = slot is RectTransform rt ? UiGeometry.GetScreenPosition(rt) : new Vector2(slot.Position.X, slot.Position.Y);
-        return mainCamera.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, trayDepth));
-    }
+    public Vector3 SlotWorldPosition(int index) => tray.SlotWorldPosition(index);
 
-    public bool isFullSlotContain() => itemPicked.Count >= itemContainers.Count;
+    public bool isFullSlotContain() => tray.IsFull;
 
     /// <summary>Takes the item under the finger into the tray, or queues it while the tray is busy.</summary>
     public void AddItem()
@@ -45,7 +64,7 @@ public sealed partial class GameplayController
         if (item is null) return;
         if (_canTouch && !_endGame)
         {
-            if (isFullSlotContain())
+            if (tray.IsFull)
             {
                 // Only reachable from the queue after the last slot filled: the object stays on the pile.
                 tempSelectedItem = null;
@@ -71,97 +90,40 @@ public sealed partial class GameplayController
             ItemController.Instance.HideHandTut();
             ItemController.Instance.CheckHandTut();
         }
-        else if (!tempSelectedItems.Contains(item))
+        else
         {
-            tempSelectedItems.Enqueue(item);
+            tray.Enqueue(item);
         }
     }
 
     /// <summary>Places an item after the last of its kind and slides the ones behind it along.</summary>
-    public void AddItem(ItemTouch item, bool check)
-    {
-        if (isFullSlotContain()) return;
-        var j = -1;
-        for (var i = itemPicked.Count - 1; i >= 0; i--)
-        {
-            if (itemPicked[i].id != item.id) continue;
-            j = i;
-            break;
-        }
-        if (j < 0)
-        {
-            item.MoveToPosition(SlotWorldPosition(itemPicked.Count), check, false);
-            itemPicked.Add(item);
-            return;
-        }
-        itemPicked.Insert(j + 1, item);
-        item.MoveToPosition(SlotWorldPosition(j + 1), check, false);
-        LayoutTray(item);
-    }
+    public void AddItem(ItemTouch item, bool check) => tray.Place(item, check);
 
-    /// <summary>Slides every tray item (but <paramref name="skip"/>) that is not at its slot to it.</summary>
-    internal void LayoutTray(ItemTouch? skip = null)
-    {
-        for (var i = 0; i < itemPicked.Count; i++)
-        {
-            var it = itemPicked[i];
-            if (ReferenceEquals(it, skip)) continue;
-            var slot = SlotWorldPosition(i);
-            // a slide still on its way to an earlier slot gives way to this one
-            if (Vector3.DistanceSquared(it.Transform.Position, slot) >= 1e-10f) it.SlideTo(slot);
-        }
-    }
-
-    public void RemoveItem(ItemTouch item)
-    {
-        itemPicked.Remove(item);
-        item.Despawn();
-    }
+    public void RemoveItem(ItemTouch item) => tray.Remove(item);
 
     /// <summary>The merge check an item starts when it lands in its slot.</summary>
-    public void CheckShuffleAndCollect()
-    {
-        var check = _freeMergeChecks.Count > 0 ? _freeMergeChecks.Pop() : new MergeCheck(this);
-        check.Begin();
-        _mergeChecks.Add(check);
-        if (check.Tick()) Recycle(check, _mergeChecks.Count - 1);
-    }
-
-    private void TickMergeChecks()
-    {
-        for (var i = 0; i < _mergeChecks.Count; i++)
-        {
-            if (!_mergeChecks[i].Tick()) continue;
-            Recycle(_mergeChecks[i], i);
-            i--;
-        }
-    }
-
-    private void Recycle(MergeCheck check, int index)
-    {
-        _mergeChecks.RemoveAt(index);
-        _freeMergeChecks.Push(check);
-    }
+    public void CheckShuffleAndCollect() => tray.CheckMerges();
 
     /// <summary>The end of every merge check: the tray opens again, takes a queued tap, or the level is lost.</summary>
     internal void CloseMergeCheck()
     {
         _canTouch = true;
         isUsingHint = false;
+        var queue = tray.queue;
         // A frozen round (paused, lost on time, a popup open) takes no tap, and AddItem would only queue it again:
         // the taps made before the freeze are dropped (a tap left waiting could take its object long after).
-        if (_endGame) tempSelectedItems.Clear();
+        if (_endGame) queue.Clear();
         var tookQueued = false;
-        while (tempSelectedItems.Count > 0 && !tookQueued)
+        while (queue.Count > 0 && !tookQueued)
         {
-            var next = tempSelectedItems.Dequeue();
+            var next = queue.Dequeue();
             if (!next.CanTouch || !next.GameObject.ActiveInHierarchy) continue;
             tempSelectedItem = next;
             AddItem();
             tookQueued = !_canTouch;
         }
         // An object still flying in gets its own check on arrival, which may yet merge; judge the tray then.
-        if (tookQueued || !isFullSlotContain()) return;
+        if (tookQueued || !tray.IsFull) return;
         _canTouch = false;
         // Lost on time meanwhile: that loss's panel is open, and more time judges the tray when play resumes.
         if (time < 0) return;
@@ -179,21 +141,14 @@ public sealed partial class GameplayController
     /// <summary>Adds (true) or removes (false) the extra tray slot.</summary>
     public void CheckUnlockSlotContain(bool isUnlock)
     {
-        if (isUnlock)
-        {
-            if (!itemContainers.Contains(slotContainUnlock)) itemContainers.Add(slotContainUnlock);
-        }
-        else
-        {
-            itemContainers.Remove(slotContainUnlock);
-        }
+        tray.SetExtraSlot(isUnlock);
         if (btnUnlockSlot is not null) btnUnlockSlot.Interactable = !isUnlock;
         slotUnlockIcon.SetActive(!isUnlock);
     }
 
     public void OnBtnUnlockSlotClicked()
     {
-        if (itemContainers.Contains(slotContainUnlock)) return;
+        if (tray.IsExtraSlotOpen) return;
         ads.ShowVideoReward(_onUnlockSlotReward ??= OnUnlockSlotReward, null);
     }
 
@@ -209,5 +164,53 @@ public sealed partial class GameplayController
     {
         var fx = SmartPool.Instance.Spawn(fxMerge, position, Quaternion.Identity);
         AfterRealSeconds(2f, TimerAction.Despawn, fx);
+    }
+
+    // ---- what a merge of the player's tray pays and shows
+
+    GameClock ITraySide.Clock => Clock;
+    Camera ITraySide.TrayCamera => mainCamera;
+    int ITraySide.MergeDelay => delayMerge;
+
+    void ITraySide.OnMergeStarting()
+    {
+        if (Pd.vibrate) haptics.Vibrate(40);
+        CountObjectAds++;
+    }
+
+    void ITraySide.PayMerge() => CheckCombo();
+
+    void ITraySide.SpawnMergeEffect(Vector3 position) => SpawnMergeEffect(position);
+
+    /// <summary>A merged collection object is shown off, in single-player only.</summary>
+    bool ITraySide.ShowsOff(ItemTouch middle) => ItemController.Instance.IsCollectionItem(middle) && !IsPlayPvP();
+
+    int ITraySide.BeginShowOff(ItemTouch middle)
+    {
+        if (skeEffectCollectionItem is { } ske)
+        {
+            ske.GameObject.SetActive(true);
+            ske.SetAnimation(0, "run", false);
+        }
+        var amount = CollectionReward(middle.id);
+        currentStarBonus += amount;
+        // an object that pays nothing (the tutorial's) shows no bonus
+        if (txtEffectCollectionItem is { } label)
+            label.Value = amount > 0 ? string.Format(CultureInfo.InvariantCulture, "Bonus {0}", amount) : "";
+        SoundController.Instance.PlaySound("Effect 3");
+        return amount;
+    }
+
+    void ITraySide.FlyShowOffBonus(int stars) => CSpawnStarBonus(stars);
+
+    void ITraySide.EndShowOff() => skeEffectCollectionItem?.GameObject.SetActive(false);
+
+    void ITraySide.OnCheckClosed(Tray closed) => CloseMergeCheck();
+
+    private static int CollectionReward(int id)
+    {
+        foreach (var record in RemoteConfigController.Instance.collectionItems)
+            if (record.id == id) return record.rewards;
+        return 0;
     }
 }

@@ -21,7 +21,7 @@ public enum GameplayMode
 /// Runs one round of play in the "Gameplay" scene: its state, the level set-up, the frame step and the exits.
 /// The tray, the combo, the clock and the outcome live in the other parts of this class.
 /// </summary>
-public sealed partial class GameplayController : Singleton<GameplayController>
+public sealed partial class GameplayController : Singleton<GameplayController>, IItemRound
 {
     // Roots
     public GameObject gameplay = null!;
@@ -30,9 +30,7 @@ public sealed partial class GameplayController : Singleton<GameplayController>
     public GameObject? panelGameOver;
     public GameObject? panelVictory;
 
-    // Tray
-    public List<Transform> itemContainers = [];
-    public Transform slotContainUnlock = null!;
+    // Tray (its slots and objects are the tray's own: GameplayController.Tray.cs)
     public GameObject slotUnlockIcon = null!;
     public Button? btnUnlockSlot;
     public Transform boxOfColliders = null!;
@@ -97,8 +95,6 @@ public sealed partial class GameplayController : Singleton<GameplayController>
     private int _totalItemClick;
     public int totalItemSpawnInitial;
     public ItemTouch? tempSelectedItem;
-    public readonly Queue<ItemTouch> tempSelectedItems = new();
-    public List<ItemTouch> itemPicked = [];
     public int currentCombo;
     public float timeCombo;
     public int currentStarBonus;
@@ -144,6 +140,14 @@ public sealed partial class GameplayController : Singleton<GameplayController>
 
     public bool IsPlayPvP() => curGameplayMode == GameplayMode.PvP;
 
+    ItemTouch? IItemRound.SelectedItem
+    {
+        get => tempSelectedItem;
+        set => tempSelectedItem = value;
+    }
+
+    ItemSpeeds IItemRound.Speeds => new(_speedMoveItem, _speedMergeItem, _speedRotateItem, _speedScaleItem);
+
     internal static PlayerData Pd => DataController.Instance.PlayerData;
 
     protected override void Awake()
@@ -152,6 +156,7 @@ public sealed partial class GameplayController : Singleton<GameplayController>
         Clock.TargetFrameRate = 60;
         panels ??= GameObject.AddComponent<PlainRoundPanels>();
         ads ??= new NoRoundAds();
+        if (ItemController.HasInstance) ItemController.Instance.round = this;
     }
 
     protected override void Start()
@@ -165,6 +170,7 @@ public sealed partial class GameplayController : Singleton<GameplayController>
     {
         // no look-up that could make a data owner while the scene is torn down
         if (DataController.HasInstance) DataController.Instance.OnGoldChange -= OnGoldChange;
+        if (ItemController.HasInstance && ReferenceEquals(ItemController.Instance.round, this)) ItemController.Instance.round = null;
         base.OnDestroy();
     }
 
@@ -220,7 +226,7 @@ public sealed partial class GameplayController : Singleton<GameplayController>
             if (timeCheckHintBooster >= HintBoosterIdleSeconds) StartHintBooster();
         }
 
-        TickMergeChecks();
+        tray.Tick();
         TickStarFlights();
         TickTimers();
     }
@@ -229,8 +235,7 @@ public sealed partial class GameplayController : Singleton<GameplayController>
     public void ClearStuff()
     {
         ItemController.Instance.DespawnAllItems();
-        foreach (var item in itemPicked) item.Despawn();
-        itemPicked.Clear();
+        tray.Clear();
         FlyingItem.DespawnAllActive(Runtime);
         skeEffectCollectionItem?.GameObject.SetActive(false);
         CancelRoundWork();

@@ -52,6 +52,7 @@ public static class GameplayScene
 
     public static GameplayController Build(Engine.Scenes.Scene scene)
     {
+        GameContent.Register();
         var world = GameplayWorld.Build(scene);
         // The tutorial's three kinds need ids of their own, clear of the catalogue, gift and collection ranges.
         var tutorial = world.itemController.tutItemPrefabs;

@@ -1,12 +1,22 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Trelvo3D.Desktop.Rendering;
 using Trelvo3D.Engine;
 
 namespace Trelvo3D.Desktop.Tests.Support;
 
-/// <summary>A frame as drawn by the backend, read back from the PNG it wrote.</summary>
+/// <summary>
+/// A frame as drawn by the backend, read back from the PNG it wrote. Every picture a test looks at is also kept
+/// under <see cref="KeptFolder"/>, named after the test, so a failing drawing test leaves the picture it judged.
+/// </summary>
 internal sealed class Snapshot
 {
+    /// <summary>Where the pictures of this test run are kept: "pictures" beside the test assembly, emptied once
+    /// per run.</summary>
+    public static string KeptFolder { get; } = MakeKeptFolder();
+
+    private static readonly Dictionary<string, int> KeptCounts = [];
+
     private readonly byte[] _rgba;
 
     private Snapshot(int width, int height, byte[] rgba)
@@ -29,7 +39,7 @@ internal sealed class Snapshot
     }
 
     /// <summary>Runs one frame of <paramref name="runtime"/> with the backend writing it out, and reads it back.</summary>
-    public static Snapshot Take(Runtime runtime, RaylibBackend backend)
+    public static Snapshot Take(Runtime runtime, RaylibBackend backend, [CallerMemberName] string test = "")
     {
         var path = Path.Combine(Path.GetTempPath(), $"trelvo-test-{Guid.NewGuid():N}.png");
         try
@@ -37,7 +47,7 @@ internal sealed class Snapshot
             backend.CaptureNextFrame(path);
             runtime.RunFrame(1 / 60f);
             Assert.Null(backend.CaptureResult?.Error);
-            return Load(path);
+            return Load(path, test);
         }
         finally
         {
@@ -45,8 +55,9 @@ internal sealed class Snapshot
         }
     }
 
-    public static unsafe Snapshot Load(string path)
+    public static unsafe Snapshot Load(string path, [CallerMemberName] string test = "")
     {
+        Keep(path, test);
         var image = Raylib.LoadImage(path);
         try
         {
@@ -59,6 +70,26 @@ internal sealed class Snapshot
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    private static void Keep(string path, string test)
+    {
+        if (!File.Exists(path)) return;
+        int n;
+        lock (KeptCounts)
+        {
+            n = KeptCounts.GetValueOrDefault(test) + 1;
+            KeptCounts[test] = n;
+        }
+        File.Copy(path, Path.Combine(KeptFolder, $"{test}-{n}.png"), overwrite: true);
+    }
+
+    private static string MakeKeptFolder()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "pictures");
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        Directory.CreateDirectory(folder);
+        return folder;
     }
 
     /// <summary>Which of red, green, blue clearly leads at a pixel (0, 1, 2), or -1 when none does.</summary>

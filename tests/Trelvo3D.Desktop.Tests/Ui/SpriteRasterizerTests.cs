@@ -1,4 +1,7 @@
+using System.Numerics;
+using Quillon;
 using Trelvo3D.Desktop.Ui;
+using Trelvo3D.Engine.Maths;
 using Trelvo3D.Engine.Ui;
 
 namespace Trelvo3D.Desktop.Tests.Ui;
@@ -6,10 +9,11 @@ namespace Trelvo3D.Desktop.Tests.Ui;
 public class SpriteRasterizerTests
 {
     [Fact]
-    public void Every_named_icon_is_a_shape_of_its_own_and_unknown_names_are_a_disc()
+    public void Every_game_icon_is_a_shape_of_its_own_and_unknown_names_are_a_disc()
     {
+        GameContent.Register();
         var disc = Alpha(Sprite.Icon("x", "no such icon", 48, 48));
-        var shapes = SpriteIcons.All.ToDictionary(n => n, n => Alpha(Sprite.Icon(n, n, 48, 48)));
+        var shapes = GameIcons.All.ToDictionary(n => n, n => Alpha(Sprite.Icon(n, n, 48, 48)));
 
         foreach (var (name, alpha) in shapes)
         {
@@ -21,6 +25,21 @@ public class SpriteRasterizerTests
         for (var i = 0; i < names.Count; i++)
             for (var j = i + 1; j < names.Count; j++)
                 Assert.True(Difference(shapes[names[i]], shapes[names[j]]) > 40, $"'{names[i]}' looks like '{names[j]}'");
+    }
+
+    [Fact]
+    public void An_icon_is_whatever_shape_is_registered_under_its_name_in_any_case()
+    {
+        var name = "rasterizer-test-" + Guid.NewGuid().ToString("N");
+        var before = Alpha(Sprite.Icon("before", name, 40, 40));
+        SpriteIcons.Register(name, p => SignedDistance.Box(p, Vector2.Zero, new Vector2(0.5f, 0.5f), 0f));
+
+        var square = Alpha(Sprite.Icon("square", name.ToUpperInvariant(), 40, 40));
+        Assert.Equal(255, square[20 * 40 + 20]);
+        Assert.Equal(255, square[11 * 40 + 11]); // inside the square's corner, outside the disc of the same width
+        Assert.Equal(0, square[5 * 40 + 5]);
+        Assert.Equal(0, square[20 * 40 + 35]);
+        Assert.True(Difference(before, square) > 100, "the registered shape is not what was drawn");
     }
 
     [Fact]

@@ -162,10 +162,10 @@ public class UiDrawingTests
             _runtime.RunFrame(1 / 60f);
         }
 
-        public Snapshot Shoot()
+        public Snapshot Shoot([System.Runtime.CompilerServices.CallerMemberName] string test = "")
         {
             _runtime.RunFrame(1 / 60f);
-            return Snapshot.Take(_runtime, _backend);
+            return Snapshot.Take(_runtime, _backend, test);
         }
 
         public void Dispose() => _backend.Dispose();

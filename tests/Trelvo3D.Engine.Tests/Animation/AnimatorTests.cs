@@ -19,26 +19,35 @@ public class AnimatorTests
         return (host, panel.AddComponent<Animator>());
     }
 
+    // Shared clips of these tests; the library is process-wide, so their names are the tests' own.
+    private const string Close = "AnimatorTests.Close";
+    private const string Grow = "AnimatorTests.Grow";
+
+    static AnimatorTests()
+    {
+        AnimationLibrary.Add(new AnimationClip(Close,
+            new ClipTrack(ClipProperty.Scale, new Vector3(0.6f), 0.3f) { Ease = Ease.InBack },
+            new ClipTrack(ClipProperty.Alpha, Vector3.Zero, 0.3f) { Ease = Ease.Linear }));
+        AnimationLibrary.Add(new AnimationClip(Grow,
+            new ClipTrack(ClipProperty.Scale, new Vector3(1.15f), 0.25f) { Ease = Ease.OutBack }));
+    }
+
     [Fact]
-    public void PanelPopdown_ends_within_the_panels_real_time_wait_even_when_the_game_is_frozen()
+    public void A_shared_clip_plays_on_any_animator_and_counts_real_time_while_the_game_is_frozen()
     {
         var (host, anim) = Panel();
         host.Runtime.Clock.TimeScale = 0;
         var done = new List<string>();
         anim.ClipCompleted += done.Add;
-        Assert.True(anim.Play("PanelPopdown"));
+        Assert.Contains(Close, AnimationLibrary.Names);
+        Assert.True(anim.Play(Close));
         Assert.True(anim.IsPlaying);
-        Assert.True(anim.CurrentClipLength < 0.42f);
-        host.StepSeconds(0.42f);
-        Assert.Equal(["PanelPopdown"], done);
+        Assert.Equal(0.3f, anim.CurrentClipLength, 3);
+        host.StepSeconds(0.32f);
+        Assert.Equal([Close], done);
         Assert.False(anim.IsPlaying);
         Assert.Equal(0.6f, anim.Transform.LocalScale.X, 3);
         Assert.Equal(0f, anim.GetComponent<CanvasGroup>()!.Alpha, 3);
-
-        anim.Play("PanelPopup");
-        host.StepSeconds(0.4f);
-        Assert.Equal(1f, anim.Transform.LocalScale.X, 3);
-        Assert.Equal(1f, anim.GetComponent<CanvasGroup>()!.Alpha, 3);
     }
 
     [Fact]
@@ -47,7 +56,8 @@ public class AnimatorTests
         var (_, anim) = Panel();
         anim.UseUnscaledTime = false;
         anim.Speed = 2f;
-        anim.Play("Breath");
+        anim.AddClip(new AnimationClip("Pulse", new ClipTrack(ClipProperty.Scale, new Vector3(1.1f), 0.5f) { Loops = -1 }));
+        anim.Play("Pulse");
         var copy = GameObject.Instantiate(anim.GameObject, anim.Transform.Parent).GetComponent<Animator>()!;
         Assert.False(copy.UseUnscaledTime);
         Assert.Equal(2f, copy.Speed);
@@ -101,34 +111,17 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Breath_pulses_until_BreathNone_settles_it()
-    {
-        var (host, anim) = Panel();
-        var completes = 0;
-        anim.ClipCompleted += _ => completes++;
-        anim.Play("Breath");
-        var seen = new List<float>();
-        for (var i = 0; i < 150; i++)
-        {
-            host.Frame();
-            seen.Add(anim.Transform.LocalScale.X);
-        }
-        Assert.True(anim.IsPlaying);
-        Assert.Equal(0, completes);
-        Assert.InRange(seen.Min(), 0.999f, 1.01f);
-        Assert.InRange(seen.Max(), 1.07f, 1.0801f);
-        anim.Play("BreathNone");
-        host.StepSeconds(0.3f);
-        Assert.Equal(1f, anim.Transform.LocalScale.X, 4);
-        Assert.Equal(1, completes);
-    }
-
-    [Fact]
     public void Clip_values_are_relative_to_the_rest_pose_so_replays_do_not_drift()
     {
         var (host, anim) = Panel();
+        anim.AddClip(new AnimationClip("Raise",
+            new ClipTrack(ClipProperty.Scale, new Vector3(1.15f), 0.25f) { Ease = Ease.OutBack },
+            new ClipTrack(ClipProperty.Position, new Vector3(0, 20, 0), 0.25f) { Ease = Ease.OutBack }));
+        anim.AddClip(new AnimationClip("Lower",
+            new ClipTrack(ClipProperty.Scale, Vector3.One, 0.2f),
+            new ClipTrack(ClipProperty.Position, Vector3.Zero, 0.2f)));
         anim.Transform.LocalPosition = new Vector3(5, 7, 0);
-        foreach (var clip in new[] { "TabOn", "TabOn", "TabOff", "TabOn" })
+        foreach (var clip in new[] { "Raise", "Raise", "Lower", "Raise" })
         {
             anim.Play(clip);
             host.StepSeconds(0.3f);
@@ -140,17 +133,17 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void The_game_adds_its_own_clips_which_can_move_children_and_override_shared_ones()
+    public void An_animators_own_clips_can_move_children_and_override_shared_ones()
     {
         var (host, anim) = Panel();
         var needle = GameObject.CreateUi("needle", anim.Transform);
-        anim.AddClip(new AnimationClip("TabOn",
+        anim.AddClip(new AnimationClip(Grow,
             new ClipTrack(ClipProperty.Position, new Vector3(300, 0, 0), 1f) { Path = "needle", From = new Vector3(-300, 0, 0), Ease = Ease.Linear, Loops = -1 }));
         Assert.False(anim.Play("NoSuchClip"));
-        anim.Play("TabOn");
+        anim.Play(Grow);
         host.StepSeconds(0.5f);
         Assert.Equal(0f, needle.Transform.LocalPosition.X, 2);
-        Assert.Equal(Vector3.One, anim.Transform.LocalScale); // the shared TabOn did not run
+        Assert.Equal(Vector3.One, anim.Transform.LocalScale); // the shared clip of that name did not run
         anim.Speed = 0; // the needle stops where it is
         host.StepSeconds(0.5f);
         Assert.Equal(0f, needle.Transform.LocalPosition.X, 2);
@@ -164,9 +157,9 @@ public class AnimatorTests
     {
         var (host, anim) = Panel();
         anim.GameObject.SetActive(false);
-        anim.DefaultClip = "PanelPopup";
+        anim.DefaultClip = Grow;
         anim.GameObject.SetActive(true);
-        Assert.Equal("PanelPopup", anim.CurrentClip);
+        Assert.Equal(Grow, anim.CurrentClip);
         host.StepSeconds(0.1f);
         anim.GameObject.SetActive(false);
         Assert.False(anim.IsPlaying);

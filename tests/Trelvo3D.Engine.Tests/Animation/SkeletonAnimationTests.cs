@@ -2,20 +2,56 @@ using System.Numerics;
 using Trelvo3D.Engine.Animation;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Hosting;
+using Trelvo3D.Engine.Maths;
 using Trelvo3D.Engine.Rendering;
 using Trelvo3D.Engine.Tests.Support;
+using Trelvo3D.Engine.Tweening;
 using Trelvo3D.Engine.Ui;
 
 namespace Trelvo3D.Engine.Tests.Animation;
 
 public class SkeletonAnimationTests
 {
-    private static (HeadlessHost Host, SkeletonAnimation Ske) Ui()
+    /// <summary>A three-part rig: "pop" plays 0.6 s once, "bob" cycles every 1.6 s, "open" leaves the lid open.</summary>
+    private static readonly SkeletonData Rig = new()
+    {
+        Name = "test",
+        Parts =
+        [
+            new SkeletonPart("body", SpriteKind.RoundedRectangle, new Vector2(100, 80), new Vector3(0, -10, 0)),
+            new SkeletonPart("lid", SpriteKind.RoundedRectangle, new Vector2(120, 30), new Vector3(0, 50, 0)),
+            new SkeletonPart("spark", SpriteKind.Icon, new Vector2(40, 40), new Vector3(0, 90, 0)) { IconName = "dot", WorldShape = PrimitiveShape.Sphere },
+        ],
+        Skins = new Dictionary<string, Color[]>
+        {
+            ["default"] = [Color.White, Color.White, Color.White],
+            ["red"] = [new(1, 0, 0), new(0.8f, 0, 0), new(1, 1, 0)],
+            ["blue"] = [new(0, 0, 1), new(0, 0, 0.8f), new(1, 1, 0)],
+        },
+        Animations = new Dictionary<string, AnimationClip>
+        {
+            ["pop"] = new("pop",
+                new ClipTrack(ClipProperty.Scale, new Vector3(1.15f), 0.35f) { Path = "body", From = new Vector3(0.3f), Ease = Ease.OutBack },
+                new ClipTrack(ClipProperty.Scale, Vector3.One, 0.25f) { Path = "body", Start = 0.35f }),
+            ["bob"] = new("bob",
+                new ClipTrack(ClipProperty.Position, new Vector3(0, 8, 0), 0.8f) { Path = "body", From = Vector3.Zero, Ease = Ease.InOutSine, Loops = 2 },
+                new ClipTrack(ClipProperty.Rotation, new Vector3(0, 0, -45), 1.6f) { Path = "spark", From = Vector3.Zero, Ease = Ease.Linear }),
+            ["open"] = new("open",
+                new ClipTrack(ClipProperty.Rotation, new Vector3(0, 0, -110), 0.4f) { Path = "lid", From = Vector3.Zero },
+                new ClipTrack(ClipProperty.Position, new Vector3(0, 60, 0), 0.35f) { Path = "spark", From = Vector3.Zero, Start = 0.25f }),
+        },
+    };
+
+    private static (HeadlessHost Host, SkeletonAnimation Ske) Ui(SkeletonData? data = null)
     {
         var host = new HeadlessHost(step: 1f / 50f);
         var canvas = GameObject.CreateUi("canvas").AddComponent<Canvas>();
-        var go = GameObject.CreateUi("comboSke", canvas.Transform);
-        return (host, go.AddComponent<SkeletonAnimation>());
+        var go = GameObject.CreateUi("ske", canvas.Transform);
+        go.SetActive(false);
+        var ske = go.AddComponent<SkeletonAnimation>();
+        ske.Data = data ?? Rig;
+        go.SetActive(true);
+        return (host, ske);
     }
 
     [Fact]
@@ -24,14 +60,14 @@ public class SkeletonAnimationTests
         var (host, ske) = Ui();
         var completes = new List<string>();
         ske.Complete += completes.Add;
-        Assert.True(ske.SetAnimation(0, "run", false));
+        Assert.True(ske.SetAnimation(0, "pop", false));
         host.StepSeconds(2f);
-        Assert.Equal(["run"], completes);
+        Assert.Equal(["pop"], completes);
         Assert.False(ske.IsPlaying);
 
         completes.Clear();
-        ske.SetAnimation(0, "idle", true);
-        host.StepSeconds(5f); // idle cycles last 1.6 s
+        ske.SetAnimation(0, "bob", true);
+        host.StepSeconds(5f); // cycles of 1.6 s
         Assert.Equal(3, completes.Count);
         Assert.True(ske.IsPlaying);
         ske.ClearTracks();
@@ -41,35 +77,17 @@ public class SkeletonAnimationTests
     }
 
     [Fact]
-    public void Each_named_animation_moves_the_rig_its_own_way()
-    {
-        var names = new[] { "idle", "run", "open", "opened", "searching", "versus2" };
-        var poses = new List<string>();
-        foreach (var name in names)
-        {
-            var (host, ske) = Ui();
-            ske.SetAnimation(0, name, false);
-            host.StepSeconds(0.3f);
-            poses.Add(Pose(ske));
-        }
-        var (_, still) = Ui();
-        var setup = Pose(still);
-        Assert.All(poses, p => Assert.NotEqual(setup, p));
-        Assert.Equal(names.Length, poses.Distinct().Count());
-    }
-
-    [Fact]
     public void Skins_colour_the_parts_and_an_unknown_skin_changes_nothing()
     {
         var (_, ske) = Ui();
         Assert.Equal("default", ske.Skin);
         var before = Colours(ske);
-        Assert.True(ske.SetSkin("combo_2"));
-        var combo2 = Colours(ske);
-        Assert.NotEqual(before, combo2);
+        Assert.True(ske.SetSkin("blue"));
+        var blue = Colours(ske);
+        Assert.NotEqual(before, blue);
         Assert.False(ske.SetSkin("no such skin"));
-        Assert.Equal("combo_2", ske.Skin);
-        Assert.Equal(combo2, Colours(ske));
+        Assert.Equal("blue", ske.Skin);
+        Assert.Equal(blue, Colours(ske));
     }
 
     [Fact]
@@ -90,12 +108,33 @@ public class SkeletonAnimationTests
     {
         var (host, ui) = Ui();
         var world = new GameObject("skeEffect").AddComponent<SkeletonAnimation>();
+        world.Data = Rig;
         Assert.All(ui.Parts, p => Assert.NotNull(p.GameObject.GetComponent<Image>()));
+        Assert.Equal("dot", ui.Parts[2].GameObject.GetComponent<Image>()!.Sprite!.IconName);
+        Assert.Equal(3, world.Parts.Count);
         Assert.All(world.Parts, p => Assert.NotNull(p.GameObject.GetComponent<MeshRenderer>()));
-        Assert.True(world.SetAnimation(0, "run", false));
+        Assert.True(world.SetAnimation(0, "pop", false));
         host.StepSeconds(0.2f);
         Assert.False(world.SetAnimation(0, "no such animation", true));
-        Assert.Equal("run", world.CurrentAnimation);
+        Assert.Equal("pop", world.CurrentAnimation);
+    }
+
+    [Fact]
+    public void A_skeleton_given_no_rig_is_a_blank_square_and_a_rig_given_after_waking_replaces_it()
+    {
+        var (host, ske) = Ui(SkeletonData.Default);
+        Assert.Single(ske.Parts);
+        Assert.Equal("default", ske.Skin);
+        Assert.False(ske.SetAnimation(0, "pop", false));
+
+        ske.Data = Rig;
+        Assert.Equal(3, ske.Parts.Count);
+        Assert.Single(ske.Transform.Children);
+        Assert.All(ske.Parts, p => Assert.True(p.IsChildOf(ske.Transform)));
+        Assert.True(ske.SetSkin("red"));
+        Assert.True(ske.SetAnimation(0, "pop", false));
+        host.StepSeconds(1f);
+        Assert.False(ske.IsPlaying);
     }
 
     [Fact]
@@ -104,6 +143,7 @@ public class SkeletonAnimationTests
         var (host, ske) = Ui();
         var copy = GameObject.Instantiate(ske.GameObject, ske.Transform.Parent).GetComponent<SkeletonAnimation>()!;
         Assert.Single(copy.Transform.Children);
+        Assert.Same(Rig, copy.Data);
         Assert.All(copy.Parts, p => Assert.True(p.IsChildOf(copy.Transform)));
         Assert.True(copy.SetAnimation(0, "open", false));
         host.StepSeconds(1f);
@@ -111,7 +151,7 @@ public class SkeletonAnimationTests
     }
 
     [Fact]
-    public void Playing_the_combo_display_again_and_again_allocates_nothing_and_every_play_completes()
+    public void Playing_again_and_again_with_a_new_skin_each_time_allocates_nothing_and_every_play_completes()
     {
         var (host, ske) = Ui();
         var completes = 0;
@@ -119,11 +159,11 @@ public class SkeletonAnimationTests
         var frame = 0;
         void Frame()
         {
-            // a play every second, each with its step's skin, as the combo steps do
+            // a play every second, each with a skin of its own
             if (frame % 50 == 0)
             {
-                ske.SetSkin(frame % 100 == 0 ? "combo_1" : "combo_2");
-                ske.SetAnimation(0, "run", false);
+                ske.SetSkin(frame % 100 == 0 ? "red" : "blue");
+                ske.SetAnimation(0, "pop", false);
             }
             frame++;
             host.Frame();
@@ -132,11 +172,11 @@ public class SkeletonAnimationTests
         Assert.Equal(3, completes);
         Assert.Equal(0, Allocations.SteadyBytes(Frame, framesPerWindow: 100));
         Assert.True(completes >= 5, $"completes: {completes}");
-        Assert.Equal("run", ske.CurrentAnimation);
+        Assert.Equal("pop", ske.CurrentAnimation);
     }
 
     private static string Pose(SkeletonAnimation ske) => string.Join(";", ske.Parts.Select(p =>
-        $"{R(p.LocalPosition)}/{R(Maths.MathEx.ToEuler(p.LocalRotation))}/{R(p.LocalScale)}"));
+        $"{R(p.LocalPosition)}/{R(MathEx.ToEuler(p.LocalRotation))}/{R(p.LocalScale)}"));
 
     private static string R(Vector3 v) => $"{MathF.Round(v.X, 1)},{MathF.Round(v.Y, 1)},{MathF.Round(v.Z, 1)}";
 

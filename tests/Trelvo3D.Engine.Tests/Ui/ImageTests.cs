@@ -20,7 +20,7 @@ public class ImageTests
             rt.AnchorMax = new Vector2(1, 0.5f);
         }
         var image = rt.GameObject.AddComponent<Image>();
-        image.Sprite = Sprite.Icon("coin", SpriteIcons.Coin, 64, 32);
+        image.Sprite = Sprite.Icon("badge", "badge", 64, 32);
         image.SetNativeSize();
         Assert.Equal(new Vector2(64, 32), UiGeometry.ResolveRect(rt).Size);
     }

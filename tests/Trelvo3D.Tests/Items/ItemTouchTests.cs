@@ -22,6 +22,35 @@ public sealed class ItemTouchTests
 
     private static Vector3 TopOf(ItemTouch item) => item.Transform.Position + new Vector3(0, 0.3f, 0);
 
+    /// <summary>A round that only gives the flights their speeds.</summary>
+    private sealed class SpeedsOnly(ItemSpeeds speeds) : IItemRound
+    {
+        public bool EndGame { get; set; }
+        public ItemTouch? SelectedItem { get; set; }
+        public ItemSpeeds Speeds => speeds;
+        public void AddItem() { }
+        public void CancelHintBooster() { }
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(120)]
+    public void An_item_flying_into_the_tray_shrinks_in_the_same_time_at_any_frame_rate(int framesPerSecond)
+    {
+        var w = new ItemsWorld(step: 1f / framesPerSecond);
+        w.Items.round = new SpeedsOnly(new ItemSpeeds(Move: 28f, Merge: 14f, Rotate: 8f, Scale: 0.04f));
+        var item = w.Items.itemPrefabs[0].Spawn(new Vector3(0, 2, 2));
+        item.AddItemToArray();
+        var full = item.Transform.LocalScale;
+        // far enough that the flight is still on its way when the shrink has ended
+        item.MoveToPosition(new Vector3(0, 2, 200), check: true, moveToSpawnPoint: false);
+        var frames = w.Host.RunUntil(() => item.Transform.LocalScale.X <= full.X * ItemTouch.SlotScale + 1e-4f, 10 * framesPerSecond, "the shrink");
+        // the scale moves 0.04 a sixtieth of a second towards 60 % of itself (as a vector, all three axes at once)
+        var seconds = (1f - ItemTouch.SlotScale) * full.Length() / 0.04f / 60f;
+        Assert.Equal(seconds, (float)frames / framesPerSecond, 1f / 30f);
+    }
+
     [Fact]
     public void The_tutorial_lays_nine_items_in_three_rows_of_one_kind_that_do_not_fall()
     {
@@ -265,43 +294,36 @@ public sealed class ItemTouchTests
     {
         var w = new ItemsWorld();
         var released = 0;
-        void OnReleased() => released++;
-        ItemTouch.ShowcaseReleased += OnReleased;
-        try
-        {
-            var item = w.Items.itemPrefabs[0].Spawn(new Vector3(0, 2, 2));
-            item.SetKinematic(true);
-            item.canMouseRotate = true;
-            item.Transform.LocalRotation = Quaternion.Identity;
-            item.TweenLocalRotate();
-            w.Host.StepSeconds(0.5f);
-            Assert.InRange(MathEx.Angle(Quaternion.Identity, item.Transform.LocalRotation), 58f, 62f);
+        // the event belongs to the scene's item controller, so it ends with the scene
+        w.Items.ShowcaseReleased += () => released++;
+        var item = w.Items.itemPrefabs[0].Spawn(new Vector3(0, 2, 2));
+        item.SetKinematic(true);
+        item.canMouseRotate = true;
+        item.Transform.LocalRotation = Quaternion.Identity;
+        item.TweenLocalRotate();
+        w.Host.StepSeconds(0.5f);
+        Assert.InRange(MathEx.Angle(Quaternion.Identity, item.Transform.LocalRotation), 58f, 62f);
 
-            w.Host.PointerDownAt(item.Transform.Position);
-            w.Host.Frame();
-            var held = item.Transform.LocalRotation;
-            w.Host.StepFrames(10);
-            Assert.Equal(held, item.Transform.LocalRotation);
+        w.Host.PointerDownAt(item.Transform.Position);
+        w.Host.Frame();
+        var held = item.Transform.LocalRotation;
+        w.Host.StepFrames(10);
+        Assert.Equal(held, item.Transform.LocalRotation);
 
-            // 50 pixels to the right: 2 x 5 on the horizontal axis, about the item's own downward axis
-            w.Host.PointerMove(w.Host.Runtime.Pointer.Position + new Vector2(50, 0));
-            w.Host.Frame();
-            Assert.Equal(10f, MathEx.Angle(held, item.Transform.LocalRotation), 2);
-            Assert.Equal(0, released);
+        // 50 pixels to the right: 2 x 5 on the horizontal axis, about the item's own downward axis
+        w.Host.PointerMove(w.Host.Runtime.Pointer.Position + new Vector2(50, 0));
+        w.Host.Frame();
+        Assert.Equal(10f, MathEx.Angle(held, item.Transform.LocalRotation), 2);
+        Assert.Equal(0, released);
 
-            w.Host.PointerUp();
-            w.Host.Frame();
-            Assert.Equal(1, released);
-            w.Host.StepSeconds(0.5f);
-            // back upright, with at most a frame of the idle spin since
-            Assert.InRange(MathEx.Angle(Quaternion.Identity, item.Transform.LocalRotation), 0f, 2.5f);
-            w.Host.StepSeconds(0.5f);
-            Assert.InRange(MathEx.Angle(Quaternion.Identity, item.Transform.LocalRotation), 55f, 65f);
-        }
-        finally
-        {
-            ItemTouch.ShowcaseReleased -= OnReleased;
-        }
+        w.Host.PointerUp();
+        w.Host.Frame();
+        Assert.Equal(1, released);
+        w.Host.StepSeconds(0.5f);
+        // back upright, with at most a frame of the idle spin since
+        Assert.InRange(MathEx.Angle(Quaternion.Identity, item.Transform.LocalRotation), 0f, 2.5f);
+        w.Host.StepSeconds(0.5f);
+        Assert.InRange(MathEx.Angle(Quaternion.Identity, item.Transform.LocalRotation), 55f, 65f);
     }
 
     [Fact]

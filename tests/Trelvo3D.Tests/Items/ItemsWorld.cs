@@ -20,9 +20,10 @@ public sealed class ItemsCollection
 /// </summary>
 internal sealed class ItemsWorld
 {
-    public ItemsWorld(int seed = 1, int tutorialState = 1, int level = 2, bool withRound = false, int width = 540, int height = 960)
+    public ItemsWorld(int seed = 1, int tutorialState = 1, int level = 2, bool withRound = false, int width = 540, int height = 960,
+        float step = 1f / 60f)
     {
-        Host = new HeadlessHost(seed, width: width, height: height);
+        Host = new HeadlessHost(seed, step, width, height);
         var owner = new GameObject("DataController");
         owner.AddComponent<DataController>().Enabled = false;
         GameObject.DontDestroyOnLoad(owner);

@@ -70,6 +70,9 @@ public sealed class ComboTests
         Assert.Equal(window, w.Round.timeCombo);
         Assert.Equal(next, w.Round.currentCombo);
         Assert.Equal($"Combo x{step + 1}", w.Round.txtCombo.Value);
+        // the combo display wears its step's skin of the game's rig
+        Assert.Equal(step == 0 ? "combo_1" : "combo_3", w.Round.comboSke.Skin);
+        Assert.Equal("run", w.Round.comboSke.CurrentAnimation);
     }
 
     [Fact]
@@ -84,6 +87,11 @@ public sealed class ComboTests
         w.Host.StepSeconds(6f);
         Assert.Equal(1, w.Round.currentCombo);
         w.Round.EndGame = false;
+        // the window counts the game's time: with the time scale at 0 (a full-screen ad) it stands still
+        w.Host.Runtime.Clock.TimeScale = 0;
+        w.Host.StepSeconds(6f);
+        Assert.Equal(1, w.Round.currentCombo);
+        w.Host.Runtime.Clock.TimeScale = 1;
         w.Host.StepSeconds(5.1f);
         Assert.Equal(0, w.Round.currentCombo);
         Assert.Equal("", w.Round.txtCombo.Value);

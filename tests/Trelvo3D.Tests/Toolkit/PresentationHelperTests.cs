@@ -61,6 +61,7 @@ public class PresentationHelperTests
         var host = new HeadlessHost();
         var go = ui ? GameObject.CreateUi("skeChest", GameObject.CreateUi("canvas").Transform) : new GameObject("skeChest");
         var skeleton = go.AddComponent<SkeletonAnimation>();
+        skeleton.Data = GameRig.Data;
         Tools.SetAnimation(skeleton, "idle", true, false, false);
         host.StepFrames(5);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillon;
 using Trelvo3D.Engine.Animation;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Effects;
@@ -131,6 +132,7 @@ internal static class RoundHud
         var ske = Rect("ComboSke", combo, new Vector2(0.8f, 0.5f), Vector2.Zero, new Vector2(160, 60));
         ske.LocalScale = new Vector3(0.5f);
         gc.comboSke = ske.GameObject.AddComponent<SkeletonAnimation>();
+        gc.comboSke.Data = GameRig.Data;
         gc.comboRectTransform = ske;
         gc.baseComboRect = Rect("BaseComboRect", combo, new Vector2(0.8f, 0.5f), Vector2.Zero, new Vector2(160, 60));
         gc.spawnStar = Rect("SpawnStar", combo, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
@@ -139,6 +141,7 @@ internal static class RoundHud
         gc.iconStartCollectionItem = collection;
         var effect = Rect("SkeEffectCollectionItem", collection, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 120));
         gc.skeEffectCollectionItem = effect.GameObject.AddComponent<SkeletonAnimation>();
+        gc.skeEffectCollectionItem.Data = GameRig.Data;
         gc.txtEffectCollectionItem = Label("TxtEffectCollectionItem", effect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 120), "", 64, Palette.Star);
         effect.GameObject.SetActive(false);
     }

@@ -1,13 +1,18 @@
 using System.Numerics;
+using Trelvo3D.Engine.Animation;
 using Trelvo3D.Engine.Maths;
 using Trelvo3D.Engine.Rendering;
 using Trelvo3D.Engine.Tweening;
 using Trelvo3D.Engine.Ui;
 
-namespace Trelvo3D.Engine.Animation;
+namespace Quillon;
 
-/// <summary>The parts, skins and animations of <see cref="SkeletonData.Default"/>; each animation moves it in its own way.</summary>
-internal static class DefaultRig
+/// <summary>
+/// The rig of the game's skeletal effects (the combo display, chests, the versus screen): a body, a lid, two
+/// side pieces and a star, with the combo skins and the animations the menus and the round play. Each skeleton
+/// the game makes is given <see cref="Data"/>; each animation moves the rig in its own way.
+/// </summary>
+public static class GameRig
 {
     private const string Body = "body";
     private const string Lid = "lid";
@@ -15,16 +20,18 @@ internal static class DefaultRig
     private const string Right = "right";
     private const string Spark = "spark";
 
-    public static SkeletonData Build() => new()
+    public static SkeletonData Data { get; } = Build();
+
+    private static SkeletonData Build() => new()
     {
-        Name = "default",
+        Name = "effects",
         Parts =
         [
             new SkeletonPart(Body, SpriteKind.RoundedRectangle, new Vector2(160, 130), new Vector3(0, -10, 0)) { WorldShape = PrimitiveShape.Box },
             new SkeletonPart(Lid, SpriteKind.RoundedRectangle, new Vector2(180, 40), new Vector3(0, 70, 0)) { WorldShape = PrimitiveShape.Box },
             new SkeletonPart(Left, SpriteKind.Circle, new Vector2(60, 60), new Vector3(-110, 0, 0)) { WorldShape = PrimitiveShape.Sphere },
             new SkeletonPart(Right, SpriteKind.Circle, new Vector2(60, 60), new Vector3(110, 0, 0)) { WorldShape = PrimitiveShape.Sphere },
-            new SkeletonPart(Spark, SpriteKind.Icon, new Vector2(70, 70), new Vector3(0, 120, 0)) { IconName = "star", WorldShape = PrimitiveShape.Star },
+            new SkeletonPart(Spark, SpriteKind.Icon, new Vector2(70, 70), new Vector3(0, 120, 0)) { IconName = GameIcons.Star, WorldShape = PrimitiveShape.Star },
         ],
         Skins = new Dictionary<string, Color[]>
         {
