@@ -7,14 +7,22 @@ namespace Trelvo3D.Engine.Platform;
 /// <summary>
 /// The key/value settings store: strings by key, with int and float helpers, kept in one JSON object file
 /// (<see cref="FileName"/> in the data folder), read on first use (so a host can attach its log first).
-/// Changes live in memory until <see cref="Save"/>, which replaces
-/// the file atomically. A file that does not parse is moved aside with a ".corrupt" suffix, never overwritten,
-/// and the store starts empty. Values are never written to the log: they may hold the player's data.
+/// Changes live in memory until <see cref="Save"/>, which replaces the file atomically and never throws.
+/// A file that does not parse, holds a key twice, is larger than <see cref="MaxFileBytes"/> or is not a
+/// regular file (a folder, a pipe, a device) is moved aside with a ".corrupt" suffix, never overwritten and
+/// never read whole, and the store starts empty. Values are never written to the log: they may hold the
+/// player's data.
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
     public const string CorruptSuffix = ".corrupt";
+
+    /// <summary>The largest file the store reads or writes: the game's own settings take a few kilobytes, so
+    /// anything near this is not ours, and reading it whole could take the machine's memory.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     private readonly Lock _gate = new();
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
@@ -99,30 +107,48 @@ public sealed class SettingsStore
     }
 
     /// <summary>Writes every key to the file, replacing it as a whole. False (and one log line) when the
-    /// disk refuses; the values stay in memory.</summary>
+    /// disk refuses, when the values would make a file larger than <see cref="MaxFileBytes"/> (the next start
+    /// could not read it), or on any other failure; the values stay in memory and the file on disk is kept.</summary>
     public bool Save()
     {
         if (FilePath is null) return true;
-        byte[] bytes;
-        lock (_gate)
-        {
-            bytes = Serialize(Loaded);
-            if (_fileProtected)
-            {
-                Log.Error($"Settings not saved: '{FilePath}' could not be loaded and is kept as it is");
-                return false;
-            }
-        }
         try
         {
+            byte[] bytes;
+            lock (_gate)
+            {
+                var values = Loaded;
+                if (_fileProtected)
+                {
+                    Log.Error($"Settings not saved: '{FilePath}' could not be loaded and is kept as it is");
+                    return false;
+                }
+                // every character takes at least a byte: a store this large is refused before it is serialised
+                if (LeastBytes(values) > MaxFileBytes) return RefuseTooLarge();
+                bytes = Serialize(values);
+            }
+            if (bytes.Length > MaxFileBytes) return RefuseTooLarge();
             AtomicFile.WriteAllBytes(FilePath, bytes);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             Log.Error($"Settings not saved to '{FilePath}': {e.GetType().Name}: {e.Message}");
             return false;
         }
+    }
+
+    private bool RefuseTooLarge()
+    {
+        Log.Error($"Settings not saved to '{FilePath}': the values would take more than {MaxFileBytes} bytes; the file on disk is kept");
+        return false;
+    }
+
+    private static long LeastBytes(Dictionary<string, string> values)
+    {
+        long total = 0;
+        foreach (var (key, value) in values) total += key.Length + value.Length;
+        return total;
     }
 
     // callers hold _gate
@@ -144,11 +170,12 @@ public sealed class SettingsStore
 
     private void Load(string path)
     {
-        byte[] bytes;
+        byte[]? bytes;
+        string? refusal;
         try
         {
-            if (!File.Exists(path)) return;
-            bytes = File.ReadAllBytes(path);
+            if (!Path.Exists(path)) return; // a dangling link exists too: it is kept aside below
+            bytes = ReadBounded(path, out refusal);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -156,48 +183,97 @@ public sealed class SettingsStore
             _fileProtected = true;
             return;
         }
-        if (TryParse(bytes, _values)) return;
+        if (bytes is not null) refusal = TryParse(bytes, _values);
+        if (refusal is null) return;
         _values.Clear();
         _movedAsideTo = MoveAside(path);
         _fileProtected = _movedAsideTo is null;
         Log.Warning(_movedAsideTo is null
-            ? $"Settings file '{path}' did not parse and could not be moved aside; starting empty"
-            : $"Settings file '{path}' did not parse; moved to '{_movedAsideTo}'; starting empty");
+            ? $"Settings file '{path}' {refusal} and could not be moved aside; starting empty"
+            : $"Settings file '{path}' {refusal}; moved to '{_movedAsideTo}'; starting empty");
     }
 
-    private static bool TryParse(byte[] bytes, Dictionary<string, string> into)
+    /// <summary>
+    /// The file's bytes, or null with the reason it is refused unread. A link is followed for reading only (a
+    /// save replaces the link, never what it points at). A pipe or a device has no size and may never end, and
+    /// an empty file holds no settings, so nothing of size 0 is opened.
+    /// </summary>
+    private static byte[]? ReadBounded(string path, out string? refusal)
     {
+        refusal = null;
+        var entry = new FileInfo(path);
+        FileSystemInfo target = entry;
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
+            if (entry.LinkTarget is not null) target = entry.ResolveLinkTarget(returnFinalTarget: true) ?? entry;
+        }
+        catch (IOException)
+        {
+            refusal = "is a link that cannot be followed";
+            return null;
+        }
+        if (Directory.Exists(target.FullName)) refusal = "is a folder";
+        else if (!target.Exists) refusal = "is a link to nothing";
+        else if (target is FileInfo { Length: 0 }) refusal = "is empty or not a regular file";
+        else if (target is FileInfo { Length: > MaxFileBytes }) refusal = $"is larger than {MaxFileBytes} bytes";
+        if (refusal is not null) return null;
+
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        // the size was read before opening: a file that grows meanwhile is still read no further than the limit
+        using var copy = new MemoryStream((int)((FileInfo)target).Length);
+        var chunk = new byte[64 * 1024];
+        int n;
+        while (copy.Length <= MaxFileBytes && (n = stream.Read(chunk, 0, chunk.Length)) > 0) copy.Write(chunk, 0, n);
+        if (copy.Length > MaxFileBytes)
+        {
+            refusal = $"is larger than {MaxFileBytes} bytes";
+            return null;
+        }
+        return copy.ToArray();
+    }
+
+    /// <returns>Null when the file filled the store, else why it did not (never its contents).</returns>
+    private static string? TryParse(byte[] bytes, Dictionary<string, string> into)
+    {
+        // editors on some systems start a UTF-8 file with a byte order mark, which the JSON reader refuses
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return NotAnObject;
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (p.Value.ValueKind != JsonValueKind.String) return false;
-                into[p.Name] = p.Value.GetString()!;
+                if (p.Value.ValueKind != JsonValueKind.String) return NotAnObject;
+                // which of two values would be the player's cannot be told; both stay in the copy kept aside
+                if (!into.TryAdd(p.Name, p.Value.GetString()!)) return "holds a key twice";
             }
-            return true;
+            return null;
         }
         // a text holding half a surrogate pair is valid JSON but no string: GetString refuses it
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            return false;
+            return NotAnObject;
         }
     }
 
-    /// <summary>Renames the file to the first free name ending in ".corrupt", so no earlier one is lost.</summary>
+    private const string NotAnObject = "did not parse as a JSON object of texts";
+
+    /// <summary>Renames the file (or the folder, or the link itself) to the first free name ending in
+    /// ".corrupt", so no earlier one is lost.</summary>
     private static string? MoveAside(string path)
     {
         for (var i = 0; i < 1000; i++)
         {
             var target = i == 0 ? path + CorruptSuffix : $"{path}.{i}{CorruptSuffix}";
-            if (File.Exists(target)) continue;
+            if (Path.Exists(target)) continue;
             try
             {
-                File.Move(path, target);
+                if (Directory.Exists(path)) Directory.Move(path, target);
+                else File.Move(path, target);
                 return target;
             }
-            catch (IOException) when (File.Exists(target))
+            catch (IOException) when (Path.Exists(target))
             {
                 // taken meanwhile: try the next name
             }

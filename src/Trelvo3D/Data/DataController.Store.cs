@@ -14,12 +14,22 @@ public sealed partial class DataController
     /// <summary>The collection item every new player owns.</summary>
     public const int FirstCollectionItemId = 1001;
 
+    /// <summary>Shortest time (real seconds of the game's clock) between two saves asked for by play: a save writes
+    /// and flushes the whole settings file, which must stay out of the frame loop.</summary>
+    public const double MinSecondsBetweenSaves = 2;
+
+    // the record's text when it was loaded or last reached the disk: a save asked for by play writes only changes
+    private string? _savedRecordText;
+    private double _lastSaveTime = double.NegativeInfinity;
+    private bool _saveDue;
+
     private SettingsStore Settings => Runtime.Platform.Settings;
 
     /// <summary>
     /// Reads the record from the settings store, or makes a new player's. A stored text that is not a record
-    /// also makes a new player, and the text is kept aside under <see cref="UnreadableRecordKey"/> so it is
-    /// never lost to the next save.
+    /// (a member held twice included: which value is the player's cannot be told) also makes a new player, and
+    /// the text is kept aside under <see cref="UnreadableRecordKey"/> so it is never lost to the next save. A
+    /// member out of its range is brought into it (<see cref="PlayerDataRanges"/>), with one warning line each.
     /// </summary>
     public void Load()
     {
@@ -36,6 +46,7 @@ public sealed partial class DataController
             {
                 _playerData = PlayerDataJson.Parse(text);
                 Log.Info("Player record loaded");
+                PlayerDataRanges.Clamp(_playerData, Now);
             }
             catch (JsonException e)
             {
@@ -45,16 +56,61 @@ public sealed partial class DataController
                 _playerData = NewPlayer();
             }
         }
+        _savedRecordText = PlayerDataJson.Serialize(_playerData);
         DataLoaded = true;
     }
 
-    /// <summary>Writes the record to the settings store and rebuilds the notification schedule; nothing before Load.</summary>
-    public void Save()
+    /// <summary>
+    /// Writes the record and the rest of the settings store to the disk and rebuilds the notification schedule;
+    /// nothing before Load. Never throws: a failure is logged, and false says the disk did not take the record.
+    /// </summary>
+    public bool Save() => !DataLoaded || Write(PlayerDataJson.Serialize(_playerData));
+
+    /// <summary>
+    /// A save at a moment that matters (a level ended, the player left a round), kept out of the frame loop:
+    /// at most one write every <see cref="MinSecondsBetweenSaves"/>, and one asked for sooner follows when that
+    /// time is up, with the record as it is then. Nothing is written while the record is as it was saved.
+    /// </summary>
+    public void SaveSoon()
     {
         if (!DataLoaded) return;
-        Settings.SetString(Constants.PP_PLAYER_DATA, PlayerDataJson.Serialize(_playerData));
-        Settings.Save();
-        GeneratePushNotifications();
+        if (Clock.UnscaledTime - _lastSaveTime < MinSecondsBetweenSaves) _saveDue = true;
+        else SaveIfChanged();
+    }
+
+    /// <summary>True while a save asked for by play waits for the end of the rate bound.</summary>
+    public bool SaveDue => _saveDue;
+
+    private void SaveWhenDue()
+    {
+        if (_saveDue && Clock.UnscaledTime - _lastSaveTime >= MinSecondsBetweenSaves) SaveIfChanged();
+    }
+
+    private void SaveIfChanged()
+    {
+        _saveDue = false;
+        var text = PlayerDataJson.Serialize(_playerData);
+        if (text != _savedRecordText) Write(text);
+    }
+
+    private bool Write(string record)
+    {
+        _saveDue = false;
+        _lastSaveTime = Clock.UnscaledTime;
+        var saved = false;
+        try
+        {
+            Settings.SetString(Constants.PP_PLAYER_DATA, record);
+            saved = Settings.Save();
+            if (saved) _savedRecordText = record;
+            GeneratePushNotifications();
+        }
+        catch (Exception e)
+        {
+            // a save runs on the way out too, where nothing may stop the exit
+            Log.Error($"Saving the player record failed: {e.GetType().Name}: {e.Message}");
+        }
+        return saved;
     }
 
     /// <summary>

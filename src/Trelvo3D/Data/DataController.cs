@@ -8,7 +8,8 @@ namespace Trelvo3D.Data;
 /// <summary>
 /// Owns the save record for the whole run: it lives in the "Splash" scene and survives every scene change.
 /// Other code reads and writes <see cref="PlayerData"/> directly; the properties below also notify.
-/// The record reaches the settings store only on a trip to the background and on quit.
+/// The record reaches the disk on a trip to the background, on quit, and when play asks for it
+/// (<see cref="SaveSoon"/>: a level ended, the player left a round), so a crash loses at most the level in play.
 /// </summary>
 public sealed partial class DataController : Singleton<DataController>
 {
@@ -32,12 +33,13 @@ public sealed partial class DataController : Singleton<DataController>
     /// <summary>The record itself. Replaced only by loading.</summary>
     public PlayerData PlayerData => _playerData;
 
+    /// <summary>Held within 0 .. <see cref="PlayerDataRanges.MaxLevel"/>, so a level-up at the top stays there.</summary>
     public int Level
     {
         get => _playerData.level;
         set
         {
-            _playerData.level = value;
+            _playerData.level = Math.Clamp(value, 0, PlayerDataRanges.MaxLevel);
             OnLevelChange?.Invoke();
         }
     }
@@ -140,6 +142,7 @@ public sealed partial class DataController : Singleton<DataController>
     protected override void Update()
     {
         if (Runtime.Keyboard.WasKeyPressed(Key.G)) GeneratePushNotifications();
+        SaveWhenDue();
     }
 
     protected override void OnDestroy()

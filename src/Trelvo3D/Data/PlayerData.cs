@@ -65,6 +65,11 @@ public sealed class PlayerData
         return created;
     }
 
-    /// <summary>Adds <paramref name="qty"/> (negative to spend) to the stock of <paramref name="id"/>, unbounded.</summary>
-    public void AddBooster(int id, int qty) => GetBoosterData(id).qty += qty;
+    /// <summary>Adds <paramref name="qty"/> (negative to spend) to the stock of <paramref name="id"/>; unchecked
+    /// below, held at the top of an int above.</summary>
+    public void AddBooster(int id, int qty)
+    {
+        var entry = GetBoosterData(id);
+        entry.qty = PlayerDataRanges.Add(entry.qty, qty);
+    }
 }

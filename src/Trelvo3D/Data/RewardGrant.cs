@@ -24,8 +24,8 @@ public static class RewardGrant
     {
         id = Resolve(id, data.Runtime.Random);
         if (IsBooster(id)) data.PlayerData.AddBooster((int)id, qty);
-        else if (id == RewardTypeId.Insert) data.Insert += qty;
-        else if (id == RewardTypeId.Gold) data.Gold += qty;
+        else if (id == RewardTypeId.Insert) data.Insert = PlayerDataRanges.Add(data.Insert, qty);
+        else if (id == RewardTypeId.Gold) data.Gold = PlayerDataRanges.Add(data.Gold, qty);
         else return false;
         return true;
     }

@@ -16,6 +16,8 @@ public sealed partial class GameplayController
     /// <summary>Sets up and starts a single-player level from the save's level index.</summary>
     public void NewGame()
     {
+        // what the popups between two levels granted is kept before the next level is played
+        DataController.Instance.SaveSoon();
         var pd = Pd;
         var level = pd.level;
 

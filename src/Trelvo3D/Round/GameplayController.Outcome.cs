@@ -120,7 +120,7 @@ public sealed partial class GameplayController
         var level = pd.level;
         ads.ShowInterstitial();
         var bankedAtOnce = level < 5;
-        if (bankedAtOnce) data.Star += currentStarBonus;
+        if (bankedAtOnce) data.Star = PlayerDataRanges.Add(data.Star, currentStarBonus);
         if (level >= LevelPlan.ScriptedLevels && (pd.loseCount == 2 || pd.loseCount > 7)) pd.loseCount += 1;
         if (level >= LevelPlan.ScriptedLevels) data.GenerateLevelDifficult();
         pd.winCount = level % 5 == 0 ? 5 : 0;
@@ -128,6 +128,8 @@ public sealed partial class GameplayController
         if (pd.tutorialState == 0) pd.tutorialState = 1;
         if (!ads.IsBannerShowing && level >= RemoteConfigController.Instance.adsConfig.levelShow) ads.LoadBanner();
         Tracking.Track("level_win", new AnalyticsParameter("level", level));
+        // on the disk before anyone hears of the win: a crash from here on keeps the level
+        data.SaveSoon();
 
         RoundEnded?.Invoke(Result(wonLevel, RoundOutcome.Win, TimeLeftAtWin));
         if (bankedAtOnce) StartCoroutine(COpenPopup(level));
@@ -139,7 +141,7 @@ public sealed partial class GameplayController
     {
         while (panels.IsGiftBoxShowing) yield return null;
         var addQty = RemoteConfigController.Instance.levelData.objectAddQty;
-        if (level - 1 < addQty.Count && addQty[level - 1] != 0) panels.OpenNewPack();
+        if (level >= 1 && level - 1 < addQty.Count && addQty[level - 1] != 0) panels.OpenNewPack();
         panels.OpenNextStage();
     }
 
@@ -151,6 +153,7 @@ public sealed partial class GameplayController
         _canTouch = false;
         var pd = Pd;
         if (pd.loseCount <= 1 && pd.level >= LevelPlan.ScriptedLevels) pd.loseCount += 1;
+        DataController.Instance.SaveSoon();
         RoundEnded?.Invoke(Result(pd.level, outOfBox ? RoundOutcome.LoseTray : RoundOutcome.LoseTime, Math.Max(time, 0)));
         if (outOfBox) panels.OpenOutOfBoxes();
         else panels.OpenOutOfTime();
@@ -161,9 +164,10 @@ public sealed partial class GameplayController
     public void OnFailLevel()
     {
         var data = DataController.Instance;
-        if (claimss30 || claimss70) data.Star += currentStarBonus;
+        if (claimss30 || claimss70) data.Star = PlayerDataRanges.Add(data.Star, currentStarBonus);
         data.Life -= 1;
         ads.ShowInterstitial();
+        data.SaveSoon();
     }
 
     /// <summary>Continues a timed-out level with another minute.</summary>

@@ -263,6 +263,7 @@ public sealed partial class GameplayController : Singleton<GameplayController>, 
         selectedItems.SetActive(false);
         ItemController.Instance.hideScreen?.SetActive(true);
         StopRoundSequences();
+        DataController.Instance.SaveSoon();
         panels.OnMainMenu();
         panels.SetActiveItemCollectionUI(true);
     }

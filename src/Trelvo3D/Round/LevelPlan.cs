@@ -68,9 +68,9 @@ internal readonly record struct LevelPlan(int Qty, int StartItem, int Length, bo
         }
         if (index < 0 || index >= list.Count)
         {
-            var last = list.Count - 1;
-            note ??= $"Level configuration {name} has {list.Count} entries, entry {index} asked; using entry {last}";
-            return list[last];
+            var used = Math.Clamp(index, 0, list.Count - 1);
+            note ??= $"Level configuration {name} has {list.Count} entries, entry {index} asked; using entry {used}";
+            return list[used];
         }
         return list[index];
     }

@@ -30,7 +30,7 @@ internal sealed class PlainRoundPanels : Component, IRoundPanels
     public void OpenStarClaim()
     {
         var data = DataController.Instance;
-        data.Star += Round.currentStarBonus;
+        data.Star = PlayerDataRanges.Add(data.Star, Round.currentStarBonus);
         if (NewKindsAt(data.Level) != 0) OpenNewPack();
         OpenNextStage();
     }
@@ -40,7 +40,7 @@ internal sealed class PlainRoundPanels : Component, IRoundPanels
     {
         var data = DataController.Instance;
         var added = NewKindsAt(data.Level);
-        data.PlayerData.objectUnlocked += added;
+        data.PlayerData.objectUnlocked = PlayerDataRanges.Add(data.PlayerData.objectUnlocked, added, PlayerDataRanges.MaxObjectUnlocked);
         Log.Info($"New pack unlocked: {added} kinds, {data.PlayerData.objectUnlocked} in all");
     }
 

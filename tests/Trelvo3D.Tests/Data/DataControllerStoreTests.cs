@@ -76,7 +76,7 @@ public class DataControllerStoreTests
     }
 
     [Fact]
-    public void The_record_is_saved_on_a_trip_to_the_background_and_on_quit_and_not_otherwise()
+    public void The_record_is_saved_on_a_trip_to_the_background_and_on_quit_and_not_on_each_change()
     {
         using var run = new DataRun().Start().UntilGameplay();
         run.Data.Gold = 120;

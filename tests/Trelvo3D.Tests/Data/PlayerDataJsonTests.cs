@@ -82,6 +82,8 @@ public class PlayerDataJsonTests
     [InlineData("\"PP_PLAYER_DATA\"")]
     [InlineData("{ \"lifeTimestamp\": 1e400 }")] // beyond a double: it would read as infinity and no save could write it back
     [InlineData("{ \"coinFreeTimestamp\": -1e400 }")]
+    [InlineData("{ \"level\": 3, \"gold\": 5, \"level\": 900 }")] // which level is the player's cannot be told
+    [InlineData("{ \"boosterDatas\": [{ \"id\": 1, \"qty\": 2, \"qty\": 50 }] }")]
     public void A_text_that_is_not_a_record_throws(string text)
     {
         Assert.Throws<JsonException>(() => PlayerDataJson.Parse(text));

@@ -17,14 +17,17 @@ public sealed class RoundCollection
 
 /// <summary>
 /// A headless game with the data owner kept across loads and the "Gameplay" scene open on a level.
-/// <paramref name="config"/> may reshape the level configuration before the level is set up.
+/// <paramref name="config"/> may reshape the level configuration before the level is set up, and
+/// <paramref name="records"/> replace any configuration record. <paramref name="storedRecord"/> is a save record
+/// text in the settings store, loaded as at start-up (the level and tutorial state then come from it).
 /// </summary>
 internal sealed class RoundWorld
 {
     private readonly List<(ItemTouch Item, Vector2 Screen)> _clickable = [];
 
     public RoundWorld(int level = 0, int tutorialState = -1, int seed = 7, Action<PlayerData>? setUp = null,
-        Action<LevelData>? config = null, IRoundPanels? panels = null)
+        Action<LevelData>? config = null, IRoundPanels? panels = null, Action<RemoteConfigController>? records = null,
+        string? storedRecord = null)
     {
         Analytics = new RecordingAnalytics();
         GameServices.Analytics = Analytics;
@@ -34,12 +37,17 @@ internal sealed class RoundWorld
         configObject.AddComponent<RemoteConfigController>().Enabled = false;
         var owner = new GameObject("DataController");
         var data = owner.AddComponent<DataController>();
-        // no splash start-up here: the record is loaded (a new player's) and shaped by the test
+        // no splash start-up here: the record is loaded (a new player's, or the stored one) and shaped by the test
         data.Enabled = false;
+        if (storedRecord is not null) Settings.SetString(Constants.PP_PLAYER_DATA, storedRecord);
         data.Load();
-        Player.level = level;
-        Player.tutorialState = tutorialState >= 0 ? tutorialState : level == 0 ? 0 : 1;
+        if (storedRecord is null)
+        {
+            Player.level = level;
+            Player.tutorialState = tutorialState >= 0 ? tutorialState : level == 0 ? 0 : 1;
+        }
         setUp?.Invoke(Player);
+        records?.Invoke(RemoteConfigController.Instance);
         config?.Invoke(RemoteConfigController.Instance.levelData);
         GameplayScene.Register(Host.Runtime);
         Host.Runtime.Scenes.LoadScene(GameplayScene.Name);
@@ -52,6 +60,12 @@ internal sealed class RoundWorld
     public GameplayController Round => GameplayController.Instance;
     public ItemController Items => ItemController.Instance;
     public PlayerData Player => DataController.Instance.PlayerData;
+    public Engine.Platform.SettingsStore Settings => Host.Runtime.Platform.Settings;
+
+    /// <summary>The save record as the settings store holds it now (null before the first save).</summary>
+    public PlayerData? Stored => Settings.HasKey(Constants.PP_PLAYER_DATA)
+        ? Trelvo3D.Data.Json.PlayerDataJson.Parse(Settings.GetString(Constants.PP_PLAYER_DATA))
+        : null;
 
     /// <summary>Frames until the pile lies still enough to play and the round takes taps.</summary>
     public void WaitPlayable(int maxFrames = 60 * 20) =>

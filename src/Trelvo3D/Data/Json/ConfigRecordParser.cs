@@ -5,7 +5,8 @@ namespace Trelvo3D.Data.Json;
 
 /// <summary>
 /// Turns a configuration text into its record, or throws. A text that is not JSON, is JSON of another shape, or
-/// parses to a record that the readers could not use (see <see cref="ConfigRecordShape"/>) is refused whole.
+/// parses to a record that the readers could not use (see <see cref="ConfigRecordShape"/>) is refused whole; a
+/// number out of its range is clamped into it (<see cref="ConfigRecordRanges"/>).
 /// </summary>
 public static class ConfigRecordParser
 {
@@ -22,6 +23,7 @@ public static class ConfigRecordParser
         var record = JsonSerializer.Deserialize(JsonText.EscapeRawControlCharacters(text), info)
             ?? throw new JsonException($"The text is null, not a {typeof(T).Name}");
         ConfigRecordShape.Check(record);
+        ConfigRecordRanges.Clamp(record);
         return record;
     }
 

@@ -9,7 +9,8 @@ public static class PlayerDataJson
 
     /// <summary>
     /// Parses a stored record over the constructor defaults, so a member an older save lacks keeps its default.
-    /// Throws <see cref="JsonException"/> when the text is not a record.
+    /// Throws <see cref="JsonException"/> when the text is not a record, or holds a member twice. Ranges are the
+    /// loader's (<see cref="PlayerDataRanges"/>).
     /// </summary>
     public static PlayerData Parse(string text)
     {
