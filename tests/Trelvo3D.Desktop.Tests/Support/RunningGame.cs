@@ -17,17 +17,24 @@ internal static partial class RunningGame
     };
 
     /// <summary>Sends the signals one after another, <paramref name="gap"/> apart (none: back to back, with no
-    /// process started in between).</summary>
+    /// process started in between). A game that saved and ended before a later signal came is no failure.</summary>
     public static void Send(int pid, IEnumerable<string> signals, TimeSpan gap)
     {
         var first = true;
         foreach (var name in signals)
         {
             if (!first && gap > TimeSpan.Zero) Thread.Sleep(gap);
+            if (Kill(pid, SignalNumber(name)) != 0)
+            {
+                var errno = Marshal.GetLastPInvokeError();
+                if (first || errno != NoSuchProcess) throw new InvalidOperationException($"kill -{name} {pid} failed: errno {errno}");
+                return;
+            }
             first = false;
-            if (Kill(pid, SignalNumber(name)) != 0) throw new InvalidOperationException($"kill -{name} {pid} failed: errno {Marshal.GetLastPInvokeError()}");
         }
     }
+
+    private const int NoSuchProcess = 3; // ESRCH
 
     /// <summary>Waits, within a generous bound, until the game in <paramref name="dataDir"/> has its player's
     /// record: from then on a stop must save it.</summary>
