@@ -1,7 +1,6 @@
 using Quillon;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Input;
-using Trelvo3D.Menus;
 
 namespace Trelvo3D.Data;
 
@@ -65,14 +64,16 @@ public sealed partial class DataController : Singleton<DataController>
         }
     }
 
-    /// <summary>A loss plays the counter's lost-life effect and starts the refill timer when none is running.</summary>
+    /// <summary>Raised before a loss of lives is written: the life counters play their lost-life effect.</summary>
+    public event Action? OnLifeLost;
+
+    /// <summary>A loss plays the counters' lost-life effect and starts the refill timer when none is running.</summary>
     public int Life
     {
         get => _playerData.life;
         set
         {
-            if (LifeRules.IsLoss(_playerData, value))
-                Runtime.Scenes.FindObjectOfType<CurrencyController>()?.PlayLostLife();
+            if (LifeRules.IsLoss(_playerData, value)) OnLifeLost?.Invoke();
             LifeRules.Write(_playerData, value, Now);
             OnLifeChange?.Invoke();
         }
@@ -112,6 +113,18 @@ public sealed partial class DataController : Singleton<DataController>
         Life = _playerData.life + 1;
         _playerData.lifeTimestamp = now + Constants.timeLife;
         return true;
+    }
+
+    /// <summary>
+    /// Opens the pack that reaching the current level brings: the next levels may draw its kinds. Whoever shows the
+    /// new-pack screen calls it once; the sum never passes the kinds a record may hold. Returns the kinds added.
+    /// </summary>
+    public int UnlockNewPack()
+    {
+        var added = RemoteConfigController.Instance.levelData.PackKinds(_playerData.level);
+        _playerData.objectUnlocked = PlayerDataRanges.Add(_playerData.objectUnlocked, added, PlayerDataRanges.MaxObjectUnlocked);
+        Engine.Logging.Log.Info($"New pack unlocked: {added} kinds, {_playerData.objectUnlocked} in all");
+        return added;
     }
 
     /// <summary>The difficulty step of generated levels, run by the win handling at level 30 and later.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillon;
 using Trelvo3D.Engine.Core;
+using Trelvo3D.Data;
 
 namespace Trelvo3D.Items;
 

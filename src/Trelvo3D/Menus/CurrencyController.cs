@@ -31,6 +31,7 @@ public sealed class CurrencyController : Component
         _data = DataController.Instance;
         _data.OnGoldChange += OnGoldChange;
         _data.OnLifeChange += OnLifeChange;
+        _data.OnLifeLost += PlayLostLife;
         OnGoldChange();
         OnLifeChange();
     }
@@ -41,6 +42,7 @@ public sealed class CurrencyController : Component
         if (_data is null) return;
         _data.OnGoldChange -= OnGoldChange;
         _data.OnLifeChange -= OnLifeChange;
+        _data.OnLifeLost -= PlayLostLife;
     }
 
     public void OnGoldChange()

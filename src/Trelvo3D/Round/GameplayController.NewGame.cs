@@ -5,6 +5,7 @@ using Trelvo3D.Engine.Sequences;
 using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Items;
+using Trelvo3D.Platform;
 
 namespace Trelvo3D.Round;
 
@@ -44,7 +45,7 @@ public sealed partial class GameplayController
 
         var plan = LevelPlan.For(level, pd, RemoteConfigController.Instance.levelData, CatalogueSize());
         if (plan.Note is not null) Log.Warning(plan.Note);
-        if (level >= LevelPlan.ScriptedLevels)
+        if (level >= LevelData.ScriptedLevels)
             Log.Info("levelData.objectMilestone[pd.objectMilestone] " + plan.Qty.ToString(CultureInfo.InvariantCulture));
         ItemController.Instance.GenerateItems(plan.Qty, plan.StartItem, plan.Length, plan.NoDuplicate);
         totalItemSpawn = 3 * plan.Qty;

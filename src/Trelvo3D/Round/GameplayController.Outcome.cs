@@ -5,6 +5,7 @@ using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Items;
 using Trelvo3D.Engine.Ui;
+using Trelvo3D.Platform;
 
 namespace Trelvo3D.Round;
 
@@ -120,9 +121,9 @@ public sealed partial class GameplayController
         var level = pd.level;
         ads.ShowInterstitial();
         var bankedAtOnce = level < 5;
-        if (bankedAtOnce) data.Star = PlayerDataRanges.Add(data.Star, currentStarBonus);
-        if (level >= LevelPlan.ScriptedLevels && (pd.loseCount == 2 || pd.loseCount > 7)) pd.loseCount += 1;
-        if (level >= LevelPlan.ScriptedLevels) data.GenerateLevelDifficult();
+        if (bankedAtOnce) BankStars(1);
+        if (level >= LevelData.ScriptedLevels && (pd.loseCount == 2 || pd.loseCount > 7)) pd.loseCount += 1;
+        if (level >= LevelData.ScriptedLevels) data.GenerateLevelDifficult();
         pd.winCount = level % 5 == 0 ? 5 : 0;
         SoundController.Instance.PlaySound("gameReward");
         if (pd.tutorialState == 0) pd.tutorialState = 1;
@@ -140,9 +141,20 @@ public sealed partial class GameplayController
     private IEnumerator COpenPopup(int level)
     {
         while (panels.IsGiftBoxShowing) yield return null;
-        var addQty = RemoteConfigController.Instance.levelData.objectAddQty;
-        if (level >= 1 && level - 1 < addQty.Count && addQty[level - 1] != 0) panels.OpenNewPack();
+        if (RemoteConfigController.Instance.levelData.BringsPack(level)) panels.OpenNewPack();
         panels.OpenNextStage();
+    }
+
+    /// <summary>
+    /// Banks the round's stars into the player's, <paramref name="multiplier"/> times over (a star claim's
+    /// multiplier bought with a video; 1 otherwise); the round's count becomes what was banked. The one way stars
+    /// of a round reach the save record: after a won level, or a lost one whose stars a save-star box kept.
+    /// </summary>
+    public void BankStars(int multiplier)
+    {
+        currentStarBonus = (int)Math.Min((long)currentStarBonus * Math.Max(multiplier, 1), int.MaxValue);
+        var data = DataController.Instance;
+        data.Star = PlayerDataRanges.Add(data.Star, currentStarBonus);
     }
 
     // ---- losing and continuing
@@ -152,7 +164,7 @@ public sealed partial class GameplayController
         _endGame = true;
         _canTouch = false;
         var pd = Pd;
-        if (pd.loseCount <= 1 && pd.level >= LevelPlan.ScriptedLevels) pd.loseCount += 1;
+        if (pd.loseCount <= 1 && pd.level >= LevelData.ScriptedLevels) pd.loseCount += 1;
         DataController.Instance.SaveSoon();
         RoundEnded?.Invoke(Result(pd.level, outOfBox ? RoundOutcome.LoseTray : RoundOutcome.LoseTime, Math.Max(time, 0)));
         if (outOfBox) panels.OpenOutOfBoxes();
@@ -164,7 +176,7 @@ public sealed partial class GameplayController
     public void OnFailLevel()
     {
         var data = DataController.Instance;
-        if (claimss30 || claimss70) data.Star = PlayerDataRanges.Add(data.Star, currentStarBonus);
+        if (claimss30 || claimss70) BankStars(1);
         data.Life -= 1;
         ads.ShowInterstitial();
         data.SaveSoon();

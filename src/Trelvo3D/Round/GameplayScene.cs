@@ -59,7 +59,8 @@ public static class GameplayScene
         for (var i = 0; i < tutorial.Length; i++)
             if (tutorial[i].id == 0) tutorial[i].id = TutorialIdBase + i;
 
-        new GameObject(nameof(SoundController), scene).AddComponent<SoundController>();
+        var sound = new GameObject(nameof(SoundController), scene).AddComponent<SoundController>();
+        sound.MusicSetting = () => !DataController.HasInstance || DataController.Instance.PlayerData.music;
         new GameObject(nameof(BoosterDatabase), scene).AddComponent<BoosterDatabase>();
         var controllerObject = new GameObject("GameplayController", scene);
         controllerObject.SetActive(false);

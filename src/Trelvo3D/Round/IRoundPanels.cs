@@ -1,8 +1,12 @@
 namespace Trelvo3D.Round;
 
 /// <summary>
-/// The popups a round opens. The menus implement it with their panels; until then
-/// <see cref="PlainRoundPanels"/> keeps a level going end to end.
+/// The popups a round opens: only what is shown and what the player chooses. The rules a popup applies live in
+/// the round and the data owner, and every implementation calls them: banking the round's stars
+/// (<see cref="GameplayController.BankStars"/>), opening a pack (<c>DataController.UnlockNewPack</c>), the
+/// continues (<see cref="GameplayController.OnClearBoxes"/>, <see cref="GameplayController.OnAddMoreTime"/>) and
+/// giving a level up (<see cref="GameplayController.OnFailLevel"/>). The menus implement it with their panels;
+/// until then <see cref="PlainRoundPanels"/> keeps a level going end to end.
 /// </summary>
 public interface IRoundPanels
 {
@@ -18,10 +22,11 @@ public interface IRoundPanels
     /// <summary>Clock ran out: offer more time (<c>OnAddMoreTime</c>), else the fail panel (<c>OnFailLevel</c>).</summary>
     void OpenOutOfTime();
 
-    /// <summary>From new level 5 on: the star claim, which banks the round's stars, then what follows a win.</summary>
+    /// <summary>From new level 5 on: the star claim, which banks the round's stars (with the multiplier the player
+    /// chose), then what follows a win: the new-pack screen when the level brings one, the next-stage panel.</summary>
     void OpenStarClaim();
 
-    /// <summary>The new-pack screen, after a level that added kinds.</summary>
+    /// <summary>The new-pack screen, on reaching a level that brings a pack; showing it opens the pack.</summary>
     void OpenNewPack();
 
     /// <summary>The level-complete popup; it starts the next level or goes home.</summary>

@@ -11,20 +11,17 @@ namespace Trelvo3D.Round;
 /// </summary>
 internal readonly record struct LevelPlan(int Qty, int StartItem, int Length, bool NoDuplicate, int TimeSeconds, string? Note)
 {
-    /// <summary>Levels below this index are scripted one by one; later ones follow the milestone ladders.</summary>
-    public const int ScriptedLevels = 30;
-
     public static LevelPlan For(int level, PlayerData pd, LevelData data, int catalogueSize)
     {
         string? note = null;
         int qty, startItem, length, seconds;
         bool noDuplicate;
-        if (level < ScriptedLevels)
+        if (level < LevelData.ScriptedLevels)
         {
             qty = Entry(data.objectSetQty, level, "objectSetQty", ref note);
             seconds = 60 * Entry(data.time, level, "time", ref note);
             noDuplicate = !GameplayController.isLevelSetBack(level + 1);
-            var afterNewPack = level > 0 && EntryOrZero(data.objectAddQty, level - 1) != 0;
+            var afterNewPack = data.BringsPack(level);
             startItem = afterNewPack ? qty - 1 : 0;
             length = afterNewPack ? pd.objectUnlocked - qty : pd.objectUnlocked;
         }
@@ -75,5 +72,4 @@ internal readonly record struct LevelPlan(int Qty, int StartItem, int Length, bo
         return list[index];
     }
 
-    private static int EntryOrZero(List<int> list, int index) => index >= 0 && index < list.Count ? list[index] : 0;
 }

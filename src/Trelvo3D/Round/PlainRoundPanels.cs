@@ -29,30 +29,13 @@ internal sealed class PlainRoundPanels : Component, IRoundPanels
 
     public void OpenStarClaim()
     {
-        var data = DataController.Instance;
-        data.Star = PlayerDataRanges.Add(data.Star, Round.currentStarBonus);
-        if (NewKindsAt(data.Level) != 0) OpenNewPack();
+        Round.BankStars(1);
+        if (RemoteConfigController.Instance.levelData.BringsPack(DataController.Instance.Level)) OpenNewPack();
         OpenNextStage();
     }
 
-    /// <summary>The new-pack screen's lasting effect: the next levels may draw the new kinds.</summary>
-    public void OpenNewPack()
-    {
-        var data = DataController.Instance;
-        var added = NewKindsAt(data.Level);
-        data.PlayerData.objectUnlocked = PlayerDataRanges.Add(data.PlayerData.objectUnlocked, added, PlayerDataRanges.MaxObjectUnlocked);
-        Log.Info($"New pack unlocked: {added} kinds, {data.PlayerData.objectUnlocked} in all");
-    }
+    public void OpenNewPack() => DataController.Instance.UnlockNewPack();
 
-    /// <summary>How many kinds reaching <paramref name="level"/> unlocks: its entry of the list, and past the
-    /// list's end the last entry on every tenth level.</summary>
-    internal static int NewKindsAt(int level)
-    {
-        var add = RemoteConfigController.Instance.levelData.objectAddQty;
-        if (add.Count == 0 || level < 1) return 0;
-        if (level - 1 < add.Count) return add[level - 1];
-        return level % 10 == 0 ? add[^1] : 0;
-    }
     public void OpenNextStage() => StartCoroutine(INextRound());
     public void OpenGiftBoxGameplay() => Log.Info("Gift box earned in play");
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using Trelvo3D.Data;
 using Trelvo3D.Engine.Audio;
 using Trelvo3D.Engine.Sequences;
 
@@ -25,8 +24,9 @@ public sealed class SoundController : Singleton<SoundController>
     /// <summary>The running warning loop, kept so that it can be stopped.</summary>
     public Coroutine? CPlayWarning;
 
-    /// <summary>Reads the sound setting; the save record's when a data owner is around, else on.</summary>
-    public static Func<bool> MusicSetting { get; set; } = () => !DataController.HasInstance || DataController.Instance.PlayerData.music;
+    /// <summary>Reads the sound setting; on until the scene that makes the controller hands it the save
+    /// record's.</summary>
+    public Func<bool> MusicSetting { get; set; } = () => true;
 
     protected override void Awake()
     {

@@ -2,6 +2,7 @@ using Trelvo3D.Engine.Physics;
 using Trelvo3D.Engine.Rendering;
 using Trelvo3D.Items;
 using Trelvo3D.Items.Catalogue;
+using Trelvo3D.Data;
 
 namespace Trelvo3D.Tests.Items;
 

@@ -131,7 +131,7 @@ public sealed class GameplayWorldTests
 
     private sealed class RecordingAnalytics(List<string> events) : Trelvo3D.Platform.IAnalyticsService
     {
-        public void LogEvent(string name, ReadOnlySpan<Trelvo3D.Data.AnalyticsParameter> parameters)
+        public void LogEvent(string name, ReadOnlySpan<Trelvo3D.Platform.AnalyticsParameter> parameters)
         {
             var text = name;
             foreach (var p in parameters) text += $" {p.Name}={p.StringValue ?? p.LongValue.ToString(System.Globalization.CultureInfo.InvariantCulture)}";

@@ -1,4 +1,5 @@
 using Trelvo3D.Items;
+using Trelvo3D.Data;
 
 namespace Trelvo3D.Tests.Items;
 

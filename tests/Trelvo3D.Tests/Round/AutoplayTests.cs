@@ -23,18 +23,4 @@ public sealed class AutoplayTests
         // reaching levels 2 and 5 opened a pack of 8 kinds each
         Assert.Equal(30 + 8 + 8, w.Player.objectUnlocked);
     }
-
-    [Theory]
-    [InlineData(1, 0)]
-    [InlineData(2, 8)]
-    [InlineData(3, 0)]
-    [InlineData(30, 8)]
-    [InlineData(31, 0)]
-    [InlineData(39, 0)]
-    [InlineData(40, 8)]
-    public void Reaching_a_level_unlocks_its_pack_and_past_the_list_every_tenth_level(int level, int kinds)
-    {
-        _ = new RoundWorld(level: 1);
-        Assert.Equal(kinds, PlainRoundPanels.NewKindsAt(level));
-    }
 }

@@ -1,4 +1,5 @@
 using Trelvo3D.Data;
+using Trelvo3D.Platform;
 
 namespace Trelvo3D.Tests.Round;
 

@@ -15,6 +15,22 @@ public sealed class RoundSoundsTests
 
     private static int Mark(RoundWorld w) => Audio(w).History.Count;
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_scenes_sound_controller_follows_the_save_records_setting(bool music)
+    {
+        var w = new RoundWorld(level: 3);
+        var sound = Quillon.SoundController.Instance;
+        w.Player.music = music;
+
+        sound.Init();
+
+        Assert.Equal(!music, sound.Sound.Mute);
+        Assert.Equal(!music, sound.Sound2.Mute);
+        Assert.Equal(!music, sound.BGM.Mute);
+    }
+
     private static List<int> PlainKinds(RoundWorld w, int needed, int each = 3)
     {
         var kinds = w.ReachableKinds(each).Where(id => id < 1000).ToList();

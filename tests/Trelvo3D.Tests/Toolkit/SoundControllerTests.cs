@@ -7,20 +7,16 @@ using Trelvo3D.Engine.Hosting;
 namespace Trelvo3D.Tests.Toolkit;
 
 [Collection(ToolkitStatics.Name)]
-public sealed class SoundControllerTests : IDisposable
+public sealed class SoundControllerTests
 {
     private readonly HeadlessHost _host = new();
     private readonly SoundController _sound;
-    private readonly Func<bool> _savedSetting = SoundController.MusicSetting;
 
     public SoundControllerTests()
     {
         _sound = SoundController.Instance;
         _host.Frame();
     }
-
-    // the reader of the save record goes back, not a stand-in that is always on
-    public void Dispose() => SoundController.MusicSetting = _savedSetting;
 
     private SilentAudioBackend Backend => _host.Runtime.Audio.Silent;
 
@@ -77,7 +73,7 @@ public sealed class SoundControllerTests : IDisposable
 
         // The settings toggle: flip the setting, then mute both kinds of channel by it.
         var on = false;
-        SoundController.MusicSetting = () => on;
+        _sound.MusicSetting = () => on;
         _sound.MuteSound(!on);
         _sound.MuteBGM(!on);
         Assert.Equal(0f, Backend.VolumeOf(music));
@@ -99,30 +95,13 @@ public sealed class SoundControllerTests : IDisposable
     {
         _sound.MuteBGM(true);
         _sound.MuteSound(true);
-        SoundController.MusicSetting = () => music;
+        _sound.MusicSetting = () => music;
 
         _sound.Init();
 
         Assert.Equal(effectsMuted, _sound.Sound.Mute);
         Assert.Equal(effectsMuted, _sound.Sound2.Mute);
         Assert.Equal(musicMuted, _sound.BGM.Mute);
-    }
-
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Init_follows_the_save_records_setting(bool music)
-    {
-        var data = new GameObject("DataController").AddComponent<DataController>();
-        data.Enabled = false;
-        data.Load();
-        data.PlayerData.music = music;
-
-        _sound.Init();
-
-        Assert.Equal(!music, _sound.Sound.Mute);
-        Assert.Equal(!music, _sound.Sound2.Mute);
-        Assert.Equal(!music, _sound.BGM.Mute);
     }
 
     [Fact]

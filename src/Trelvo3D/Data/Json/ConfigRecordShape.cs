@@ -6,8 +6,6 @@ namespace Trelvo3D.Data.Json;
 /// </summary>
 internal static class ConfigRecordShape
 {
-    public const int ScriptedLevels = 30;
-
     public static void Check(object record)
     {
         var fault = record switch
@@ -28,9 +26,9 @@ internal static class ConfigRecordShape
 
     private static string? LevelFault(LevelData r)
     {
-        if (r.objectSetQty.Count < ScriptedLevels) return $"objectSetQty has {r.objectSetQty.Count} entries, {ScriptedLevels} needed";
-        if (r.time.Count < ScriptedLevels) return $"time has {r.time.Count} entries, {ScriptedLevels} needed";
-        if (r.objectAddQty.Count < ScriptedLevels - 1) return $"objectAddQty has {r.objectAddQty.Count} entries, {ScriptedLevels - 1} needed";
+        if (r.objectSetQty.Count < LevelData.ScriptedLevels) return $"objectSetQty has {r.objectSetQty.Count} entries, {LevelData.ScriptedLevels} needed";
+        if (r.time.Count < LevelData.ScriptedLevels) return $"time has {r.time.Count} entries, {LevelData.ScriptedLevels} needed";
+        if (r.objectAddQty.Count < LevelData.ScriptedLevels - 1) return $"objectAddQty has {r.objectAddQty.Count} entries, {LevelData.ScriptedLevels - 1} needed";
         if (r.objectMilestone.Count == 0) return "objectMilestone is empty";
         if (r.timeMilestone.Count == 0) return "timeMilestone is empty";
         return null;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trelvo3D.Engine.Rendering;
+using Trelvo3D.Data;
 
 namespace Trelvo3D.Items.Catalogue;
 

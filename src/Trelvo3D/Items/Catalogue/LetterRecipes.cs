@@ -1,3 +1,4 @@
+using Trelvo3D.Data;
 namespace Trelvo3D.Items.Catalogue;
 
 /// <summary>The letter kinds: one block letter each, A to Z.</summary>

@@ -1,4 +1,4 @@
-namespace Trelvo3D.Items;
+namespace Trelvo3D.Data;
 
 /// <summary>The theme of an item template; the save record's mode picks the theme of the next pile.</summary>
 public enum ItemSpawnMode

@@ -1,4 +1,4 @@
-namespace Trelvo3D.Data;
+namespace Trelvo3D.Platform;
 
 /// <summary>One event parameter: a name with either a text or an integer.</summary>
 public readonly record struct AnalyticsParameter
