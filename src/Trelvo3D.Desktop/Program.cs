@@ -1,5 +1,6 @@
 using Trelvo3D.Desktop.CommandLine;
 using Trelvo3D.Desktop.Hosting;
+using Trelvo3D.Platform;
 
 namespace Trelvo3D.Desktop;
 
@@ -19,13 +20,20 @@ internal static class Program
             return ExitCodes.Usage;
         }
 
-        using var signals = new StopSignals();
-        if (options.Headless) return HeadlessRunner.Run(options, signals);
+        var stop = new OrderlyStop();
+        var signals = new StopSignals(stop);
+        var code = options.Headless ? HeadlessRunner.Run(options, stop) : RunInWindow(options, stop);
+        GC.KeepAlive(signals);
+        return code;
+    }
+
+    private static int RunInWindow(LaunchOptions options, OrderlyStop stop)
+    {
         if (!DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return ExitCodes.Usage;
         }
-        return new WindowHost(options, signals).Run();
+        return new WindowHost(options, stop).Run();
     }
 }

@@ -14,6 +14,9 @@ public static class GameEntry
     /// <summary>The scene the executable opens first.</summary>
     public const string StartScene = SceneNames.Splash;
 
+    /// <summary>Whether opening <paramref name="scene"/> leads to single-player levels (what --levels counts).</summary>
+    public static bool PlaysLevels(string scene) => scene is SceneNames.Splash or SceneNames.Gameplay;
+
     public static void Register(Runtime runtime, LaunchOptions options)
     {
         GameContent.Register();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Trelvo3D.Desktop.Services;
 using Trelvo3D.Platform;
 
 namespace Trelvo3D.Desktop.CommandLine;
@@ -60,6 +61,9 @@ internal static class LaunchOptionsParser
 
         if (options.Headless && options.Screenshot is not null)
             return ParseResult.Fail("--screenshot needs the window; it cannot be combined with --headless");
+        // a scene without levels would never reach the count, and a level run that never ends hangs its script
+        if (options is { Levels: not null, Scene: { } scene } && !GameEntry.PlaysLevels(scene))
+            return ParseResult.Fail($"--levels cannot be combined with --scene {scene}: that scene has no levels to count");
         return ParseResult.Ok(options);
     }
 
@@ -106,7 +110,7 @@ internal static class LaunchOptionsParser
                 return null;
             case "--remote-config-url":
                 if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-                    return $"--remote-config-url expects an http or https address (got '{value}')";
+                    return $"--remote-config-url expects an http or https address (got {LoggedAddress.Describe(value)})";
                 options = options with { RemoteConfigUrl = uri.ToString() };
                 return null;
             case "--scene":

@@ -14,7 +14,7 @@ internal static class Usage
           --screenshot FILE.png     write the last frame as a PNG before stopping
           --headless                no window: run the game as fast as the machine goes
           --autoplay                the built-in player picks objects through the pointer
-          --levels N                play N single-player levels, then stop
+          --levels N                play N single-player levels, then stop (not with --scene Sandbox)
           --remote-config-url URL   fetch the remote configuration from URL
           --scene NAME              open the scene NAME first (for example Sandbox)
           --help                    this text

@@ -8,21 +8,32 @@ namespace Trelvo3D.Desktop.Hosting;
 /// <summary>What both hosts do with a fresh runtime: equip it, let the game register its scenes, open the first.</summary>
 internal static class GameBoot
 {
-    /// <summary>The data folder, settings, log and services; before anything else logs or plays. False (with one
-    /// line said) when the data folder cannot be made or written: the game could keep none of its files.</summary>
-    public static bool Prepare(Runtime runtime, LaunchOptions options)
+    /// <summary>The data folder, settings, log and services; before anything else logs or plays, and before any
+    /// window opens. The folder's lock (see <see cref="DataFolderLock"/>), to be held until the process ends; null
+    /// (with one line said) when another game uses the folder, or when it cannot be made or written: the game
+    /// could keep none of its files.</summary>
+    public static DataFolderLock? Prepare(Runtime runtime, LaunchOptions options)
     {
         // level runs keep standard output for their report lines; the whole log goes to standard error beside them
         Log.AddSink(options is { Headless: true, Levels: not null } ? new ConsoleLogSink(Console.Error) : new ConsoleWarnings());
+        var folder = Path.GetFullPath(options.DataDir ?? DataFolder.DefaultPath());
+        DataFolderLock? held = null;
         try
         {
+            held = DataFolderLock.TryTake(folder);
+            if (held is null)
+            {
+                Console.Error.WriteLine($"Trelvo3D: the data folder '{folder}' is in use by another running game (one game per data folder; --data-dir chooses another)");
+                return null;
+            }
             Services.DesktopServices.Wire(runtime, options);
-            return true;
+            return held;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Trelvo3D: the data folder '{options.DataDir ?? DataFolder.DefaultPath()}' cannot be used: {e.Message}");
-            return false;
+            held?.Dispose();
+            Console.Error.WriteLine($"Trelvo3D: the data folder '{folder}' cannot be used: {e.Message}");
+            return null;
         }
     }
 
@@ -41,10 +52,30 @@ internal static class GameBoot
     }
 
     /// <summary>Saving as on quit: the game's own handlers first, then the settings file. The exit code for the
-    /// run: a save the disk refused (logged by the store) is a failure, not a clean stop.</summary>
+    /// run: a save that failed (the disk refused it, or a handler threw; logged) is a failure, not a clean stop.
+    /// Safe to call from another thread than the loop's while the loop is held (see <see cref="OrderlyStop"/>).</summary>
     public static int Stop(Runtime runtime)
     {
-        runtime.NotifyQuitting();
-        return runtime.Platform.Settings.Save() ? ExitCodes.Ok : ExitCodes.Failure;
+        runtime.MakeCurrent();
+        var saved = true;
+        try
+        {
+            runtime.NotifyQuitting();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Saving on the way out failed");
+            saved = false;
+        }
+        try
+        {
+            saved &= runtime.Platform.Settings.Save();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Settings not saved on the way out");
+            saved = false;
+        }
+        return saved ? ExitCodes.Ok : ExitCodes.Failure;
     }
 }

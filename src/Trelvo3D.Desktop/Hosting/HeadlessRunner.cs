@@ -1,4 +1,5 @@
 using Trelvo3D.Engine.Hosting;
+using Trelvo3D.Engine.Logging;
 using Trelvo3D.Platform;
 
 namespace Trelvo3D.Desktop.Hosting;
@@ -9,16 +10,32 @@ internal static class HeadlessRunner
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
-    public static int Run(LaunchOptions options, StopSignals signals)
+    public static int Run(LaunchOptions options, OrderlyStop stop)
     {
         var host = new HeadlessHost(options.Seed, width: options.Width ?? DefaultWidth, height: options.Height ?? DefaultHeight);
-        if (!GameBoot.Prepare(host.Runtime, options)) return ExitCodes.Usage;
-        if (!GameBoot.Start(host.Runtime, options)) return ExitCodes.Usage;
-        while (!host.QuitRequested && !signals.Requested)
+        using var folderLock = GameBoot.Prepare(host.Runtime, options);
+        if (folderLock is null || !GameBoot.Start(host.Runtime, options)) return stop.Finish(ExitCodes.Usage);
+        stop.SaveWith(() => GameBoot.Stop(host.Runtime));
+        var failed = false;
+        try
         {
-            host.Frame();
-            if (options.Frames is { } frames && host.Frames >= frames) break;
+            while (true)
+            {
+                using (stop.EnterFrame())
+                {
+                    if (host.QuitRequested || stop.Requested) break;
+                    host.Frame();
+                    if (options.Frames is { } frames && host.Frames >= frames) break;
+                }
+            }
         }
-        return GameBoot.Stop(host.Runtime);
+        catch (Exception e)
+        {
+            // whatever went wrong in a frame, the progress so far is still saved
+            Log.Exception(e, "The game stopped on an error");
+            failed = true;
+        }
+        var code = stop.Finish();
+        return failed ? ExitCodes.Failure : code;
     }
 }

@@ -1,18 +1,23 @@
 using System.Runtime.InteropServices;
+using Trelvo3D.Engine.Logging;
 
 namespace Trelvo3D.Desktop.Hosting;
 
 /// <summary>
-/// Turns SIGINT, SIGTERM and SIGHUP into a polite request to stop, so the game saves as on quit. A hang-up is what
-/// a closed terminal or an ended session sends; left alone it killed the game with the session's progress unsaved.
+/// Turns SIGINT, SIGTERM and SIGHUP into a request for the orderly stop, so the game saves as on quit. A hang-up is
+/// what a closed terminal or an ended session sends. Every one of these signals is absorbed, not only the first:
+/// a closed terminal sends two hang-ups (the shell passes its own on, the kernel sends another when the shell
+/// exits), and a second signal left to its default action killed the game before the first one's save.
 /// </summary>
-internal sealed class StopSignals : IDisposable
+internal sealed class StopSignals
 {
+    // Kept for the whole process, never disposed: a signal in the last moments of the exit is absorbed too.
     private readonly PosixSignalRegistration[] _registrations;
-    private volatile bool _requested;
+    private readonly OrderlyStop _stop;
 
-    public StopSignals()
+    public StopSignals(OrderlyStop stop)
     {
+        _stop = stop;
         // Started in the background by a script, the process inherits SIGINT as ignored; an explicit interrupt
         // should still stop the game as quitting does, so the default is put back before the handler goes in.
         if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()) _ = ResetToDefault(SigInt, IntPtr.Zero);
@@ -25,8 +30,6 @@ internal sealed class StopSignals : IDisposable
         ];
     }
 
-    public bool Requested => _requested;
-
     private const int SigInt = 2;
 
     [DllImport("libc", EntryPoint = "signal")]
@@ -34,14 +37,10 @@ internal sealed class StopSignals : IDisposable
 
     private void OnSignal(PosixSignalContext context)
     {
-        // A second Ctrl+C while the first is still being handled ends the process the usual way.
-        if (_requested) return;
+        // Each signal is handled on a thread of its own, two close together possibly at once and in either order:
+        // every one is cancelled.
         context.Cancel = true;
-        _requested = true;
-    }
-
-    public void Dispose()
-    {
-        foreach (var r in _registrations) r.Dispose();
+        var name = context.Signal.ToString();
+        Log.Info(_stop.Request(name) ? $"{name}: saving and stopping" : $"{name} while stopping: ignored");
     }
 }

@@ -18,30 +18,31 @@ internal sealed class WindowHost
 {
     private const string Title = "Trelvo 3D";
     private readonly LaunchOptions _options;
-    private readonly StopSignals _signals;
+    private readonly OrderlyStop _stop;
     private bool _quitRequested;
     private bool _inBackground;
     private bool _everFocused;
     private int _appliedFps = int.MinValue;
 
-    public WindowHost(LaunchOptions options, StopSignals signals)
+    public WindowHost(LaunchOptions options, OrderlyStop stop)
     {
         _options = options;
-        _signals = signals;
+        _stop = stop;
     }
 
     public int Run()
     {
         // the data folder is settled before a window flashes up for a run that cannot keep its files
         var runtime = new Runtime(new GameClock(), _options.Seed);
-        if (!GameBoot.Prepare(runtime, _options)) return ExitCodes.Usage;
+        using var folderLock = GameBoot.Prepare(runtime, _options);
+        if (folderLock is null) return _stop.Finish(ExitCodes.Usage);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(_options.Width ?? WindowSizing.DefaultWidth, _options.Height ?? WindowSizing.DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened (no usable OpenGL display?). Try --headless.");
-            return ExitCodes.Failure;
+            return _stop.Finish(ExitCodes.Failure);
         }
         try
         {
@@ -77,18 +78,38 @@ internal sealed class WindowHost
         runtime.QuitRequested += () => _quitRequested = true;
         audio.Attach(runtime);
         UpdateScreen(runtime);
-        if (!GameBoot.Start(runtime, _options)) return ExitCodes.Usage;
+        if (!GameBoot.Start(runtime, _options)) return _stop.Finish(ExitCodes.Usage);
+        _stop.SaveWith(() => GameBoot.Stop(runtime));
 
+        var outcome = ExitCodes.Ok;
+        try
+        {
+            outcome = RunFrames(runtime, backend, audio);
+        }
+        catch (Exception e)
+        {
+            // whatever went wrong in a frame, the progress so far is still saved
+            Log.Exception(e, "The game stopped on an error");
+            outcome = ExitCodes.Failure;
+        }
+        var saved = _stop.Finish();
+        return outcome != ExitCodes.Ok ? outcome : saved;
+    }
+
+    /// <summary>Frames until a stop; the exit code unless the save decides it (a screenshot that failed).</summary>
+    private int RunFrames(Runtime runtime, RaylibBackend backend, RaylibAudio audio)
+    {
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
         var shotTaken = false;
         while (true)
         {
-            var stopping = _quitRequested || _signals.Requested || Raylib.WindowShouldClose();
+            using var frame = _stop.EnterFrame();
+            var stopping = _quitRequested || _stop.Requested || Raylib.WindowShouldClose();
             var lastFrame = _options.Frames is { } n && frames + 1 >= n;
             // A run stopped any other way than by --frames still leaves its last picture when asked for one.
-            if (stopping && (_options.Screenshot is null || shotTaken)) break;
+            if (stopping && (_options.Screenshot is null || shotTaken)) return ExitCodes.Ok;
             if (_options.Screenshot is not null && (lastFrame || stopping)) backend.CaptureNextFrame(_options.Screenshot);
 
             if (runtime.Clock.TargetFrameRate != _appliedFps) ApplyTargetFps(runtime.Clock.TargetFrameRate);
@@ -108,13 +129,11 @@ internal sealed class WindowHost
                 if (result.Error is not null)
                 {
                     Console.Error.WriteLine(result.Error);
-                    GameBoot.Stop(runtime);
                     return ExitCodes.Failure;
                 }
             }
-            if (lastFrame || stopping) break;
+            if (lastFrame || stopping) return ExitCodes.Ok;
         }
-        return GameBoot.Stop(runtime);
     }
 
     private void ApplyTargetFps(int fps)

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Text.Json;
 using Trelvo3D.Engine.Logging;
 using Trelvo3D.Platform;
 
@@ -7,9 +6,11 @@ namespace Trelvo3D.Desktop.Services;
 
 /// <summary>
 /// Remote configuration on the desktop: an HTTP GET of a key-to-text JSON object from a configured address
-/// (5 s for the whole request, at most 1 MiB), with the designer's <see cref="OverrideFileName"/> in the data
-/// folder laid over it. A fetch succeeds when either source delivered; with neither it fails, so the game keeps
-/// its built-in records. Safe to call from any thread: each value set is swapped in whole.
+/// (5 s for the whole request, at most 1 MiB, no redirect followed), with the designer's
+/// <see cref="OverrideFileName"/> in the data folder laid over it. A fetch succeeds when either source delivered;
+/// with neither it fails, so the game keeps its built-in records. Whatever the server does, the fetch never throws
+/// and the override file is still read. The address goes into the log without its user info and query (see
+/// <see cref="LoggedAddress"/>). Safe to call from any thread: each value set is swapped in whole.
 /// </summary>
 public sealed class DesktopRemoteConfigService : IRemoteConfigService, IDisposable
 {
@@ -44,7 +45,8 @@ public sealed class DesktopRemoteConfigService : IRemoteConfigService, IDisposab
         _timeout = timeout ?? DefaultTimeout;
         _time = time ?? TimeProvider.System;
         if (address is not null)
-            _http = new HttpClient(handler ?? new SocketsHttpHandler(), disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
+            // a redirect could lead anywhere (another host, a file: address); it counts as a failed fetch instead
+            _http = new HttpClient(handler ?? new SocketsHttpHandler { AllowAutoRedirect = false }, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
     /// <summary>The address to use: the command line's, else the setting's; null when neither is an http or https address.</summary>
@@ -54,7 +56,7 @@ public sealed class DesktopRemoteConfigService : IRemoteConfigService, IDisposab
         {
             if (string.IsNullOrWhiteSpace(text)) continue;
             if (Uri.TryCreate(text.Trim(), UriKind.Absolute, out var uri) && IsWebAddress(uri)) return uri;
-            Log.Warning($"Remote configuration address '{text}' is not an http or https address; ignored");
+            Log.Warning($"Remote configuration address ignored: {LoggedAddress.Describe(text)}, not an http or https address");
         }
         return null;
     }
@@ -74,6 +76,7 @@ public sealed class DesktopRemoteConfigService : IRemoteConfigService, IDisposab
     public async Task FetchAsync(TimeSpan cacheExpiration)
     {
         _info = _info with { LastFetchStatus = RemoteConfigFetchStatus.Pending };
+        // never throws: nothing the server does may keep the override file from being read
         var server = _address is null ? FetchResult.None : await FetchServerAsync(_address).ConfigureAwait(false);
         var file = ReadOverrideFile();
 
@@ -117,9 +120,11 @@ public sealed class DesktopRemoteConfigService : IRemoteConfigService, IDisposab
                     { Date: { } date } => date.UtcDateTime,
                     _ => now,
                 };
-                Log.Warning($"Remote configuration from '{address}': the server asks to wait {(until - now).TotalSeconds:0} s");
+                Log.Warning($"Remote configuration from '{LoggedAddress.Of(address)}': the server asks to wait {(until - now).TotalSeconds:0} s");
                 return new FetchResult(null, RemoteConfigFailureReason.Throttled, until);
             }
+            if ((int)response.StatusCode is >= 300 and < 400)
+                return Failed(address, $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}, a redirect {RedirectTarget(address, response)}, not followed");
             if (!response.IsSuccessStatusCode)
                 return Failed(address, $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
             if (response.Content.Headers.ContentLength > MaxBytes)
@@ -133,16 +138,39 @@ public sealed class DesktopRemoteConfigService : IRemoteConfigService, IDisposab
         {
             return Failed(address, $"no answer within {_timeout.TotalSeconds:0.#} s");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or JsonException)
+        catch (Exception e)
         {
-            return Failed(address, $"{e.GetType().Name}: {e.Message}");
+            return Failed(address, Cause(e, address));
         }
     }
 
     private static FetchResult Failed(Uri address, string reason)
     {
-        Log.Warning($"Remote configuration from '{address}' failed: {reason}");
+        Log.Warning($"Remote configuration from '{LoggedAddress.Of(address)}' failed: {reason}");
         return new FetchResult(null, RemoteConfigFailureReason.Error, DateTime.MinValue);
+    }
+
+    /// <summary>The error and the errors under it, one after another, with the address's credentials taken out.</summary>
+    private static string Cause(Exception e, Uri address)
+    {
+        var cause = new System.Text.StringBuilder();
+        for (var inner = e; inner is not null; inner = inner.InnerException)
+        {
+            if (cause.Length > 0) cause.Append(" <- ");
+            cause.Append(inner.GetType().Name).Append(": ").Append(inner.Message);
+        }
+        return LoggedAddress.Scrub(cause.ToString(), address);
+    }
+
+    /// <summary>Where a redirect pointed, by host only: the rest of the address may carry what is not ours to log.</summary>
+    private static string RedirectTarget(Uri address, HttpResponseMessage response)
+    {
+        if (response.Headers.Location is not { } location) return "with no target";
+        var target = location.IsAbsoluteUri ? location : new Uri(address, location);
+        if (target.Host.Length == 0) return $"to a '{target.Scheme}:' address";
+        return string.Equals(target.Host, address.Host, StringComparison.OrdinalIgnoreCase)
+            ? $"to the same host '{target.Host}'"
+            : $"to the host '{target.Host}'";
     }
 
     /// <summary>The body, or null when it runs past <see cref="MaxBytes"/>.</summary>
@@ -175,7 +203,7 @@ public sealed class DesktopRemoteConfigService : IRemoteConfigService, IDisposab
             Log.Info($"Remote configuration override '{_overrideFile}' read: {map.Count} keys");
             return map;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e)
         {
             Log.Warning($"Remote configuration override '{_overrideFile}' ignored: {e.GetType().Name}: {e.Message}");
             return null;

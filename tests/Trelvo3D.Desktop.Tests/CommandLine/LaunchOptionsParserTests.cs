@@ -11,7 +11,7 @@ public class LaunchOptionsParserTests
         var result = LaunchOptionsParser.Parse([
             "--data-dir", "/tmp/trelvo-data", "--size", "300x400", "--seed=-7", "--frames", "12",
             "--screenshot", shot, "--autoplay", "--levels", "3", "--remote-config-url", "http://localhost:8080/config",
-            "--scene", "Sandbox",
+            "--scene", "Gameplay",
         ]);
 
         Assert.Null(result.Error);
@@ -25,7 +25,7 @@ public class LaunchOptionsParserTests
         Assert.False(o.Headless);
         Assert.Equal(3, o.Levels);
         Assert.Equal("http://localhost:8080/config", o.RemoteConfigUrl);
-        Assert.Equal("Sandbox", o.Scene);
+        Assert.Equal("Gameplay", o.Scene);
     }
 
     [Fact]
@@ -54,6 +54,8 @@ public class LaunchOptionsParserTests
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--remote-config-url expects an http or https address", "--remote-config-url", "file:///etc/passwd")]
     [InlineData("--remote-config-url expects an http or https address", "--remote-config-url", "not a url")]
+    [InlineData("--levels cannot be combined with --scene Sandbox", "--headless", "--scene", "Sandbox", "--levels", "2")]
+    [InlineData("--levels cannot be combined with --scene Nowhere", "--levels", "2", "--scene", "Nowhere")]
     [InlineData("the file name must end in .png", "--screenshot", "/tmp/shot.jpg")]
     [InlineData("does not exist", "--screenshot", "/tmp/no-such-folder-for-trelvo/shot.png")]
     [InlineData("cannot be combined with --headless", "--headless", "--screenshot", "/tmp/shot.png")]
@@ -64,6 +66,27 @@ public class LaunchOptionsParserTests
         Assert.Null(result.Options);
         Assert.Contains(expected, result.Error);
         Assert.DoesNotContain('\n', result.Error!);
+    }
+
+    [Theory]
+    [InlineData("Splash")]
+    [InlineData("Gameplay")]
+    public void Levels_are_counted_in_the_scenes_that_lead_to_levels(string scene)
+    {
+        Assert.Equal(2, LaunchOptionsParser.Parse(["--headless", "--levels", "2", "--scene", scene]).Options?.Levels);
+    }
+
+    [Theory]
+    [InlineData("ftp://player:hunter2@cfg.example/config")]
+    [InlineData("file://player:hunter2@host/etc/config")]
+    [InlineData("player:hunter2@cfg.example")]
+    [InlineData("cfg.example/config?token=hunter2")]
+    public void A_refused_address_is_not_repeated_with_its_credentials(string address)
+    {
+        var error = LaunchOptionsParser.Parse(["--remote-config-url", address]).Error;
+
+        Assert.Contains("--remote-config-url expects an http or https address", error);
+        Assert.DoesNotContain("hunter2", error);
     }
 
     [Fact]

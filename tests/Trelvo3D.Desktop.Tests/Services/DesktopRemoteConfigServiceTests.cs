@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using Trelvo3D.Desktop.Services;
+using Trelvo3D.Engine.Logging;
 using Trelvo3D.Platform;
 
 namespace Trelvo3D.Desktop.Tests.Services;
@@ -140,6 +141,92 @@ public sealed class DesktopRemoteConfigServiceTests : IDisposable
         Assert.Equal((RemoteConfigFetchStatus.Failure, RemoteConfigFailureReason.Throttled),
             (service.Info.LastFetchStatus, service.Info.LastFetchFailureReason));
         Assert.InRange(service.Info.ThrottledEndTime, DateTime.UtcNow.AddSeconds(100), DateTime.UtcNow.AddSeconds(130));
+    }
+
+    public static TheoryData<string, int, string, string> Redirects => new()
+    {
+        // what, status, target ("other": a second server on 127.0.0.2 with values of its own), what the line says
+        { "moved for good to another host", 301, "other", "to the host '127.0.0.2'" },
+        { "found at another host", 302, "other", "to the host '127.0.0.2'" },
+        { "temporarily at another host", 307, "other", "to the host '127.0.0.2'" },
+        { "to a file", 302, "file:///etc/passwd", "to a 'file:' address" },
+        { "a loop", 302, "self", "to the same host '127.0.0.1'" },
+        { "elsewhere on the same host", 308, "/elsewhere?token=hunter2", "to the same host '127.0.0.1'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Redirects))]
+    public async Task A_redirect_is_not_followed_but_logged_by_its_target_host_and_the_override_file_still_applies(
+        string what, int status, string target, string said)
+    {
+        using var other = LoopbackServer.Answering("""{ "AdsConfig": "other host", "BotData": "other host" }""", host: "127.0.0.2");
+        using var server = LoopbackServer.Redirecting(status, self => target switch
+        {
+            "other" => other.Address + "?token=hunter2",
+            "self" => self.ToString(),
+            _ => target,
+        });
+        var lines = new MemoryLogSink();
+        Log.AddSink(lines);
+        try
+        {
+            using var alone = await FetchedAsync(server.Address, null, AmpleTimeout);
+            File.WriteAllText(OverrideFile, """{ "AdsConfig": "file" }""");
+            using var withFile = await FetchedAsync(server.Address, OverrideFile, AmpleTimeout);
+            await withFile.ActivateAsync();
+
+            Assert.True((alone.Info.LastFetchStatus, alone.Info.LastFetchFailureReason) == (RemoteConfigFetchStatus.Failure, RemoteConfigFailureReason.Error), what);
+            Assert.Equal(RemoteConfigFetchStatus.Success, withFile.Info.LastFetchStatus);
+            Assert.Equal(("file", ""), (withFile.GetValue("AdsConfig"), withFile.GetValue("BotData")));
+            Assert.Equal((2, 0), (server.Requests, other.Requests));
+            var ofThisServer = lines.Lines.Where(l => l.Message.Contains($":{server.Address.Port}/", StringComparison.Ordinal)).Select(l => l.Message).ToList();
+            Assert.Equal(2, ofThisServer.Count);
+            Assert.All(ofThisServer, line =>
+            {
+                Assert.Contains($"HTTP {status}", line);
+                Assert.Contains(said, line);
+                Assert.DoesNotContain("hunter2", line);
+                Assert.DoesNotContain("passwd", line);
+            });
+        }
+        finally
+        {
+            Log.RemoveSink(lines);
+        }
+    }
+
+    [Fact]
+    public async Task Credentials_in_the_address_never_reach_the_log()
+    {
+        using var failing = LoopbackServer.Answering("", 500);
+        using var throttling = new LoopbackServer(r =>
+        {
+            r.StatusCode = (int)HttpStatusCode.TooManyRequests;
+            r.AddHeader("Retry-After", "60");
+            r.Close();
+            return Task.CompletedTask;
+        });
+        static Uri WithCredentials(Uri address) => new($"http://player:hunter2@{address.Authority}{address.AbsolutePath}?token=hunter2");
+        var lines = new MemoryLogSink();
+        Log.AddSink(lines);
+        try
+        {
+            foreach (var address in new[] { failing.Address, throttling.Address, LoopbackServer.ClosedAddress() })
+            {
+                using var service = await FetchedAsync(WithCredentials(address), null, AmpleTimeout);
+                var line = Assert.Single(lines.Lines, l => l.Message.Contains($":{address.Port}/", StringComparison.Ordinal)).Message;
+                Assert.Contains($"'http://127.0.0.1:{address.Port}/config?...'", line);
+                Assert.DoesNotContain("hunter2", line);
+                Assert.DoesNotContain("player", line);
+            }
+            Assert.NotNull(DesktopRemoteConfigService.ChooseAddress("ftp://player:hunter2@cfg.example/", "http://player:hunter2@cfg.example/"));
+            Assert.Single(lines.Lines, l => l.Message.Contains("an address of the kind 'ftp:'", StringComparison.Ordinal));
+            Assert.DoesNotContain(lines.Lines, l => l.Message.Contains("hunter2", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.RemoveSink(lines);
+        }
     }
 
     [Fact]

@@ -3,7 +3,8 @@ using System.Net.Sockets;
 
 namespace Trelvo3D.Desktop.Tests.Services;
 
-/// <summary>A tiny HTTP server on 127.0.0.1 that answers every request with the handler given.</summary>
+/// <summary>A tiny HTTP server on loopback (127.0.0.1, or another address of 127.0.0.0/8 to stand for another
+/// host) that answers every request with the handler given.</summary>
 internal sealed class LoopbackServer : IDisposable
 {
     private readonly HttpListener _listener = new();
@@ -11,12 +12,12 @@ internal sealed class LoopbackServer : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _loop;
 
-    public LoopbackServer(Func<HttpListenerResponse, Task> handler)
+    public LoopbackServer(Func<HttpListenerResponse, Task> handler, string host = "127.0.0.1")
     {
         _handler = handler;
-        var port = FreePort();
-        Address = new Uri($"http://127.0.0.1:{port}/config");
-        _listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+        var port = FreePort(IPAddress.Parse(host));
+        Address = new Uri($"http://{host}:{port}/config");
+        _listener.Prefixes.Add($"http://{host}:{port}/");
         _listener.Start();
         _loop = Task.Run(ServeAsync);
     }
@@ -25,15 +26,30 @@ internal sealed class LoopbackServer : IDisposable
     public int Requests { get; private set; }
 
     /// <summary>An address on loopback where nothing listens.</summary>
-    public static Uri ClosedAddress() => new($"http://127.0.0.1:{FreePort()}/config");
+    public static Uri ClosedAddress() => new($"http://127.0.0.1:{FreePort(IPAddress.Loopback)}/config");
 
-    public static LoopbackServer Answering(string body, int status = 200) => new(async r =>
+    public static LoopbackServer Answering(string body, int status = 200, string host = "127.0.0.1") => new(async r =>
     {
         r.StatusCode = status;
         var bytes = System.Text.Encoding.UTF8.GetBytes(body);
         await r.OutputStream.WriteAsync(bytes);
         r.Close();
-    });
+    }, host);
+
+    /// <summary>Answers every request with a redirect to the address <paramref name="location"/> gives (it may
+    /// be the server's own).</summary>
+    public static LoopbackServer Redirecting(int status, Func<Uri, string> location)
+    {
+        LoopbackServer? server = null;
+        server = new LoopbackServer(r =>
+        {
+            r.StatusCode = status;
+            r.AddHeader("Location", location(server!.Address));
+            r.Close();
+            return Task.CompletedTask;
+        });
+        return server;
+    }
 
     private async Task ServeAsync()
     {
@@ -53,9 +69,9 @@ internal sealed class LoopbackServer : IDisposable
         }
     }
 
-    private static int FreePort()
+    private static int FreePort(IPAddress address)
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
+        var probe = new TcpListener(address, 0);
         probe.Start();
         var port = ((IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();

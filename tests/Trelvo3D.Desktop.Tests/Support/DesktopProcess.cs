@@ -7,7 +7,7 @@ internal sealed record ProcessOutcome(int ExitCode, string StdOut, string StdErr
 /// <summary>Runs the built executable the way a person or a script would.</summary>
 internal static class DesktopProcess
 {
-    private static readonly string Dll = Path.Combine(AppContext.BaseDirectory, "Trelvo3D.Desktop.dll");
+    public static readonly string Dll = Path.Combine(AppContext.BaseDirectory, "Trelvo3D.Desktop.dll");
 
     /// <param name="environment">Variables to set; a null value removes the variable.</param>
     /// <param name="whileRunning">Called with the process once it started (to signal it, say).</param>
@@ -32,7 +32,15 @@ internal static class DesktopProcess
         using var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        whileRunning?.Invoke(process);
+        try
+        {
+            whileRunning?.Invoke(process);
+        }
+        catch
+        {
+            process.Kill(entireProcessTree: true);
+            throw;
+        }
         if (!process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
         {
             process.Kill(entireProcessTree: true);
