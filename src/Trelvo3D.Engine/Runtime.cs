@@ -40,9 +40,9 @@ public sealed class Runtime
         Lifecycle = new Lifecycle(this);
         Sequences = new SequenceRunner(Clock);
         Tweens = new TweenManager(this);
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
         Pointer = new PointerInput(this);
-        Ui = new UiSystem(this);
+        Ui = new UiSystem();
         Audio = new AudioSystem(Clock);
         _current = this;
         Scenes = new SceneManager(this);

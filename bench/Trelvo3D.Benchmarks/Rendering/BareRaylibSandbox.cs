@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Trelvo3D.Desktop.Rendering;
 using Trelvo3D.Engine;
-using Trelvo3D.Engine.Rendering;
 
 namespace Trelvo3D.Benchmarks.Rendering;
 

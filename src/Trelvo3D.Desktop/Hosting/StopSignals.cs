@@ -11,8 +11,11 @@ namespace Trelvo3D.Desktop.Hosting;
 /// </summary>
 internal sealed class StopSignals
 {
-    // Kept for the whole process, never disposed: a signal in the last moments of the exit is absorbed too.
+    // Kept for the whole process, never disposed: a signal in the last moments of the exit is absorbed too. Only
+    // held, never read: a registration that is collected unregisters its handler.
+#pragma warning disable IDE0052
     private readonly PosixSignalRegistration[] _registrations;
+#pragma warning restore IDE0052
     private readonly OrderlyStop _stop;
 
     public StopSignals(OrderlyStop stop)

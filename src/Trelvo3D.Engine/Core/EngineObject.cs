@@ -18,6 +18,6 @@ public static class EngineObjectExtensions
         o is not null && !o.IsDestroyed;
 }
 
-/// <summary>A field the copy made by <see cref="GameObject.Instantiate"/> leaves at its default.</summary>
+/// <summary>A field the copy made by <c>GameObject.Instantiate</c> leaves at its default.</summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class NotClonedAttribute : Attribute;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Trelvo3D.Engine.Rendering;
 
 namespace Trelvo3D.Engine.Hosting;
 

@@ -7,7 +7,7 @@ namespace Trelvo3D.Engine.Input;
 /// <summary>
 /// The primary pointer in screen pixels (origin top left, y down). The host (mouse or script) sets its state;
 /// once a frame, before the physics steps, the runtime turns it into UI events and then, unless the UI took
-/// the pointer, picking events on 3D colliders: a ray through <see cref="Camera.Main"/> at the pointer, the
+/// the pointer, picking events on 3D colliders: a ray through <see cref="Rendering.Camera.Main"/> at the pointer, the
 /// nearest collider on a layer of <see cref="PickingMask"/> (layer 2 never) is the one under the pointer.
 /// </summary>
 public sealed partial class PointerInput

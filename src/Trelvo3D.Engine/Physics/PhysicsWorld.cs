@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2;
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Trelvo3D.Engine.Core;
@@ -15,7 +14,6 @@ namespace Trelvo3D.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly Runtime _runtime;
     private readonly World _world = new();
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<Rigidbody> _kinematicBodies = []; // a step handles their moves even when no transform changed
@@ -24,9 +22,8 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<RigidBodyShape, Collider> _owners = new(ReferenceEqualityComparer.Instance);
     private readonly TriggerPairFilter _triggerFilter;
 
-    internal PhysicsWorld(Runtime runtime)
+    internal PhysicsWorld()
     {
-        _runtime = runtime;
         _triggerFilter = new TriggerPairFilter(this);
         _world.SubstepCount = 1;
         _world.SolverIterations = (6, 4);

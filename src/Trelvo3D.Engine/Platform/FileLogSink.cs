@@ -7,7 +7,8 @@ namespace Trelvo3D.Engine.Platform;
 /// <summary>
 /// The platform log on disk: <see cref="FileName"/> in the data folder, one time-stamped line per message,
 /// flushed as written so a crash loses nothing. A log over <see cref="RollOverBytes"/> from an earlier run is
-/// kept once as "game.log.old" and a fresh one is started.
+/// kept once as "game.log.old" and a fresh one is started. Lines carry the wall clock's time (a log is read
+/// against the time things happened), from the system's time provider.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -38,7 +39,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        var line = LogLine.Format(DateTime.Now, level, message);
+        var line = LogLine.Format(TimeProvider.System.GetLocalNow().DateTime, level, message);
         lock (_gate) _writer?.WriteLine(line);
     }
 
@@ -60,7 +61,7 @@ public sealed class ConsoleLogSink(TextWriter? writer = null) : ILogSink
 
     public void Write(LogLevel level, string message)
     {
-        var line = LogLine.Format(DateTime.Now, level, message);
+        var line = LogLine.Format(TimeProvider.System.GetLocalNow().DateTime, level, message);
         lock (_gate)
         {
             _writer.WriteLine(line);

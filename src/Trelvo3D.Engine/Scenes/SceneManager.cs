@@ -1,4 +1,3 @@
-using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Logging;
 
 namespace Trelvo3D.Engine.Scenes;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Effects;
-using Trelvo3D.Engine.Input;
 using Trelvo3D.Engine.Maths;
 
 namespace Trelvo3D.Engine.Ui;
@@ -14,14 +13,15 @@ namespace Trelvo3D.Engine.Ui;
 /// </summary>
 public sealed partial class UiSystem
 {
-    private readonly Runtime _runtime;
     private readonly List<Canvas> _canvases = [];
     private readonly List<UiDrawItem> _drawList = [];
     private readonly List<UiDrawItem> _hitTargets = [];
     private readonly List<LayoutGroup> _layouts = [];
     private int _registrations;
 
-    internal UiSystem(Runtime runtime) => _runtime = runtime;
+    internal UiSystem()
+    {
+    }
 
     /// <summary>Enabled canvases in drawing order, as of the last walk.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Quillon;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Ui;
-using Quillon;
 
 namespace Trelvo3D.Data;
 

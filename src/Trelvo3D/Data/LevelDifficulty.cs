@@ -1,5 +1,4 @@
 using Trelvo3D.Engine.Core;
-using Trelvo3D.Items;
 
 namespace Trelvo3D.Data;
 

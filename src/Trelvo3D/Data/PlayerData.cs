@@ -1,5 +1,3 @@
-using Trelvo3D.Items;
-
 namespace Trelvo3D.Data;
 
 /// <summary>

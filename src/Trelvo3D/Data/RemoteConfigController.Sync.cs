@@ -1,4 +1,3 @@
-using System.Collections;
 using Trelvo3D.Data.Json;
 using Trelvo3D.Engine.Logging;
 using Trelvo3D.Platform;

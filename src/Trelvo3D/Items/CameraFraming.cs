@@ -1,6 +1,6 @@
+using Quillon;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Rendering;
-using Quillon;
 
 namespace Trelvo3D.Items;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Quillon;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Maths;
 using Trelvo3D.Engine.Rendering;
 using Trelvo3D.Engine.Scenes;
 using Trelvo3D.Items.Catalogue;
-using Quillon;
 
 namespace Trelvo3D.Items;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillon;
-using Trelvo3D.Engine.Core;
 using Trelvo3D.Data;
+using Trelvo3D.Engine.Core;
 
 namespace Trelvo3D.Items;
 

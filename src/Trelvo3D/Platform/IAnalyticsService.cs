@@ -1,5 +1,3 @@
-using Trelvo3D.Data;
-
 namespace Trelvo3D.Platform;
 
 /// <summary>Where analytics events go. Calls come from the main thread; the game never checks their outcome.</summary>

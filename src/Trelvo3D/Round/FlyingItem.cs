@@ -1,11 +1,9 @@
 using System.Numerics;
+using Quillon;
 using Trelvo3D.Engine;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Maths;
 using Trelvo3D.Engine.Ui;
-using Quillon;
-using Trelvo3D.Data;
-using Trelvo3D.Items;
 
 namespace Trelvo3D.Round;
 

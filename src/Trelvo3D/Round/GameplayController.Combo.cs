@@ -1,13 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Quillon;
+using Trelvo3D.Data;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Sequences;
 using Trelvo3D.Engine.Tweening;
-using Quillon;
-using Trelvo3D.Data;
-using Trelvo3D.Items;
-using Trelvo3D.Engine.Ui;
 
 namespace Trelvo3D.Round;
 

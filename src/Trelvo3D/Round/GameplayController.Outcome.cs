@@ -1,10 +1,9 @@
 using System.Collections;
 using System.Globalization;
-using Trelvo3D.Engine.Sequences;
 using Quillon;
 using Trelvo3D.Data;
+using Trelvo3D.Engine.Sequences;
 using Trelvo3D.Items;
-using Trelvo3D.Engine.Ui;
 using Trelvo3D.Platform;
 
 namespace Trelvo3D.Round;

@@ -1,6 +1,5 @@
-using Trelvo3D.Engine.Core;
 using Quillon;
-using Trelvo3D.Data;
+using Trelvo3D.Engine.Core;
 using Trelvo3D.Items;
 
 namespace Trelvo3D.Round;
@@ -56,7 +55,7 @@ public sealed partial class GameplayController
     /// <summary>Drops the merge checks, star flights and win tests of a round that is being cleared.</summary>
     private void CancelRoundWork()
     {
-        tray.CancelChecks();
+        PlayerTray.CancelChecks();
         foreach (var flight in _starFlights) _freeStarFlights.Push(flight);
         _starFlights.Clear();
         _winChecks.Clear();

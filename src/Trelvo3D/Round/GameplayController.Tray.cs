@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Quillon;
+using Trelvo3D.Data;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Rendering;
 using Trelvo3D.Engine.Timing;
-using Quillon;
-using Trelvo3D.Data;
 using Trelvo3D.Items;
 using Trelvo3D.Round.Trays;
 
@@ -17,29 +17,34 @@ public sealed partial class GameplayController : ITraySide
     private Tray? _tray;
 
     /// <summary>The player's tray.</summary>
-    public Tray tray => _tray ??= new Tray(this, TrayRules.Player);
+    public Tray PlayerTray => _tray ??= new Tray(this, TrayRules.Player);
+
+    // The tray's parts keep the lower-case names the rest of the game reads them by, as the fields they were.
+#pragma warning disable IDE1006
 
     /// <summary>The tray's slots in order; the extra slot joins at the end while it is unlocked.</summary>
-    public List<Transform> itemContainers => tray.slots;
+    public List<Transform> itemContainers => PlayerTray.slots;
 
     /// <summary>The objects in the tray, in slot order.</summary>
-    public List<ItemTouch> itemPicked => tray.items;
+    public List<ItemTouch> itemPicked => PlayerTray.items;
 
     /// <summary>Taps that came while the tray was busy, taken in order when it opens again.</summary>
-    public Queue<ItemTouch> tempSelectedItems => tray.queue;
+    public Queue<ItemTouch> tempSelectedItems => PlayerTray.queue;
 
     public Transform slotContainUnlock
     {
-        get => tray.extraSlot!;
-        set => tray.extraSlot = value;
+        get => PlayerTray.extraSlot!;
+        set => PlayerTray.extraSlot = value;
     }
 
     /// <summary>How far in front of the camera the tray's objects sit, in world units.</summary>
     public float trayDepth
     {
-        get => tray.depth;
-        set => tray.depth = value;
+        get => PlayerTray.depth;
+        set => PlayerTray.depth = value;
     }
+
+#pragma warning restore IDE1006
 
     public int CountObjectAds
     {
@@ -53,9 +58,11 @@ public sealed partial class GameplayController : ITraySide
         }
     }
 
-    public Vector3 SlotWorldPosition(int index) => tray.SlotWorldPosition(index);
+    public Vector3 SlotWorldPosition(int index) => PlayerTray.SlotWorldPosition(index);
 
-    public bool isFullSlotContain() => tray.IsFull;
+#pragma warning disable IDE1006 // the name the rest of the game calls it by
+    public bool isFullSlotContain() => PlayerTray.IsFull;
+#pragma warning restore IDE1006
 
     /// <summary>Takes the item under the finger into the tray, or queues it while the tray is busy.</summary>
     public void AddItem()
@@ -64,7 +71,7 @@ public sealed partial class GameplayController : ITraySide
         if (item is null) return;
         if (_canTouch && !_endGame)
         {
-            if (tray.IsFull)
+            if (PlayerTray.IsFull)
             {
                 // Only reachable from the queue after the last slot filled: the object stays on the pile.
                 tempSelectedItem = null;
@@ -92,24 +99,24 @@ public sealed partial class GameplayController : ITraySide
         }
         else
         {
-            tray.Enqueue(item);
+            PlayerTray.Enqueue(item);
         }
     }
 
     /// <summary>Places an item after the last of its kind and slides the ones behind it along.</summary>
-    public void AddItem(ItemTouch item, bool check) => tray.Place(item, check);
+    public void AddItem(ItemTouch item, bool check) => PlayerTray.Place(item, check);
 
-    public void RemoveItem(ItemTouch item) => tray.Remove(item);
+    public void RemoveItem(ItemTouch item) => PlayerTray.Remove(item);
 
     /// <summary>The merge check an item starts when it lands in its slot.</summary>
-    public void CheckShuffleAndCollect() => tray.CheckMerges();
+    public void CheckShuffleAndCollect() => PlayerTray.CheckMerges();
 
     /// <summary>The end of every merge check: the tray opens again, takes a queued tap, or the level is lost.</summary>
     internal void CloseMergeCheck()
     {
         _canTouch = true;
         isUsingHint = false;
-        var queue = tray.queue;
+        var queue = PlayerTray.queue;
         // A frozen round (paused, lost on time, a popup open) takes no tap, and AddItem would only queue it again:
         // the taps made before the freeze are dropped (a tap left waiting could take its object long after).
         if (_endGame) queue.Clear();
@@ -123,7 +130,7 @@ public sealed partial class GameplayController : ITraySide
             tookQueued = !_canTouch;
         }
         // An object still flying in gets its own check on arrival, which may yet merge; judge the tray then.
-        if (tookQueued || !tray.IsFull) return;
+        if (tookQueued || !PlayerTray.IsFull) return;
         _canTouch = false;
         // Lost on time meanwhile: that loss's panel is open, and more time judges the tray when play resumes.
         if (time < 0) return;
@@ -141,14 +148,14 @@ public sealed partial class GameplayController : ITraySide
     /// <summary>Adds (true) or removes (false) the extra tray slot.</summary>
     public void CheckUnlockSlotContain(bool isUnlock)
     {
-        tray.SetExtraSlot(isUnlock);
+        PlayerTray.SetExtraSlot(isUnlock);
         if (btnUnlockSlot is not null) btnUnlockSlot.Interactable = !isUnlock;
         slotUnlockIcon.SetActive(!isUnlock);
     }
 
     public void OnBtnUnlockSlotClicked()
     {
-        if (tray.IsExtraSlotOpen) return;
+        if (PlayerTray.IsExtraSlotOpen) return;
         ads.ShowVideoReward(_onUnlockSlotReward ??= OnUnlockSlotReward, null);
     }
 

@@ -1,10 +1,9 @@
-using System.Numerics;
+using Quillon;
+using Trelvo3D.Data;
 using Trelvo3D.Engine.Animation;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Effects;
 using Trelvo3D.Engine.Rendering;
-using Quillon;
-using Trelvo3D.Data;
 using Trelvo3D.Engine.Sequences;
 using Trelvo3D.Engine.Ui;
 using Trelvo3D.Items;
@@ -134,9 +133,11 @@ public sealed partial class GameplayController : Singleton<GameplayController>, 
     public bool EndGame { get => _endGame; set => _endGame = value; }
     public bool CanTouch { get => _canTouch; set => _canTouch = value; }
 
-    // The misspelling is the name the rest of the game knows this counter by.
+    // The misspelling and the lower case are the names the rest of the game knows these counters by.
     public int TotalTtemSpawn { get => totalItemSpawn; set => totalItemSpawn = value; }
+#pragma warning disable IDE1006
     public int totalItemClick { get => _totalItemClick; set => _totalItemClick = value; }
+#pragma warning restore IDE1006
 
     public bool IsPlayPvP() => curGameplayMode == GameplayMode.PvP;
 
@@ -177,7 +178,9 @@ public sealed partial class GameplayController : Singleton<GameplayController>, 
     public void OnGoldChange() => txtGold.Value = Tools.FormatNum(DataController.Instance.Gold);
 
     /// <summary>Set-back levels (1-based numbers) are drawn from few kinds: 5, 9, then every tenth from 20.</summary>
+#pragma warning disable IDE1006 // the name the rest of the game calls it by
     public static bool isLevelSetBack(int level) => level > 10 ? level % 10 == 0 : level is 5 or 9;
+#pragma warning restore IDE1006
 
     /// <summary>Copies anchored position and anchors of one UI rectangle to another.</summary>
     public static void SetAnchorsPos(RectTransform? target, RectTransform? value)
@@ -226,7 +229,7 @@ public sealed partial class GameplayController : Singleton<GameplayController>, 
             if (timeCheckHintBooster >= HintBoosterIdleSeconds) StartHintBooster();
         }
 
-        tray.Tick();
+        PlayerTray.Tick();
         TickStarFlights();
         TickTimers();
     }
@@ -235,7 +238,7 @@ public sealed partial class GameplayController : Singleton<GameplayController>, 
     public void ClearStuff()
     {
         ItemController.Instance.DespawnAllItems();
-        tray.Clear();
+        PlayerTray.Clear();
         FlyingItem.DespawnAllActive(Runtime);
         skeEffectCollectionItem?.GameObject.SetActive(false);
         CancelRoundWork();

@@ -1,13 +1,10 @@
-using System.Numerics;
 using Quillon;
+using Trelvo3D.Data;
 using Trelvo3D.Engine;
 using Trelvo3D.Engine.Core;
-using Trelvo3D.Engine.Effects;
 using Trelvo3D.Engine.Logging;
-using Trelvo3D.Engine.Maths;
-using Trelvo3D.Data;
-using Trelvo3D.Platform;
 using Trelvo3D.Items;
+using Trelvo3D.Platform;
 using Trelvo3D.Round.Hud;
 
 namespace Trelvo3D.Round;

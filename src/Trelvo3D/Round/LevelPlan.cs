@@ -1,6 +1,4 @@
-using Quillon;
 using Trelvo3D.Data;
-using Trelvo3D.Items;
 
 namespace Trelvo3D.Round;
 

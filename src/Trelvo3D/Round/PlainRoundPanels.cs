@@ -1,10 +1,8 @@
 using System.Collections;
+using Trelvo3D.Data;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Logging;
 using Trelvo3D.Engine.Sequences;
-using Quillon;
-using Trelvo3D.Data;
-using Trelvo3D.Items;
 
 namespace Trelvo3D.Round;
 

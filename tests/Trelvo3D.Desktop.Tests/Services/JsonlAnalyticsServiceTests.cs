@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Trelvo3D.Data;
 using Trelvo3D.Desktop.Services;
 using Trelvo3D.Engine.Logging;
 using Trelvo3D.Platform;

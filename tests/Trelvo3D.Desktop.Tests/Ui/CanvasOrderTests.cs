@@ -1,7 +1,6 @@
 using System.Numerics;
 using Trelvo3D.Desktop.Rendering;
 using Trelvo3D.Desktop.Tests.Support;
-using Trelvo3D.Engine;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Rendering;
 using Trelvo3D.Engine.Ui;

@@ -1,7 +1,6 @@
+using System.Collections;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Hosting;
-using Trelvo3D.Engine.Sequences;
-using System.Collections;
 
 namespace Trelvo3D.Engine.Tests.Core;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Hosting;
-using Trelvo3D.Engine.Physics;
 using Trelvo3D.Engine.Sequences;
 using Trelvo3D.Engine.Tests.Physics;
 using Trelvo3D.Engine.Tweening;

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Trelvo3D.Data;
 using Trelvo3D.Data.Json;
-using Trelvo3D.Items;
 
 namespace Trelvo3D.Tests.Data;
 

@@ -1,7 +1,6 @@
 using Trelvo3D.Data;
 using Trelvo3D.Data.Json;
 using Trelvo3D.Engine.Logging;
-using Trelvo3D.Items;
 using Trelvo3D.Tests.Data.Support;
 
 namespace Trelvo3D.Tests.Data;

@@ -1,8 +1,8 @@
+using Trelvo3D.Data;
 using Trelvo3D.Engine.Physics;
 using Trelvo3D.Engine.Rendering;
 using Trelvo3D.Items;
 using Trelvo3D.Items.Catalogue;
-using Trelvo3D.Data;
 
 namespace Trelvo3D.Tests.Items;
 

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Hosting;
 using Trelvo3D.Engine.Maths;
+using Trelvo3D.Engine.Tests.Support;
 using Trelvo3D.Items;
 using Trelvo3D.Round;
-using Trelvo3D.Engine.Tests.Support;
 
 namespace Trelvo3D.Tests.Items;
 

@@ -1,5 +1,5 @@
-using Trelvo3D.Items;
 using Trelvo3D.Data;
+using Trelvo3D.Items;
 
 namespace Trelvo3D.Tests.Items;
 

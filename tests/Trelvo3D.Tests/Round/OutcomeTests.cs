@@ -1,4 +1,3 @@
-using Trelvo3D.Data;
 using Trelvo3D.Round;
 
 namespace Trelvo3D.Tests.Round;

@@ -1,6 +1,5 @@
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Ui;
-using Trelvo3D.Round;
 
 namespace Trelvo3D.Tests.Round;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Trelvo3D.Data;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Hosting;
-using Trelvo3D.Engine.Physics;
 using Trelvo3D.Items;
 using Trelvo3D.Platform;
 using Trelvo3D.Round;
@@ -17,8 +16,8 @@ public sealed class RoundCollection
 
 /// <summary>
 /// A headless game with the data owner kept across loads and the "Gameplay" scene open on a level.
-/// <paramref name="config"/> may reshape the level configuration before the level is set up, and
-/// <paramref name="records"/> replace any configuration record. <paramref name="storedRecord"/> is a save record
+/// <c>config</c> may reshape the level configuration before the level is set up, and
+/// <c>records</c> replace any configuration record. <c>storedRecord</c> is a save record
 /// text in the settings store, loaded as at start-up (the level and tutorial state then come from it).
 /// </summary>
 internal sealed class RoundWorld

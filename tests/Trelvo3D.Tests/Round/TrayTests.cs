@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quillon;
-using Trelvo3D.Data;
 using Trelvo3D.Engine.Hosting;
 using Trelvo3D.Round;
 

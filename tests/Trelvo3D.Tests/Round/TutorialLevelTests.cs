@@ -1,5 +1,3 @@
-using Trelvo3D.Round;
-
 namespace Trelvo3D.Tests.Round;
 
 [Collection(RoundCollection.Name)]

@@ -1,7 +1,6 @@
 using Quillon;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Hosting;
-using Trelvo3D.Engine.Scenes;
 
 namespace Trelvo3D.Tests.Toolkit;
 

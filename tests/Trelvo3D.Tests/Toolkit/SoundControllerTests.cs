@@ -1,7 +1,5 @@
 using Quillon;
-using Trelvo3D.Data;
 using Trelvo3D.Engine.Audio;
-using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Hosting;
 
 namespace Trelvo3D.Tests.Toolkit;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Trelvo3D.Engine.Rendering;
 using Trelvo3D.Data;
+using Trelvo3D.Engine.Rendering;
 
 namespace Trelvo3D.Items.Catalogue;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Trelvo3D.Data;
 using Trelvo3D.Engine.Maths;
 using Trelvo3D.Engine.Rendering;
-using Trelvo3D.Data;
 
 namespace Trelvo3D.Items.Catalogue;
 

@@ -136,7 +136,6 @@ internal sealed class TrayMergeCheck(Tray tray)
     private int End => _group + 1 < _starts.Count ? _starts[_group + 1] : _groups.Count;
     private ItemTouch A => _groups[Start];
     private ItemTouch B => _groups[Start + 1];
-    private ItemTouch C => _groups[Start + 2];
 
     private void StartMerge()
     {
