@@ -21,7 +21,7 @@ public static class GameEntry
     {
         GameContent.Register();
         SplashScene.Register(runtime);
-        Round.GameplayScene.Register(runtime, options);
+        Menus.MenusScene.Register(runtime, options);
         // the engine's proof scene stays reachable with --scene Sandbox
         Engine.Sandbox.SandboxScene.Register(runtime);
     }

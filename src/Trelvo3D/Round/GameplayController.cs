@@ -120,7 +120,8 @@ public sealed partial class GameplayController : Singleton<GameplayController>, 
     private Coroutine? _cStartSequence;
     private Coroutine? _cWinSequence;
 
-    /// <summary>The panels and ads of the round; the menus put the real ones here.</summary>
+    /// <summary>The popups of the round: the menus' panels (the scene's builder sets them before the controller
+    /// wakes).</summary>
     public IRoundPanels panels = null!;
     public IRoundAds ads = null!;
     public IHaptics haptics = new LoggedHaptics();
@@ -155,7 +156,6 @@ public sealed partial class GameplayController : Singleton<GameplayController>, 
     {
         base.Awake();
         Clock.TargetFrameRate = 60;
-        panels ??= GameObject.AddComponent<PlainRoundPanels>();
         ads ??= new NoRoundAds();
         if (ItemController.HasInstance) ItemController.Instance.round = this;
     }

@@ -1,0 +1,53 @@
+using Trelvo3D.Data;
+using Trelvo3D.Engine;
+using Trelvo3D.Engine.Logging;
+using Trelvo3D.Menus.Building;
+using Trelvo3D.Menus.MainMenu;
+using Trelvo3D.Menus.Player;
+using Trelvo3D.Platform;
+using Trelvo3D.Round;
+
+namespace Trelvo3D.Menus;
+
+/// <summary>
+/// Builds the "Gameplay" scene: the round (<see cref="GameplayScene.Build"/>), then the main menu on top, which serves
+/// the round's popups and starts play. Without a data owner it loads "Splash" first. The command line's built-in
+/// player, level count and screen tour join here.
+/// </summary>
+public static class MenusScene
+{
+    public static void Register(Runtime runtime, LaunchOptions? options = null) =>
+        runtime.Scenes.Register(GameplayScene.Name, scene => BuildOrDefer(scene, options ?? new LaunchOptions()));
+
+    private static void BuildOrDefer(Engine.Scenes.Scene scene, LaunchOptions options)
+    {
+        if (!DataController.HasInstance && scene.Runtime.Scenes.IsRegistered(SceneNames.Splash))
+        {
+            // The data owner lives in Splash, which loads this scene again; a load from inside a builder would
+            // tear this scene down half-built, so it starts next frame.
+            Log.Info("No data owner: loading Splash first");
+            scene.Runtime.Scenes.LoadSceneAsync(SceneNames.Splash);
+            return;
+        }
+        var menu = Build(scene);
+        var round = GameplayController.Instance;
+        if (options.Autoplay)
+        {
+            round.GameObject.AddComponent<AutoPlayer>();
+            menu.GameObject.AddComponent<MenuPlayer>();
+        }
+        if (options.Levels is { } levels)
+        {
+            var runner = round.GameObject.AddComponent<HeadlessLevels>();
+            runner.levels = levels;
+            runner.output = Console.Out;
+        }
+    }
+
+    /// <summary>The round and the menus over it.</summary>
+    public static MainMenuController Build(Engine.Scenes.Scene scene)
+    {
+        GameplayScene.Build(scene, _ => new MenuRoundPanels());
+        return MainMenuBuilder.Build(scene);
+    }
+}

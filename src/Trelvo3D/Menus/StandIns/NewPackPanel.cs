@@ -1,0 +1,31 @@
+using System.Globalization;
+using Trelvo3D.Data;
+using Trelvo3D.Engine.Ui;
+using Trelvo3D.Menus.Panels;
+
+namespace Trelvo3D.Menus.StandIns;
+
+/// <summary>
+/// Stand-in for the new-pack screen (the turning models of the new kinds and the rating prompt come with the
+/// in-round popups): showing it opens the pack the level brings (<see cref="DataController.UnlockNewPack"/>) and says
+/// how many kinds it adds; continuing closes the screen.
+/// </summary>
+public sealed class NewPackPanel : PanelController
+{
+    public Text txtKinds = null!;
+    public Button btnContinue = null!;
+
+    /// <summary>The kinds the last showing added.</summary>
+    public int added;
+
+    public override void Init()
+    {
+        base.Init();
+        added = DataController.Instance.UnlockNewPack();
+        txtKinds.Value = string.Format(CultureInfo.InvariantCulture, "{0} new kinds of objects join your levels", added);
+    }
+
+    public void OnContinue() => Menu.OnClosePack();
+
+    public override void OnBack() => OnContinue();
+}
