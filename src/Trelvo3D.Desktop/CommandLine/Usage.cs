@@ -17,6 +17,7 @@ internal static class Usage
           --levels N                play N single-player levels, then stop (not with --scene Sandbox)
           --remote-config-url URL   fetch the remote configuration from URL
           --scene NAME              open the scene NAME first (for example Sandbox)
+          --tour DIR                write a PNG of every screen and popup into DIR (made if missing), then exit
           --help                    this text
         """;
 }

@@ -4,6 +4,7 @@ using Trelvo3D.Engine.Logging;
 using Trelvo3D.Menus.Building;
 using Trelvo3D.Menus.MainMenu;
 using Trelvo3D.Menus.Player;
+using Trelvo3D.Menus.Tour;
 using Trelvo3D.Platform;
 using Trelvo3D.Round;
 
@@ -29,6 +30,11 @@ public static class MenusScene
             scene.Runtime.Scenes.LoadSceneAsync(SceneNames.Splash);
             return;
         }
+        if (options.Tour is not null)
+        {
+            var data = DataController.Instance;
+            TourData.Apply(data.PlayerData, data.Now, data.Time.GetLocalNow().DayOfYear);
+        }
         var menu = Build(scene);
         var round = GameplayController.Instance;
         if (options.Autoplay)
@@ -42,6 +48,7 @@ public static class MenusScene
             runner.levels = levels;
             runner.output = Console.Out;
         }
+        if (options.Tour is { } folder) menu.GameObject.AddComponent<MenuTour>().folder = folder;
     }
 
     /// <summary>The round and the menus over it.</summary>

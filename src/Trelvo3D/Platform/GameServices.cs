@@ -9,4 +9,7 @@ public static class GameServices
     public static IRemoteConfigService RemoteConfig { get; set; } = new OfflineRemoteConfigService();
 
     public static IAnalyticsService? Analytics { get; set; }
+
+    /// <summary>Pictures of the window (the screen tour); none without a window.</summary>
+    public static IFrameCapture? FrameCapture { get; set; }
 }

@@ -27,6 +27,9 @@ public sealed record LaunchOptions
     /// <summary>Where the remote configuration is fetched from.</summary>
     public string? RemoteConfigUrl { get; init; }
 
+    /// <summary>Write one picture of every screen and popup into this folder, then stop (window only).</summary>
+    public string? Tour { get; init; }
+
     /// <summary>Open this registered scene first instead of the game's own start (development, window tests).</summary>
     public string? Scene { get; init; }
 }

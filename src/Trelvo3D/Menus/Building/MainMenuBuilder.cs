@@ -63,6 +63,11 @@ internal static class MainMenuBuilder
         menu.allPanels.AddRange(newPackCanvas.GameObject.GetComponentsInChildren<PanelController>(includeInactive: true));
 
         BuildFlyingCoins(effectsCanvas, menu);
+        // the round's screen shows once a level is set up
+        var round = GameplayController.Instance;
+        round.gameplay.SetActive(false);
+        round.timeArea.SetActive(false);
+        round.selectedItems.SetActive(false);
         holder.SetActive(true);
         SmartPool.Instance.Preload(menu.flyingCoin.GameObject, 30);
         return menu;

@@ -22,7 +22,7 @@ public sealed class HomePanel : Component
     public static readonly int ShowcaseMask = LayerMask.Of(ShowcaseLayer);
 
     /// <summary>How far in front of the camera the showcase stands, in world units.</summary>
-    public const float ShowcaseDepth = 12f;
+    public const float ShowcaseDepth = 30f;
     public const float ShowcaseScale = 2.5f;
 
     public Transform modelParent = null!;

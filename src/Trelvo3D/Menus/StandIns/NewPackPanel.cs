@@ -22,7 +22,9 @@ public sealed class NewPackPanel : PanelController
     {
         base.Init();
         added = DataController.Instance.UnlockNewPack();
-        txtKinds.Value = string.Format(CultureInfo.InvariantCulture, "{0} new kinds of objects join your levels", added);
+        txtKinds.Value = added > 0
+            ? string.Format(CultureInfo.InvariantCulture, "{0} new kinds of objects join your levels", added)
+            : "New kinds of objects join your levels";
     }
 
     public void OnContinue() => Menu.OnClosePack();
