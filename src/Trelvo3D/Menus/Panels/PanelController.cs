@@ -12,8 +12,8 @@ namespace Trelvo3D.Menus.Panels;
 /// The base of every popup. A panel opens through the main menu's first-in-first-out queue (<see cref="OnOpen()"/>:
 /// one queued panel on screen at a time, the next shown when it closes) or at once on top of everything
 /// (<see cref="OnOpenForce"/>, outside the queue). Closing plays "PanelPopdown" and hides the panel 0.42 s of real
-/// time later; a queued panel hands the queue on as its closing starts, a forced one never does. While it closes its
-/// buttons take no taps.
+/// time later; a queued panel hands the queue on as its closing starts, a forced one never does. While it closes it
+/// takes no taps: its buttons do nothing and the pointer passes on to what is shown below.
 /// </summary>
 public class PanelController : Component
 {
@@ -117,10 +117,12 @@ public class PanelController : Component
         _isClosing = false;
     }
 
+    // a closing panel takes no taps at all: its buttons are dead and the pointer reaches the panel shown after it
     private void SetTaps(bool on)
     {
         var group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
         group.Interactable = on;
+        group.BlocksRaycasts = on;
     }
 
     protected override void OnDisable()
