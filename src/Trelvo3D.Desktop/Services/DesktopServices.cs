@@ -1,3 +1,4 @@
+using Trelvo3D.Desktop.Services.Notifications;
 using Trelvo3D.Engine;
 using Trelvo3D.Engine.Logging;
 using Trelvo3D.Engine.Platform;
@@ -9,7 +10,8 @@ namespace Trelvo3D.Desktop.Services;
 /// Wires the desktop's platform services into a fresh runtime before the game registers its scenes: the data
 /// folder (--data-dir or the user's) with its settings store and log file, the remote configuration (address from
 /// --remote-config-url, else the setting <see cref="DesktopRemoteConfigService.AddressSettingKey"/>; override
-/// file in the data folder) and the analytics file.
+/// file in the data folder), the analytics file, and the local notifications (their schedule in the data folder,
+/// delivered through the session bus while the game runs).
 /// </summary>
 internal static class DesktopServices
 {
@@ -27,6 +29,12 @@ internal static class DesktopServices
         GameServices.RemoteConfig = new DesktopRemoteConfigService(
             address, platform.DataFolder.GetPath(DesktopRemoteConfigService.OverrideFileName));
         GameServices.Analytics = new JsonlAnalyticsService(platform.DataFolder.GetPath(JsonlAnalyticsService.FileName));
+        var bus = SessionBus.Address();
+        if (bus is null)
+            Log.Info($"No D-Bus session bus: the notification schedule is kept in {DesktopNotificationService.FileName}, but nothing is shown while the game runs");
+        var notifications = new DesktopNotificationService(platform.DataFolder, new FreedesktopNotifier(bus));
+        notifications.StartDelivering();
+        GameServices.Notifications = notifications;
         return logFile;
     }
 }

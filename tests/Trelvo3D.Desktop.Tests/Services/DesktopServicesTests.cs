@@ -1,5 +1,6 @@
 using Trelvo3D.Data;
 using Trelvo3D.Desktop.Services;
+using Trelvo3D.Desktop.Services.Notifications;
 using Trelvo3D.Engine.Hosting;
 using Trelvo3D.Engine.Logging;
 using Trelvo3D.Platform;
@@ -12,18 +13,22 @@ public sealed class GameServicesCollection
     public const string Name = "game services";
 }
 
-/// <summary>The desktop wiring inside one process: the data folder, the remote address and the analytics file.</summary>
+/// <summary>The desktop wiring inside one process: the data folder, the remote address, the analytics file and the
+/// notification schedule.</summary>
 [Collection(GameServicesCollection.Name)]
 public sealed class DesktopServicesTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "trelvo3d-wire-" + Guid.NewGuid().ToString("N"));
     private readonly IRemoteConfigService _remote = GameServices.RemoteConfig;
     private readonly IAnalyticsService? _analytics = GameServices.Analytics;
+    private readonly ILocalNotificationService? _notifications = GameServices.Notifications;
 
     public void Dispose()
     {
+        (GameServices.Notifications as IDisposable)?.Dispose();
         GameServices.RemoteConfig = _remote;
         GameServices.Analytics = _analytics;
+        GameServices.Notifications = _notifications;
         if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
     }
 
@@ -60,6 +65,7 @@ public sealed class DesktopServicesTests : IDisposable
             host.Quit();
             Assert.Contains("SyncRemoteData False", File.ReadAllText(Path.Combine(_dir, "game.log")));
             Assert.True(File.Exists(Path.Combine(_dir, "settings.json")));
+            Assert.IsType<DesktopNotificationService>(GameServices.Notifications);
         }
         finally
         {

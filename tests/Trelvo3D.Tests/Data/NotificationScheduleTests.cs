@@ -58,7 +58,7 @@ public class NotificationScheduleTests
             Assert.Equal(texts[index], n.Text); // the text paired with its title
             Assert.Equal("😍Trelvo 3D NOW!!!", n.Text.Split('\n')[1]);
         }
-        Assert.Contains(run.Lines.Lines, l => l.Message == $"{service.Pending[0].Notification.Title} - {service.Pending[0].Notification.Text} {expected[0]:yyyy-MM-dd HH:mm}");
+        Assert.Contains(run.Lines.Lines, l => l.Message == $"{service.Pending[0].Notification.Title} - {service.Pending[0].Notification.Text} {expected[0].ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture)}");
     }
 
     [Fact]
