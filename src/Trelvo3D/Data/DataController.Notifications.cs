@@ -55,7 +55,8 @@ public sealed partial class DataController
         var titles = weekend ? config.titleWeekend : config.title;
         var texts = weekend ? config.desWeekend : config.des;
         var hours = weekend ? config.pushTimeWeekend : config.pushTime;
-        var index = Runtime.Random.Range(0, titles.Count);
+        // not the shared generator: a save between levels must not move the next seeded pile
+        var index = Random.Shared.Next(titles.Count);
         var fireTime = date.Date.AddSeconds(Math.Round(hours * 3600d));
         NotificationController.Instance.SendNotification(titles[index], texts[index], fireTime);
         Log.Info(titles[index] + " - " + texts[index] + " " + fireTime.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture));
