@@ -36,7 +36,7 @@ public sealed class DesktopServicesTests : IDisposable
         File.WriteAllText(Path.Combine(_dir, "settings.json"), $$"""{ "{{DesktopRemoteConfigService.AddressSettingKey}}": "http://127.0.0.1:1/never" }""");
         var host = new HeadlessHost(seed: 1);
         var options = new LaunchOptions { DataDir = _dir, RemoteConfigUrl = server.Address.ToString(), Headless = true };
-        var sink = DesktopServices.Wire(host.Runtime, options);
+        var sink = DesktopServices.Wire(host.Runtime, options, TimeProvider.System);
         try
         {
             GameEntry.Register(host.Runtime, options);

@@ -48,7 +48,7 @@ internal sealed class RoundWorld
         setUp?.Invoke(Player);
         records?.Invoke(RemoteConfigController.Instance);
         config?.Invoke(RemoteConfigController.Instance.levelData);
-        GameplayScene.Register(Host.Runtime);
+        GameplayScene.Register(Host.Runtime, null, _ => new NoRoundAds());
         Host.Runtime.Scenes.LoadScene(GameplayScene.Name);
         if (panels is not null) Round.panels = panels;
         Host.Frame();
