@@ -16,14 +16,15 @@ internal sealed class DataRun : IDisposable
 
     private readonly IRemoteConfigService _previousService = GameServices.RemoteConfig;
 
-    public DataRun(IRemoteConfigService? service = null, SettingsStore? settings = null, int width = 540, int height = 960)
+    public DataRun(IRemoteConfigService? service = null, SettingsStore? settings = null, int width = 540, int height = 960,
+        bool holdForConfigSync = false)
     {
         Folder = Path.Combine(Path.GetTempPath(), "trelvo3d-data-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(seed: 7, width: width, height: height);
         Settings = settings ?? SettingsStore.InMemory();
         Host.Runtime.Platform = new PlatformServices(new DataFolder(Folder), Settings, new DeviceInfo(Settings, AppVersion));
         GameServices.RemoteConfig = service ?? new OfflineRemoteConfigService();
-        SplashScene.Register(Host.Runtime);
+        SplashScene.Register(Host.Runtime, holdForConfigSync);
         Host.Runtime.Scenes.Register(SceneNames.Gameplay, _ => GameplayBuilds++);
         Log.AddSink(Lines);
     }
