@@ -20,13 +20,20 @@ internal sealed class XdgLinkOpener(Func<ProcessStartInfo, bool>? start = null) 
 
     public bool Open(string address)
     {
-        if (!Uri.TryCreate(address?.Trim(), UriKind.Absolute, out var uri) || !Schemes.Contains(uri.Scheme, StringComparer.OrdinalIgnoreCase))
+        var text = address?.Trim() ?? "";
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || !Schemes.Contains(uri.Scheme, StringComparer.OrdinalIgnoreCase))
         {
-            Log.Warning($"Link refused: {LoggedAddress.Describe(address ?? "")} is not an http, https, market or mailto address");
+            Log.Warning($"Link refused: {LoggedAddress.Describe(text)} is not an http, https, market or mailto address");
+            return false;
+        }
+        if (text.Any(char.IsControl))
+        {
+            Log.Warning($"Link refused: {LoggedAddress.Of(uri)} holds control characters");
             return false;
         }
         var info = new ProcessStartInfo(Program) { UseShellExecute = false };
-        info.ArgumentList.Add(uri.AbsoluteUri);
+        // as written: a normalised form would change what the store's handler reads ("market://details/?id=")
+        info.ArgumentList.Add(text);
         try
         {
             if (!_start(info)) return false;

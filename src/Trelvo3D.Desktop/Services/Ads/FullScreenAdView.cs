@@ -96,7 +96,7 @@ internal sealed class FullScreenAdView : Component
         Image(Rect("CallToAction", root, new Vector2(0.5f, 0.09f), Vector2.Zero, new Vector2(520, 120)), Accent, 60).RaycastTarget = false;
         Label("CallToActionText", root, new Vector2(0.5f, 0.09f), Vector2.Zero, new Vector2(520, 120), "Play free", 52, Ink);
         _close = Button("BtnClose", root, new Vector2(1f, 1f), new Vector2(-90, -70), new Vector2(110, 110), Paper, "", icon: GameIcons.Close, onClick: OnCloseClicked);
-        _countdown = Label("Countdown", root, new Vector2(1f, 1f), new Vector2(-240, -70), new Vector2(200, 60), "", 36, Paper, bold: false);
+        _countdown = Label("Countdown", root, new Vector2(1f, 1f), new Vector2(-310, -70), new Vector2(320, 60), "", 36, Paper, bold: false);
         if (_ad.Format != AdFormat.Rewarded) return;
 
         var track = Rect("VideoTrack", root, new Vector2(0.5f, 0.02f), Vector2.Zero, new Vector2(960, 20));
