@@ -119,7 +119,8 @@ internal sealed class TrayMergeCheck(Tray tray)
                     if (!TweenShowOff(clock.Time, rising: false)) return false;
                     tray.Remove(B);
                     Side.EndShowOff();
-                    Side.PayMerge();
+                    // a tray that pays first paid when the run began to slide
+                    if (!tray.Rules.PayFirst) Side.PayMerge();
                     CloseGroup();
                     continue;
                 case Phase.Closing:

@@ -16,16 +16,18 @@ public sealed class SecondTrayTests
         public int Pays;
         public int Closed;
         public int MergesStarted;
+        public bool ShowOff;
+        public int ShowOffsEnded;
         public GameClock Clock => clock;
         public Camera TrayCamera => camera;
         public int MergeDelay => 100;
         public void OnMergeStarting() => MergesStarted++;
         public void PayMerge() => Pays++;
         public void SpawnMergeEffect(Vector3 position) { }
-        public bool ShowsOff(ItemTouch middle) => false;
+        public bool ShowsOff(ItemTouch middle) => ShowOff;
         public int BeginShowOff(ItemTouch middle) => 0;
         public void FlyShowOffBonus(int stars) { }
-        public void EndShowOff() { }
+        public void EndShowOff() => ShowOffsEnded++;
         public void OnCheckClosed(Tray tray) => Closed++;
     }
 
@@ -95,5 +97,19 @@ public sealed class SecondTrayTests
         Assert.Equal(tray.SlotWorldPosition(1), b1.Transform.Position, new Vector3Near(0.1f));
         Assert.Empty(w.Round.itemPicked);
         Assert.Equal(adsBefore, w.Round.CountObjectAds);
+    }
+
+    [Fact]
+    public void A_run_shown_off_in_a_tray_that_pays_first_is_paid_once()
+    {
+        var (w, tray, side) = OpponentBesidePlayer();
+        side.ShowOff = true;
+        var a = w.Items.itemArray[0].id;
+        for (var n = 0; n < 3; n++) tray.Place(TakeFromPile(w, a), true);
+
+        w.Host.RunUntil(() => side.ShowOffsEnded == 1, 60 * 10, "the show-off to end");
+        w.Host.StepFrames(30);
+        Assert.Equal(1, side.Pays);
+        Assert.Empty(tray.items);
     }
 }
