@@ -1,12 +1,14 @@
 using System.Numerics;
+using Quillon;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Maths;
 using Trelvo3D.Engine.Ui;
+using static Quillon.UiLayout;
 
 namespace Trelvo3D.Desktop.Services;
 
 /// <summary>Small helpers that lay out the desktop services' windows over the game (the simulated ads, the rating
-/// dialog) in canvas units of the game's 1080 x 1920 reference canvas.</summary>
+/// dialog) in canvas units of the game's 1080 x 1920 reference canvas, with <see cref="UiLayout"/>.</summary>
 internal static class OverlayUi
 {
     public static readonly Color Ink = Color.FromBytes(30, 28, 50);
@@ -23,23 +25,6 @@ internal static class OverlayUi
         canvas.SortOrder = sortOrder;
         go.AddComponent<CanvasFit>();
         return canvas;
-    }
-
-    /// <summary>A UI object whose pivot sits at <paramref name="anchor"/> of its parent, moved by <paramref name="offset"/>.</summary>
-    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var rt = GameObject.CreateUi(name, parent).RectTransform!;
-        rt.SetAnchor(anchor);
-        rt.AnchoredPosition = offset;
-        rt.SizeDelta = size;
-        return rt;
-    }
-
-    public static RectTransform Fill(string name, Transform parent)
-    {
-        var rt = GameObject.CreateUi(name, parent).RectTransform!;
-        rt.Stretch();
-        return rt;
     }
 
     public static Image Image(RectTransform rt, Color color, float cornerRadius = 0, Sprite? sprite = null)
@@ -85,7 +70,7 @@ internal static class OverlayUi
         protected override void LateUpdate()
         {
             var canvas = GetComponent<Canvas>();
-            if (canvas is not null) canvas.MatchWidthOrHeight = Quillon.ScreenLayout.CanvasMatchFor(Runtime.Screen.Width, Runtime.Screen.Height);
+            if (canvas is not null) canvas.MatchWidthOrHeight = ScreenLayout.CanvasMatchFor(Runtime.Screen.Width, Runtime.Screen.Height);
         }
 
         protected override void Awake() => LateUpdate();

@@ -1,3 +1,4 @@
+using Quillon;
 using Trelvo3D.Engine;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Ui;
@@ -21,8 +22,8 @@ internal sealed class AdOverlay : Component
         var canvas = OverlayUi.TopCanvas(runtime, "AdOverlay", SortOrder);
         var overlay = canvas.GameObject.AddComponent<AdOverlay>();
         overlay.Canvas = canvas;
-        overlay.BannerLayer = OverlayUi.Fill("Banners", canvas.Transform);
-        overlay.FullScreenLayer = OverlayUi.Fill("FullScreenAds", canvas.Transform);
+        overlay.BannerLayer = UiLayout.Fill("Banners", canvas.Transform);
+        overlay.FullScreenLayer = UiLayout.Fill("FullScreenAds", canvas.Transform);
         return overlay;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Maths;
+using static Quillon.UiLayout;
 using static Trelvo3D.Desktop.Services.OverlayUi;
 
 namespace Trelvo3D.Desktop.Services.Ads;

@@ -5,6 +5,7 @@ using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Maths;
 using Trelvo3D.Engine.Ui;
 using Trelvo3D.Platform;
+using static Quillon.UiLayout;
 using static Trelvo3D.Desktop.Services.OverlayUi;
 
 namespace Trelvo3D.Desktop.Services.Ads;

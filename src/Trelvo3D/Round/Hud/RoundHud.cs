@@ -5,6 +5,7 @@ using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Effects;
 using Trelvo3D.Engine.Maths;
 using Trelvo3D.Engine.Ui;
+using static Quillon.UiLayout;
 using static Trelvo3D.Round.Hud.UiFactory;
 
 namespace Trelvo3D.Round.Hud;
