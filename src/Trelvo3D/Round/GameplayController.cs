@@ -128,6 +128,7 @@ public sealed partial class GameplayController : Singleton<GameplayController>, 
 
     /// <summary>The full-screen panels of the round's screen that keep clear of the bottom banner.</summary>
     public RectTransform[] bannerClearPanels = [];
+
     public IHaptics haptics = new LoggedHaptics();
 
     public float SpeedMoveItem { get => _speedMoveItem; set => _speedMoveItem = value; }

@@ -26,7 +26,7 @@ public sealed class HeadlessAdsRunTests
         }).ToList();
 
     /// <summary>
-    /// The command the check names, with a remote configuration that answers slowly (1 s) and paces
+    /// A headless autoplayed run as a person would start it, with a remote configuration that answers slowly (1 s) and paces
     /// interstitials 40 s apart: the splash waits for it in real time, so it shapes the ads from the first level on.
     /// </summary>
     [Fact]
