@@ -8,8 +8,9 @@ using Trelvo3D.Engine.Ui;
 namespace Trelvo3D.Data;
 
 /// <summary>
-/// The first scene: the configuration holder, the data owner and the splash screen they drive (title, version
-/// label, loading bar with its riding icon). The two controllers are made only if this run has none yet.
+/// The first scene: the configuration holder, the data owner, the notification front, and the splash screen the data
+/// owner drives (title, version label, loading bar with its riding icon). The controllers are made only if this run
+/// has none yet.
 /// </summary>
 public static class SplashScene
 {
@@ -35,6 +36,8 @@ public static class SplashScene
         if (!RemoteConfigController.HasInstance) new GameObject(nameof(RemoteConfigController), scene).AddComponent<RemoteConfigController>();
         var data = DataController.HasInstance ? DataController.Instance : new GameObject(nameof(DataController), scene).AddComponent<DataController>();
         data.holdForConfigSync = holdForConfigSync;
+        // every save rebuilds the notification schedule through it
+        if (!NotificationController.HasInstance) new GameObject(nameof(NotificationController), scene).AddComponent<NotificationController>();
 
         var canvasObject = new GameObject("SplashCanvas", scene, ui: true);
         var canvas = canvasObject.AddComponent<Canvas>();

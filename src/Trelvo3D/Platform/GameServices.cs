@@ -2,8 +2,8 @@ namespace Trelvo3D.Platform;
 
 /// <summary>
 /// The outside services the host wires in before the game starts. Left unset, the remote configuration never
-/// succeeds (every record stays built in), analytics events are dropped, no ad ever loads, the review flow fails,
-/// links are refused and time stamps follow the system clock.
+/// succeeds (every record stays built in), analytics events are dropped, no notification is scheduled, no ad ever
+/// loads, the review flow fails, links are refused and time stamps follow the system clock.
 /// </summary>
 public static class GameServices
 {
@@ -20,4 +20,6 @@ public static class GameServices
     /// <summary>Where "now" comes from for every time stamp the game stores or sends (the save record, the ad
     /// quotas, analytics): the wall clock in a window, the frames' own clock in a headless run.</summary>
     public static TimeProvider Time { get; set; } = TimeProvider.System;
+
+    public static ILocalNotificationService? Notifications { get; set; }
 }

@@ -1,5 +1,6 @@
 using Trelvo3D.Data;
 using Trelvo3D.Desktop.Services;
+using Trelvo3D.Desktop.Services.Notifications;
 using Trelvo3D.Engine.Hosting;
 using Trelvo3D.Engine.Logging;
 using Trelvo3D.Platform;
@@ -12,7 +13,8 @@ public sealed class GameServicesCollection
     public const string Name = "game services";
 }
 
-/// <summary>The desktop wiring inside one process: the data folder, the remote address and the analytics file.</summary>
+/// <summary>The desktop wiring inside one process: the data folder, the remote address, the analytics file and the
+/// notification schedule.</summary>
 [Collection(GameServicesCollection.Name)]
 public sealed class DesktopServicesTests : IDisposable
 {
@@ -23,15 +25,18 @@ public sealed class DesktopServicesTests : IDisposable
     private readonly IReviewService _review = GameServices.Review;
     private readonly ILinkOpener _links = GameServices.Links;
     private readonly TimeProvider _time = GameServices.Time;
+    private readonly ILocalNotificationService? _notifications = GameServices.Notifications;
 
     public void Dispose()
     {
+        (GameServices.Notifications as IDisposable)?.Dispose();
         GameServices.RemoteConfig = _remote;
         GameServices.Analytics = _analytics;
         GameServices.AdSdk = _ads;
         GameServices.Review = _review;
         GameServices.Links = _links;
         GameServices.Time = _time;
+        GameServices.Notifications = _notifications;
         if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
     }
 
@@ -73,6 +78,7 @@ public sealed class DesktopServicesTests : IDisposable
             host.Quit();
             Assert.Contains("SyncRemoteData False", File.ReadAllText(Path.Combine(_dir, "game.log")));
             Assert.True(File.Exists(Path.Combine(_dir, "settings.json")));
+            Assert.IsType<DesktopNotificationService>(GameServices.Notifications);
         }
         finally
         {
