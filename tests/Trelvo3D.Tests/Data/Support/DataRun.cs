@@ -19,7 +19,7 @@ internal sealed class DataRun : IDisposable
     private readonly ILocalNotificationService? _previousNotifications = GameServices.Notifications;
 
     public DataRun(IRemoteConfigService? service = null, SettingsStore? settings = null, int width = 540, int height = 960,
-        ILocalNotificationService? notifications = null)
+        ILocalNotificationService? notifications = null, bool holdForConfigSync = false)
     {
         Folder = Path.Combine(Path.GetTempPath(), "trelvo3d-data-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(seed: 7, width: width, height: height);
@@ -27,7 +27,7 @@ internal sealed class DataRun : IDisposable
         Host.Runtime.Platform = new PlatformServices(new DataFolder(Folder), Settings, new DeviceInfo(Settings, AppVersion));
         GameServices.RemoteConfig = service ?? new OfflineRemoteConfigService();
         GameServices.Notifications = notifications;
-        SplashScene.Register(Host.Runtime);
+        SplashScene.Register(Host.Runtime, holdForConfigSync);
         Host.Runtime.Scenes.Register(SceneNames.Gameplay, _ => GameplayBuilds++);
         Log.AddSink(Lines);
     }
