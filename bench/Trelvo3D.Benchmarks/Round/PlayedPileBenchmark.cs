@@ -31,12 +31,11 @@ public class PlayedPileBenchmark
         pd.tutorialState = 1;
         pd.vibrate = false;
         pd.objectMilestone = RemoteConfigController.Instance.levelData.objectMilestone.Count - 1;
-        Trelvo3D.Menus.MenusScene.Register(_host.Runtime);
+        _host.Runtime.Scenes.Register(GameplayScene.Name, scene => Trelvo3D.Menus.MenusScene.Build(scene, _ => new NoRoundAds()));
         _host.Runtime.Scenes.LoadScene(GameplayScene.Name);
         _host.Frame();
         // past the menu, into the level as its play button would
-        Trelvo3D.Menus.MainMenu.MainMenuController.Instance.ShowMenuRoot(false);
-        GameplayController.Instance.NewGame();
+        Trelvo3D.Menus.MainMenu.MainMenuController.Instance.PlayNow();
         _host.Frame();
         var round = GameplayController.Instance;
         _host.RunUntil(() => round.startGame && !ItemController.Instance.IsPouring, 60 * 30, "the pile to settle");

@@ -1,3 +1,4 @@
+using Trelvo3D.Ads;
 using Trelvo3D.Data;
 using Trelvo3D.Engine;
 using Trelvo3D.Engine.Logging;
@@ -35,7 +36,7 @@ public static class MenusScene
             var data = DataController.Instance;
             TourData.Apply(data.PlayerData, data.Now, data.Time.GetLocalNow().DayOfYear);
         }
-        var menu = Build(scene);
+        var menu = Build(scene, AdsScene.ServeRound);
         var round = GameplayController.Instance;
         if (options.Autoplay)
         {
@@ -51,10 +52,10 @@ public static class MenusScene
         if (options.Tour is { } folder) menu.GameObject.AddComponent<MenuTour>().folder = folder;
     }
 
-    /// <summary>The round and the menus over it.</summary>
-    public static MainMenuController Build(Engine.Scenes.Scene scene)
+    /// <summary>The round, with the ads <paramref name="ads"/> gives it, and the menus over it.</summary>
+    public static MainMenuController Build(Engine.Scenes.Scene scene, Func<GameplayController, IRoundAds> ads)
     {
-        GameplayScene.Build(scene, _ => new MenuRoundPanels());
+        GameplayScene.Build(scene, ads, _ => new MenuRoundPanels());
         return MainMenuBuilder.Build(scene);
     }
 }

@@ -22,9 +22,10 @@ public static class GameplayScene
     public const float SpeedRotateItem = 8f;
     public const float SpeedScaleItem = 0.04f;
 
-    /// <param name="panels">Gives the round the popups it opens; called while the scene is built, before the round
-    /// controller wakes.</param>
-    public static GameplayController Build(Engine.Scenes.Scene scene, Func<GameplayController, IRoundPanels> panels)
+    /// <param name="ads">Gives the round the ads it asks for, and <paramref name="panels"/> the popups it opens; both
+    /// called while the scene is built, before the round controller wakes.</param>
+    public static GameplayController Build(Engine.Scenes.Scene scene, Func<GameplayController, IRoundAds> ads,
+        Func<GameplayController, IRoundPanels> panels)
     {
         GameContent.Register();
         var world = GameplayWorld.Build(scene);
@@ -48,6 +49,7 @@ public static class GameplayScene
         gc.SpeedScaleItem = SpeedScaleItem;
         gc.fxMerge = MergeEffectTemplate(scene);
         RoundHud.Build(scene, gc);
+        gc.ads = ads(gc);
         gc.panels = panels(gc);
         controllerObject.SetActive(true);
 

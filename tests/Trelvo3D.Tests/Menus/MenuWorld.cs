@@ -38,9 +38,8 @@ internal sealed class MenuWorld : IDisposable
         Player.tutorialState = level == 0 ? 0 : 1;
         setUp?.Invoke(Player);
         Log.AddSink(Lines);
-        MenusScene.Register(Host.Runtime);
+        Host.Runtime.Scenes.Register(GameplayScene.Name, scene => MenusScene.Build(scene, _ => Ads));
         Host.Runtime.Scenes.LoadScene(GameplayScene.Name);
-        Round.ads = Ads;
         Host.Frame();
         Host.Frame();
     }
@@ -105,6 +104,7 @@ internal sealed class ScriptedAds : IRoundAds
     public int Banners { get; private set; }
     public bool IsBannerShowing => false;
     public void LoadBanner() => Banners++;
+    public void ApplyBannerArea() { }
     public void ShowInterstitial() => Interstitials++;
 
     public void ShowVideoReward(Action onReward, Action? onClose)

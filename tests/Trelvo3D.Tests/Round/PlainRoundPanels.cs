@@ -9,7 +9,8 @@ namespace Trelvo3D.Tests.Round;
 
 /// <summary>
 /// The round's popups without the menus, for tests of the round alone: a lost level is given up and tried again, a
-/// won one banks its stars and the next level starts, each after a moment of real time.
+/// won one banks its stars and the next level starts, each after a moment of real time and once the game's time runs
+/// again.
 /// </summary>
 internal sealed class PlainRoundPanels : Component, IRoundPanels
 {
@@ -58,12 +59,18 @@ internal sealed class PlainRoundPanels : Component, IRoundPanels
         Log.Info("Level lost (" + why + "); trying it again");
         Round.OnFailLevel();
         yield return new WaitForSecondsRealtime(pause);
+        yield return WhileTimeStandsStill();
         Round.NewGame();
     }
 
     private IEnumerator INextRound()
     {
         yield return new WaitForSecondsRealtime(pause);
+        yield return WhileTimeStandsStill();
         Round.NewGame();
     }
+
+    // a full-screen ad (the interstitial a level's end asked for) holds the game's time still while it is on screen:
+    // the next round starts once it is closed, not beneath it
+    private WaitWhile WhileTimeStandsStill() => new(() => Clock.TimeScale == 0);
 }

@@ -15,11 +15,13 @@ internal sealed class RoundStarter : Component
         if (gc.IsActiveAndEnabled) gc.NewGame();
     }
 
-    /// <summary>The round alone, as "Gameplay": the plain panels unless a test gives its own, started on the
-    /// first frame.</summary>
-    public static GameplayController BuildRound(Engine.Scenes.Scene scene, IRoundPanels? panels = null)
+    /// <summary>The round alone, as "Gameplay": the plain panels unless a test gives its own, no ads unless it gives
+    /// some, started on the first frame.</summary>
+    public static GameplayController BuildRound(Engine.Scenes.Scene scene, IRoundPanels? panels = null,
+        Func<GameplayController, IRoundAds>? ads = null)
     {
-        var gc = GameplayScene.Build(scene, round => panels ?? round.GameObject.AddComponent<PlainRoundPanels>());
+        var gc = GameplayScene.Build(scene, ads ?? (_ => new NoRoundAds()),
+            round => panels ?? round.GameObject.AddComponent<PlainRoundPanels>());
         gc.GameObject.AddComponent<RoundStarter>();
         return gc;
     }

@@ -27,9 +27,9 @@ internal static class BottomBarBuilder
     {
         var bar = UiFactory.Band("BottomBar", root, 0.89f, 1f);
         UiFactory.Image(bar, MenuPalette.Bar, 0);
-        var tabsRoot = UiFactory.Fill("Tabs", bar);
+        var tabsRoot = UiLayout.Fill("Tabs", bar);
         var group = tabsRoot.GameObject.AddComponent<ToggleGroup>();
-        var highlight = UiFactory.Rect("TouchImgPos", tabsRoot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 180));
+        var highlight = UiLayout.Rect("TouchImgPos", tabsRoot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 180));
         UiFactory.Image(highlight, MenuPalette.Highlight, 40).RaycastTarget = false;
 
         var animations = new GameObject("TabAnimations", bar.GameObject.Scene);
@@ -41,7 +41,7 @@ internal static class BottomBarBuilder
         for (var i = 0; i < Tabs.Length; i++)
         {
             var (key, icon) = Tabs[i];
-            var tab = UiFactory.Rect("Tab" + key, tabsRoot, new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 216f, 0), new Vector2(216, 200));
+            var tab = UiLayout.Rect("Tab" + key, tabsRoot, new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 216f, 0), new Vector2(216, 200));
             UiFactory.Image(tab, MenuPalette.Bar.WithAlpha(0.01f));
             var toggle = tab.GameObject.AddComponent<Toggle>();
             toggle.Group = group;

@@ -15,14 +15,14 @@ internal static class HomePageBuilder
 {
     public static void Build(RectTransform pages, MainMenuController menu)
     {
-        var page = UiFactory.Fill("HomePage", pages);
+        var page = UiLayout.Fill("HomePage", pages);
         page.GameObject.SetActive(false);
         var home = page.GameObject.AddComponent<HomePanel>();
         menu.homePanel = home;
 
         menu.txtCurrentLevel = Label("TxtCurrentLevel", page, new Vector2(0.5f, 0.94f), Vector2.Zero, new Vector2(760, 120), "Level 1", 96, MenuPalette.Paper);
         var track = Box("LevelBar", page, new Vector2(0.5f, 0.87f), Vector2.Zero, new Vector2(640, 44), MenuPalette.Track, 22);
-        var fill = UiFactory.Rect("PrgLevel", track, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 44));
+        var fill = UiLayout.Rect("PrgLevel", track, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 44));
         menu.prgLevel = UiFactory.Image(fill, MenuPalette.Progress, 22);
         menu.prgLevel.Type = ImageType.Filled;
         menu.prgLevel.FillMethod = FillMethod.Horizontal;
@@ -30,7 +30,7 @@ internal static class HomePageBuilder
         KeyLabel("TxtNextPack", page, new Vector2(0.5f, 0.83f), Vector2.Zero, new Vector2(640, 50), "Next pack", 36, MenuPalette.Paper);
 
         // the showcase object stands over this anchor; the backdrop shows behind a silhouette only
-        var anchor = UiFactory.Rect("ModelPos", page, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(520, 520));
+        var anchor = UiLayout.Rect("ModelPos", page, new Vector2(0.5f, 0.52f), Vector2.Zero, new Vector2(520, 520));
         var backdrop = anchor.GameObject.AddComponent<Image>();
         backdrop.Sprite = Sprite.Circle("ModelPos", 520);
         backdrop.Color = MenuPalette.BackgroundLow;
@@ -62,7 +62,7 @@ internal static class HomePageBuilder
 
     private static void BuildTestTools(RectTransform page, MainMenuController menu)
     {
-        var tools = UiFactory.Rect("TestTools", page, new Vector2(0.86f, 0.7f), Vector2.Zero, new Vector2(220, 260));
+        var tools = UiLayout.Rect("TestTools", page, new Vector2(0.86f, 0.7f), Vector2.Zero, new Vector2(220, 260));
         var gold = UiFactory.Button("BtnTestGold", tools, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(200, 90), MenuPalette.Quiet, "+1000", 36);
         gold.onClick.AddListener(menu.TestAddGold);
         var next = UiFactory.Button("BtnTestNextLevel", tools, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(200, 90), MenuPalette.Quiet, "Next level", 34);

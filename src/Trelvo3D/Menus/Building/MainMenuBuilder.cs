@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillon;
+using Trelvo3D.Ads;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Ui;
 using Trelvo3D.Menus.MainMenu;
@@ -36,12 +37,14 @@ internal static class MainMenuBuilder
         menu.newPackCanvas = newPackCanvas.GameObject;
         menu.canvasScalers = [menuCanvas, newPackCanvas, popupCanvas, effectsCanvas];
 
-        var root = UiFactory.Fill("MainMenu", menuCanvas.Transform);
+        var root = UiLayout.Fill("MainMenu", menuCanvas.Transform);
         menu.mainMenu = root.GameObject;
         // shown by the start-up, for a player who lands on the menu
         root.GameObject.SetActive(false);
         root.GameObject.AddComponent<MenuCameraView>().camera = GameplayController.Instance.mainCamera;
-        var background = UiFactory.Image(UiFactory.Fill("Background", root), MenuPalette.Background);
+        // the bottom bar stays above the banner
+        root.GameObject.AddComponent<SafeArea>();
+        var background = UiFactory.Image(UiLayout.Fill("Background", root), MenuPalette.Background);
         background.RaycastTarget = false;
         UiFactory.Image(UiFactory.Band("BackgroundLow", root, 0.55f, 1f), MenuPalette.BackgroundLow).RaycastTarget = false;
 
@@ -75,9 +78,9 @@ internal static class MainMenuBuilder
 
     private static void BuildTutorialPointer(RectTransform root, MainMenuController menu)
     {
-        var overlay = UiFactory.Fill("TutorialOverlay", root);
+        var overlay = UiLayout.Fill("TutorialOverlay", root);
         UiFactory.Image(overlay, MenuPalette.Dim);
-        var pointer = UiFactory.Rect("BtnTut", overlay, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180, 180));
+        var pointer = UiLayout.Rect("BtnTut", overlay, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180, 180));
         var ring = pointer.GameObject.AddComponent<Image>();
         ring.Sprite = Sprite.Circle("BtnTut", 180);
         ring.Color = MenuPalette.Highlight;
@@ -88,9 +91,9 @@ internal static class MainMenuBuilder
 
     private static void BuildFlyingCoins(Canvas canvas, MainMenuController menu)
     {
-        var holder = UiFactory.Fill("FlyingCoins", canvas.Transform);
+        var holder = UiLayout.Fill("FlyingCoins", canvas.Transform);
         menu.flyingItemSpawnHolder = holder;
-        var rt = UiFactory.Rect("FlyCoin", holder, Vector2.Zero, Vector2.Zero, new Vector2(72, 72));
+        var rt = UiLayout.Rect("FlyCoin", holder, Vector2.Zero, Vector2.Zero, new Vector2(72, 72));
         var icon = Icon("Icon", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, 72, GameIcons.Coin, MenuPalette.Coin);
         var fly = rt.GameObject.AddComponent<FlyingItem>();
         fly.icon = icon.RectTransform;

@@ -41,7 +41,7 @@ internal static class MenuUi
 
     public static Image Icon(string name, Transform parent, Vector2 anchor, Vector2 offset, float size, string icon, Color color)
     {
-        var rt = UiFactory.Rect(name, parent, anchor, offset, new Vector2(size, size));
+        var rt = UiLayout.Rect(name, parent, anchor, offset, new Vector2(size, size));
         var image = rt.GameObject.AddComponent<Image>();
         image.Sprite = Sprite.Icon(name, icon, (int)size, (int)size);
         image.Color = color;
@@ -52,7 +52,7 @@ internal static class MenuUi
     /// <summary>A rounded box drawn only (it takes no taps).</summary>
     public static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Color color, float radius)
     {
-        var rt = UiFactory.Rect(name, parent, anchor, offset, size);
+        var rt = UiLayout.Rect(name, parent, anchor, offset, size);
         UiFactory.Image(rt, color, radius).RaycastTarget = false;
         return rt;
     }
@@ -76,7 +76,7 @@ internal static class MenuUi
     /// <summary>A small red dot that marks something waiting (a claimable offer).</summary>
     public static GameObject Dot(string name, Transform parent, Vector2 anchor)
     {
-        var rt = UiFactory.Rect(name, parent, anchor, Vector2.Zero, new Vector2(40, 40));
+        var rt = UiLayout.Rect(name, parent, anchor, Vector2.Zero, new Vector2(40, 40));
         var image = rt.GameObject.AddComponent<Image>();
         image.Sprite = Sprite.Circle(name, 40);
         image.Color = MenuPalette.Alert;
@@ -90,9 +90,9 @@ internal static class MenuUi
     /// </summary>
     public static T Panel<T>(string name, Transform canvas, string title, float height, out RectTransform card) where T : PanelController, new()
     {
-        var root = UiFactory.Fill(name, canvas);
+        var root = UiLayout.Fill(name, canvas);
         UiFactory.Image(root, MenuPalette.Dim);
-        card = UiFactory.Rect("Card", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, height));
+        card = UiLayout.Rect("Card", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, height));
         UiFactory.Image(card, MenuPalette.Card, 48);
         var animator = card.GameObject.AddComponent<Animator>();
         animator.DefaultClip = GameClips.PanelPopup;

@@ -1,3 +1,4 @@
+using Quillon;
 using System.Numerics;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Ui;
@@ -57,7 +58,7 @@ internal static class SettingsBuilder
         KeyLabel("Txt" + key, card, new Vector2(0.5f, 0.5f), new Vector2(-170, y), new Vector2(360, 90), key, 52, MenuPalette.Ink);
         var button = UiFactory.Button("Btn" + key, card, new Vector2(0.5f, 0.5f), new Vector2(200, y), new Vector2(200, 90), MenuPalette.SwitchOn, "");
         button.onClick.AddListener(onClick);
-        var handle = UiFactory.Rect("Handle", button.Transform, new Vector2(0.5f, 0.5f), new Vector2(55, 0), new Vector2(80, 80));
+        var handle = UiLayout.Rect("Handle", button.Transform, new Vector2(0.5f, 0.5f), new Vector2(55, 0), new Vector2(80, 80));
         var knob = handle.GameObject.AddComponent<Image>();
         knob.Sprite = Sprite.Circle("Handle", 80);
         knob.Color = MenuPalette.Paper;

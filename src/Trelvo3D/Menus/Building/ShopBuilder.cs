@@ -14,10 +14,10 @@ internal static class ShopBuilder
 {
     public static void BuildPage(RectTransform pages, MainMenuController menu)
     {
-        var page = UiFactory.Fill("ShopPage", pages);
+        var page = UiLayout.Fill("ShopPage", pages);
         page.GameObject.SetActive(false);
         KeyLabel("Title", page, new Vector2(0.5f, 0.93f), Vector2.Zero, new Vector2(800, 120), "Coin Shop", 84, MenuPalette.Paper);
-        var offers = UiFactory.Rect("Offers", page, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(960, 760));
+        var offers = UiLayout.Rect("Offers", page, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(960, 760));
         var view = page.GameObject.AddComponent<CoinShopView>();
         BuildOffers(offers, view);
         view.txtCoin = menu.topBarPanel.txtGold!;
@@ -32,7 +32,7 @@ internal static class ShopBuilder
         var coins = Box("Coins", card, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(300, 90), MenuPalette.Pill, 45);
         var coin = Icon("IconGold", coins, new Vector2(0.17f, 0.5f), Vector2.Zero, 86, GameIcons.Coin, MenuPalette.Coin);
         var gold = Label("TxtGold", coins, new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(200, 80), "0", 46, MenuPalette.Paper);
-        var offers = UiFactory.Rect("Offers", card, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(820, 700));
+        var offers = UiLayout.Rect("Offers", card, new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(820, 700));
         var view = card.GameObject.AddComponent<CoinShopView>();
         BuildOffers(offers, view);
         view.txtCoin = gold;

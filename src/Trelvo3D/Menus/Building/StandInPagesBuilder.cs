@@ -3,7 +3,6 @@ using Quillon;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Menus.MainMenu;
 using Trelvo3D.Menus.StandIns;
-using Trelvo3D.Round.Hud;
 using static Trelvo3D.Menus.Building.MenuUi;
 
 namespace Trelvo3D.Menus.Building;
@@ -24,7 +23,7 @@ internal static class StandInPagesBuilder
 
     private static T Page<T>(RectTransform pages, string name, string title, string icon, string description, bool iconHigh) where T : Component, new()
     {
-        var page = UiFactory.Fill(name, pages);
+        var page = UiLayout.Fill(name, pages);
         page.GameObject.SetActive(false);
         KeyLabel("Title", page, new Vector2(0.5f, 0.93f), Vector2.Zero, new Vector2(800, 120), title, 84, MenuPalette.Paper);
         var panel = Box("Panel", page, new Vector2(0.5f, iconHigh ? 0.16f : 0.5f), Vector2.Zero, new Vector2(860, iconHigh ? 300 : 760), MenuPalette.Pill, 48);

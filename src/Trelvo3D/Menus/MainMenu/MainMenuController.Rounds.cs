@@ -39,7 +39,15 @@ public sealed partial class MainMenuController
     private IEnumerator IStartRound()
     {
         yield return new WaitForSecondsRealtime(PlayDelaySeconds);
+        // not beneath a full-screen ad, which holds the game's time still
+        yield return new WaitWhile(() => Clock.TimeScale == 0);
         _cStartRound = null;
+        PlayNow();
+    }
+
+    /// <summary>Leaves the menu for the player's level at once (the play button's end, without its moment).</summary>
+    public void PlayNow()
+    {
         ShowMenuRoot(false);
         Round.NewGame();
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Quillon;
+using Trelvo3D.Ads;
 using Trelvo3D.Data;
 using Trelvo3D.Engine.Animation;
 using Trelvo3D.Engine.Logging;
@@ -34,7 +35,10 @@ public sealed partial class MainMenuController
     }
 
     /// <summary>The network's app-open ad, once, for a player landing on the menu.</summary>
-    private static void ShowAppOpenAd() => Log.Info("No app-open ad: the ad network adapter has none");
+    private static void ShowAppOpenAd()
+    {
+        if (AdmobController.HasInstance) AdmobController.Instance.ShowAppOpenAd();
+    }
 
     /// <summary>Shows the main menu after start-up or after a single-player round.</summary>
     public void OnMainMenu()
@@ -71,6 +75,8 @@ public sealed partial class MainMenuController
     {
         var ads = MenuAds.Round;
         if (!ads.IsBannerShowing && Data.Level >= RemoteConfigController.Instance.adsConfig.levelShow) ads.LoadBanner();
+        // every panel kept clear of the banner re-reads its margin
+        ads.ApplyBannerArea();
     }
 
     private static void SetActive(Engine.Core.GameObject[] objects, bool active)

@@ -8,6 +8,7 @@ using Trelvo3D.Menus.Panels;
 using Trelvo3D.Menus.Settings;
 using Trelvo3D.Menus.Shop;
 using Trelvo3D.Menus.StandIns;
+using Trelvo3D.Platform;
 
 namespace Trelvo3D.Menus.Player;
 
@@ -37,6 +38,7 @@ public sealed class MenuPlayer : Component
     private Phase _phase;
     private Vector2 _target;
     private Selectable? _seen;
+    private bool _fromPlan;
     private int _seenFrames;
 
     /// <summary>Taps made so far.</summary>
@@ -67,7 +69,8 @@ public sealed class MenuPlayer : Component
                 _seen = null;
                 return;
         }
-        var next = Choose(out var fromPlan);
+        // a window of the platform over the game (an ad, the rating) is the round's player's to close
+        var next = PlatformOverlay.Find(Runtime) is null ? Choose() : null;
         if (next is null || !next.IsInteractable())
         {
             _seen = null;
@@ -80,7 +83,7 @@ public sealed class MenuPlayer : Component
         }
         if (++_seenFrames < lookFrames) return;
         // a step of the plan is done once tapped
-        if (fromPlan) _plan.Dequeue();
+        if (_fromPlan) _plan.Dequeue();
         _target = UiGeometry.GetScreenPosition(next.GameObject.RectTransform!);
         pointer.SetState(_target, false);
         _phase = Phase.Press;
@@ -88,20 +91,20 @@ public sealed class MenuPlayer : Component
 
     /// <summary>What to tap now: the way on from the popup on top, else the next step of the main menu's plan, else
     /// nothing (a round in play, a screen on its way).</summary>
-    private Selectable? Choose(out bool fromPlan)
+    private Selectable? Choose()
     {
-        fromPlan = false;
+        _fromPlan = false;
         var menu = Menu;
         if (menu.TopPanel() is { } panel) return WayOn(panel);
         if (!menu.mainMenu.ActiveInHierarchy || menu.IsStartingRound || menu.queuePanelsToOpen.Count > 0) return null;
         // a step with nothing left to tap (a tab already on, coins already claimed) is passed over
         while (_plan.Count > 0)
         {
-            fromPlan = true;
+            _fromPlan = true;
             if (_plan.Peek()() is { } step) return step;
             _plan.Dequeue();
         }
-        fromPlan = false;
+        _fromPlan = false;
         return menu.btnPlay;
     }
 

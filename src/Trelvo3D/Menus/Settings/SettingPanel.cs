@@ -1,6 +1,7 @@
 using Trelvo3D.Engine.Logging;
 using Trelvo3D.Engine.Ui;
 using Trelvo3D.Menus.Panels;
+using Trelvo3D.Platform;
 
 namespace Trelvo3D.Menus.Settings;
 
@@ -63,6 +64,7 @@ public sealed class SettingPanel : PanelController
     private void Open(string address)
     {
         LastOpened = address;
-        if (!MenuLinks.Open(address)) Log.Warning("The link opener refused the address");
+        // the opener logs why it refused an address; the panel closes all the same
+        if (!GameServices.Links.Open(address)) Log.Warning("The link was not opened");
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Trelvo3D.Ads;
 using Trelvo3D.Data;
 using Trelvo3D.Engine.Ui;
 using Trelvo3D.Menus.Panels;
@@ -6,9 +7,9 @@ using Trelvo3D.Menus.Panels;
 namespace Trelvo3D.Menus.StandIns;
 
 /// <summary>
-/// Stand-in for the new-pack screen (the turning models of the new kinds and the rating prompt come with the
-/// in-round popups): showing it opens the pack the level brings (<see cref="DataController.UnlockNewPack"/>) and says
-/// how many kinds it adds; continuing closes the screen.
+/// Stand-in for the new-pack screen (the turning models of the new kinds come with the in-round popups): showing it
+/// opens the pack the level brings (<see cref="DataController.UnlockNewPack"/>) and says how many kinds it adds;
+/// continuing closes the screen, and the first one a new player closes offers the rating.
 /// </summary>
 public sealed class NewPackPanel : PanelController
 {
@@ -28,6 +29,14 @@ public sealed class NewPackPanel : PanelController
     }
 
     public void OnContinue() => Menu.OnClosePack();
+
+    /// <summary>Closing the first pack screen of a new player offers the rating, once per installation.</summary>
+    public override void OnClose()
+    {
+        if (!IsShowing() || IsClosing) return;
+        base.OnClose();
+        rManager.Instance.TryShowRateOnce(DataController.Instance.Level);
+    }
 
     public override void OnBack() => OnContinue();
 }
