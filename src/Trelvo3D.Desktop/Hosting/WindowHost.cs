@@ -117,7 +117,9 @@ internal sealed class WindowHost
             if (stopping && (_options.Screenshot is null || shotTaken)) return ExitCodes.Ok;
             if (_options.Screenshot is not null && (lastFrame || stopping)) backend.CaptureNextFrame(_options.Screenshot);
 
-            if (runtime.Clock.TargetFrameRate != _appliedFps) ApplyTargetFps(runtime.Clock.TargetFrameRate);
+            // the tour draws as fast as it can: its time is counted in frames
+            var fps = _options.Tour is null ? runtime.Clock.TargetFrameRate : 0;
+            if (fps != _appliedFps) ApplyTargetFps(fps);
             UpdateScreen(runtime);
             UpdateFocus(runtime);
             // the built-in player drives the pointer itself

@@ -42,10 +42,17 @@ public sealed class MenuTour : Component
         yield return new WaitUntil(() => menu.mainMenu.ActiveInHierarchy);
         foreach (var stop in stops)
         {
+            yield return IDismissOverlays();
             stop.Open(menu);
             var opened = Clock.UnscaledTime;
             yield return new WaitUntil(() => Clock.UnscaledTime - opened >= SettleSeconds &&
                                              ((stop.Ready?.Invoke(menu) ?? true) || Clock.UnscaledTime - opened > ReadyTimeoutSeconds));
+            // an ad the screen's opening brought (the pause's interstitial) is left first, as a person would
+            if (PlatformOverlay.Find(Runtime) is not null)
+            {
+                yield return IDismissOverlays();
+                yield return new WaitForSecondsRealtime(SettleSeconds);
+            }
             var path = Path.Combine(folder, stop.Name + ".png");
             capture.CaptureNextFrame(path, stop.Area is { } area ? AreaOf(area(menu)) : null);
             yield return new WaitUntil(() => capture.TryGetResult(path, out _));
@@ -62,6 +69,18 @@ public sealed class MenuTour : Component
         }
         Log.Info($"Tour: {written.Count} pictures in {folder}");
         Runtime.Quit();
+    }
+
+    /// <summary>Closes the windows of the platform over the game (ads, the rating) with their own close buttons once
+    /// they can be closed; one that cannot within a bounded wait is pictured as it is.</summary>
+    private IEnumerator IDismissOverlays()
+    {
+        var since = Clock.UnscaledTime;
+        while (PlatformOverlay.Find(Runtime) is { } overlay && Clock.UnscaledTime - since < ReadyTimeoutSeconds)
+        {
+            if (overlay.CloseReady && overlay.CloseButton is { } close) close.Click();
+            yield return null;
+        }
     }
 
     /// <summary>Every popup leaves at once, without its closing animation (which the pictures do not need) and
