@@ -215,4 +215,27 @@ public sealed class CoinAndLifeTests
         Assert.Equal(0, w.Data.Life);
         Assert.Equal(100, w.Data.Gold);
     }
+
+    [Fact]
+    public void The_shop_popup_stops_the_level_clock_while_open_and_gives_a_lost_level_back_frozen()
+    {
+        using var w = new MenuWorld();
+        w.Menu.PlayNow();
+        w.Host.RunUntil(() => w.Round.startGame && !w.Round.EndGame, 60 * 10, "the level in play");
+        var popup = w.Menu.shopPopup;
+
+        popup.OnOpenForce();
+        var time = w.Round.time;
+        w.Host.StepSeconds(3);
+        Assert.Equal(time, w.Round.time);
+        w.Tap(popup.closeBtn!);
+        Assert.False(w.Round.EndGame);
+
+        // over a lost level (its offer short of coins) the round stays frozen after the shop closes
+        w.Round.OnLoseLevel(false);
+        popup.OnOpenForce();
+        w.WaitShowing(popup);
+        w.Tap(popup.closeBtn!);
+        Assert.True(w.Round.EndGame);
+    }
 }

@@ -65,6 +65,7 @@ public sealed class MainMenuTests
         ];
         Assert.Equal(shown, actual);
         Assert.Equal(tabs.GetToggle(tab)!.GameObject.RectTransform!.AnchoredPosition, tabs.touchImgPos!.AnchoredPosition);
+        Assert.Equal(tab, w.Host.Runtime.Scenes.FindObjectOfType<BottomBarController>()!.index);
     }
 
     [Fact]
@@ -140,6 +141,31 @@ public sealed class MainMenuTests
         // the coins set off one a frame; the end comes 2 s after the last one
         Assert.InRange(doneAt - start, 2 + (perCoin - 1) / 60.0 - 0.02, 2 + perCoin / 60.0 + 0.02);
         Assert.Equal("130", w.Menu.topBarPanel.txtGold!.Value);
+    }
+
+    [Fact]
+    public void The_tutorial_pointer_leads_from_button_to_button_doing_each_ones_action_then_goes()
+    {
+        using var w = new MenuWorld();
+        var m = w.Menu;
+        var overlay = m.btnTut.Transform.Parent!.GameObject;
+        var gold = w.Data.Gold;
+        m.StartTutorialPointer([m.btnWatch!, m.btnWatch!]);
+        Assert.True(overlay.ActiveSelf);
+        Assert.Equal(MainMenuController.TutPointerAway, m.btnTut.Transform.LocalPosition);
+
+        w.Host.StepSeconds(MainMenuController.TutPointerDelay + 0.1f);
+        var target = Engine.Ui.UiGeometry.GetScreenPosition(m.btnWatch!.GameObject.RectTransform!);
+        Assert.True(Vector2.Distance(target, Engine.Ui.UiGeometry.GetScreenPosition(m.btnTut.GameObject.RectTransform!)) < 0.01f);
+        // the overlay takes the taps: only the pointer leads on, doing the button's own action
+        w.Tap(m.btnPlay);
+        Assert.Null(m.currentPanel);
+        w.Tap(m.btnTut);
+        Assert.Equal(gold + 30, w.Data.Gold);
+        Assert.True(overlay.ActiveSelf);
+        w.Tap(m.btnTut);
+        Assert.Equal(gold + 60, w.Data.Gold);
+        Assert.False(overlay.ActiveSelf);
     }
 
     [Fact]

@@ -22,7 +22,8 @@ public sealed class ShopPanel : PanelController
     public override void Init()
     {
         var round = GameplayController.Instance;
-        if (!IsShowing()) _roundWasFrozen = round.EndGame;
+        // the round's own state, unless the popup is up already (and has frozen it itself)
+        if (!IsShowing() || IsClosing) _roundWasFrozen = round.EndGame;
         base.Init();
         round.EndGame = true;
         view.txtCoin.Value = Tools.FormatNum(DataController.Instance.Gold);
