@@ -12,7 +12,7 @@ namespace Trelvo3D.Menus.Tour;
 /// <summary>
 /// The screen tour: once the main menu shows, it opens each of <see cref="TourStops.All"/> in turn, waits for it to
 /// settle, has the window picture it into <see cref="folder"/> as NAME.png, hides its popups, and ends the game after
-/// the last. A picture that cannot be written is logged and the tour goes on (the window's run then ends as failed).
+/// the last. A picture that cannot be written is logged (and the window's run ends there, as failed).
 /// </summary>
 public sealed class MenuTour : Component
 {
