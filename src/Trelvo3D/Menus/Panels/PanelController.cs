@@ -97,6 +97,13 @@ public class PanelController : Component
     /// <summary>What Esc does on this panel: close it, unless a panel leads somewhere when it is left.</summary>
     public virtual void OnBack() => OnClose();
 
+    /// <summary>Closes the panel and leaves the round for the main menu (the way home from a level's popups).</summary>
+    protected void CloseAndGoHome()
+    {
+        OnClose();
+        Round.GameplayController.Instance.OnMainMenu();
+    }
+
     /// <summary>The panel's object is active in the scene.</summary>
     public bool IsShowing() => GameObject.ActiveInHierarchy;
 

@@ -25,11 +25,7 @@ public sealed class FailPanel : PanelController
 
     public void OnRetry() => Menu.OnRetry();
 
-    public void OnHome()
-    {
-        OnClose();
-        GameplayController.Instance.OnMainMenu();
-    }
+    public void OnHome() => CloseAndGoHome();
 
     public override void OnBack() => OnHome();
 }

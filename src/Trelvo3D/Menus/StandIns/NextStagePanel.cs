@@ -2,7 +2,6 @@ using System.Globalization;
 using Trelvo3D.Data;
 using Trelvo3D.Engine.Ui;
 using Trelvo3D.Menus.Panels;
-using Trelvo3D.Round;
 
 namespace Trelvo3D.Menus.StandIns;
 
@@ -23,11 +22,7 @@ public sealed class NextStagePanel : PanelController
 
     public void OnNext() => Menu.OnRetry();
 
-    public void OnHome()
-    {
-        OnClose();
-        GameplayController.Instance.OnMainMenu();
-    }
+    public void OnHome() => CloseAndGoHome();
 
     public override void OnBack() => OnHome();
 }

@@ -2,7 +2,6 @@ using System.Globalization;
 using Trelvo3D.Data;
 using Trelvo3D.Engine.Ui;
 using Trelvo3D.Menus.Panels;
-using Trelvo3D.Round;
 
 namespace Trelvo3D.Menus.StandIns;
 
@@ -30,7 +29,7 @@ public sealed class SelectBoosterPanel : PanelController
     /// <summary>Left over a finished level (after "next" or "retry"), the way back is the main menu.</summary>
     public override void OnBack()
     {
-        OnClose();
-        if (!Menu.mainMenu.ActiveSelf) GameplayController.Instance.OnMainMenu();
+        if (Menu.mainMenu.ActiveSelf) OnClose();
+        else CloseAndGoHome();
     }
 }
