@@ -122,8 +122,8 @@ internal sealed class WindowHost
             if (fps != _appliedFps) ApplyTargetFps(fps);
             UpdateScreen(runtime);
             UpdateFocus(runtime);
-            // the built-in player drives the pointer itself
-            if (!_options.Autoplay) runtime.Pointer.SetState(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+            // the built-in player drives the pointer itself, and the tour wants none
+            if (!_options.Autoplay && _options.Tour is null) runtime.Pointer.SetState(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
 
             var now = clock.Elapsed.TotalSeconds;
             runtime.RunFrame(_options.Tour is null ? now - last : TourFrameSeconds);

@@ -111,7 +111,8 @@ public sealed partial class MainMenuController : Singleton<MainMenuController>
         if (Runtime.Keyboard.WasKeyPressed(Key.Escape)) OnEscape();
     }
 
-    /// <summary>Esc closes the popup on top (as its way back), or pauses a round in play.</summary>
+    /// <summary>Esc closes the popup on top (as its way back), or pauses a round in play where its pause button
+    /// would (not on the first level, which has none).</summary>
     public void OnEscape()
     {
         if (TopPanel() is { } top)
@@ -120,7 +121,7 @@ public sealed partial class MainMenuController : Singleton<MainMenuController>
             return;
         }
         var round = Round;
-        if (!mainMenu.ActiveSelf && round.startGame && !round.EndGame) round.OnPause();
+        if (!mainMenu.ActiveSelf && !round.EndGame && round.btnPause.IsInteractable()) round.OnPause();
     }
 
     private void ShowDebugLabel(string label)
