@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -6,18 +7,39 @@ namespace Trelvo3D.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<RaycastHit> _hits = [];
+    // what the nearest-hit cast in progress accepts, read by its filter (one delegate, made once)
+    private int _castMask;
+    private bool _castHitsTriggers;
+    private DynamicTree.RayCastFilterPre? _castFilter;
 
     /// <summary>The nearest collider on a layer in <paramref name="layerMask"/> that the ray meets within
-    /// <paramref name="maxDistance"/>. Colliders the ray starts inside count, at distance 0.</summary>
+    /// <paramref name="maxDistance"/>. Colliders the ray starts inside count, at distance 0; of hits at the same
+    /// distance, the one the tree reaches first is taken. The tree is walked front to back and stops where
+    /// nothing nearer than the hit in hand can lie: no list, no sort, nothing allocated.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = LayerMask.DefaultRaycastLayers, bool hitTriggers = true)
     {
-        var count = RaycastAll(ray, _hits, maxDistance, layerMask, hitTriggers);
-        hit = count > 0 ? _hits[0] : default;
-        _hits.Clear();
-        return count > 0;
+        SyncTransforms();
+        _castMask = layerMask;
+        _castHitsTriggers = hitTriggers;
+        _castFilter ??= AcceptsCast;
+        JVector origin = ray.Origin;
+        JVector direction = ray.Direction;
+        // the tree's bound is exclusive; a hit exactly at maxDistance counts
+        var bound = maxDistance < float.PositiveInfinity ? MathF.BitIncrement(maxDistance) : maxDistance;
+        if (!_world.DynamicTree.RayCast(origin, direction, bound, _castFilter, null, out var proxy, out var normal, out var lambda)
+            || proxy is not RigidBodyShape shape || !_owners.TryGetValue(shape, out var c))
+        {
+            hit = default;
+            return false;
+        }
+        hit = new RaycastHit(c, ray.GetPoint(lambda), normal, lambda);
+        return true;
     }
+
+    private bool AcceptsCast(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape shape && _owners.TryGetValue(shape, out var c) &&
+        LayerMask.Contains(_castMask, c.GameObject.Layer) && (_castHitsTriggers || !c.IsTrigger);
 
     /// <summary>Every hit, nearest first, into <paramref name="results"/> (cleared first); allocates nothing
     /// once the list has grown. Returns the number of hits.</summary>
