@@ -19,6 +19,7 @@ internal static class Program
             Console.Error.WriteLine($"Trelvo3D: {parsed.Error}");
             return ExitCodes.Usage;
         }
+        if (options.NotifyDue) return NotifyDueRunner.Run(options);
 
         var stop = new OrderlyStop();
         var signals = new StopSignals(stop);

@@ -1,4 +1,5 @@
 using Quillon;
+using Trelvo3D.Ads;
 using Trelvo3D.Data;
 using Trelvo3D.Engine;
 using Trelvo3D.Platform;
@@ -17,11 +18,17 @@ public static class GameEntry
     /// <summary>Whether opening <paramref name="scene"/> leads to single-player levels (what --levels counts).</summary>
     public static bool PlaysLevels(string scene) => scene is SceneNames.Splash or SceneNames.Gameplay;
 
+    /// <summary>The game waits on the network now (the splash holding for the configuration sync): a host that runs
+    /// frames faster than real time should run them at real speed meanwhile.</summary>
+    public static bool IsWaitingOnNetwork => DataController.HasInstance && DataController.Instance.IsHoldingForConfigSync;
+
     public static void Register(Runtime runtime, LaunchOptions options)
     {
         GameContent.Register();
-        SplashScene.Register(runtime);
-        Round.GameplayScene.Register(runtime, options);
+        // the ads start with the first scene, so they are loading by the time the first menu or level asks; a
+        // headless run's splash waits for the configuration sync, as a window's 3 s usually cover it
+        SplashScene.Register(runtime, holdForConfigSync: options.Headless, extend: scene => AdsScene.BuildFront(scene));
+        Round.GameplayScene.Register(runtime, options, AdsScene.ServeRound);
         // the engine's proof scene stays reachable with --scene Sandbox
         Engine.Sandbox.SandboxScene.Register(runtime);
     }

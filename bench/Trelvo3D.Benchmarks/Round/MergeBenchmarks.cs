@@ -30,7 +30,7 @@ public class MergeBenchmarks
         data.PlayerData.level = 3;
         data.PlayerData.tutorialState = 1;
         data.PlayerData.vibrate = false;
-        GameplayScene.Register(_host.Runtime);
+        GameplayScene.Register(_host.Runtime, null, _ => new NoRoundAds());
         _host.Runtime.Scenes.LoadScene(GameplayScene.Name);
         _host.StepFrames(60 * 8);
         _round = GameplayController.Instance;

@@ -31,7 +31,7 @@ public class PlayedPileBenchmark
         pd.tutorialState = 1;
         pd.vibrate = false;
         pd.objectMilestone = RemoteConfigController.Instance.levelData.objectMilestone.Count - 1;
-        GameplayScene.Register(_host.Runtime);
+        GameplayScene.Register(_host.Runtime, null, _ => new NoRoundAds());
         _host.Runtime.Scenes.LoadScene(GameplayScene.Name);
         _host.Frame();
         var round = GameplayController.Instance;

@@ -41,8 +41,14 @@ internal static class LaunchOptionsParser
                     return ParseResult.Help();
                 case "--headless":
                 case "--autoplay":
+                case "--notify-due":
                     if (inlineValue is not null) return ParseResult.Fail($"{arg} takes no value");
-                    options = arg == "--headless" ? options with { Headless = true } : options with { Autoplay = true };
+                    options = arg switch
+                    {
+                        "--headless" => options with { Headless = true },
+                        "--autoplay" => options with { Autoplay = true },
+                        _ => options with { NotifyDue = true },
+                    };
                     continue;
             }
 
@@ -59,6 +65,9 @@ internal static class LaunchOptionsParser
             if (error is not null) return ParseResult.Fail(error);
         }
 
+        // the one-shot runs no game: any option of the game's would be silently ignored
+        if (options.NotifyDue && options with { NotifyDue = false, DataDir = null } != new LaunchOptions())
+            return ParseResult.Fail("--notify-due runs no game: it takes no other option than --data-dir");
         if (options.Headless && options.Screenshot is not null)
             return ParseResult.Fail("--screenshot needs the window; it cannot be combined with --headless");
         // a scene without levels would never reach the count, and a level run that never ends hangs its script
@@ -71,7 +80,7 @@ internal static class LaunchOptionsParser
     {
         var eq = arg.IndexOf('=', StringComparison.Ordinal);
         var name = arg.StartsWith("--", StringComparison.Ordinal) && eq > 2 ? arg[..eq] : arg;
-        return name is "--help" or "-h" or "--headless" or "--autoplay" || IsValueOption(name);
+        return name is "--help" or "-h" or "--headless" or "--autoplay" or "--notify-due" || IsValueOption(name);
     }
 
     private static bool IsValueOption(string arg) => arg is "--data-dir" or "--size" or "--seed" or "--frames"

@@ -17,6 +17,8 @@ internal static class Usage
           --levels N                play N single-player levels, then stop (not with --scene Sandbox)
           --remote-config-url URL   fetch the remote configuration from URL
           --scene NAME              open the scene NAME first (for example Sandbox)
+          --notify-due              show the local notification that is due, then exit (for a user timer
+                                    or cron while the game is closed; only --data-dir goes with it)
           --help                    this text
         """;
 }

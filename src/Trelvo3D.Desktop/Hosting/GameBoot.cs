@@ -12,7 +12,8 @@ internal static class GameBoot
     /// window opens. The folder's lock (see <see cref="DataFolderLock"/>), to be held until the process ends; null
     /// (with one line said) when another game uses the folder, or when it cannot be made or written: the game
     /// could keep none of its files.</summary>
-    public static DataFolderLock? Prepare(Runtime runtime, LaunchOptions options)
+    /// <param name="time">Where the game's time stamps come from (see <see cref="Services.DesktopServices.Wire"/>).</param>
+    public static DataFolderLock? Prepare(Runtime runtime, LaunchOptions options, TimeProvider time)
     {
         // level runs keep standard output for their report lines; the whole log goes to standard error beside them
         Log.AddSink(options is { Headless: true, Levels: not null } ? new ConsoleLogSink(Console.Error) : new ConsoleWarnings());
@@ -26,7 +27,7 @@ internal static class GameBoot
                 Console.Error.WriteLine($"Trelvo3D: the data folder '{folder}' is in use by another running game (one game per data folder; --data-dir chooses another)");
                 return null;
             }
-            Services.DesktopServices.Wire(runtime, options);
+            Services.DesktopServices.Wire(runtime, options, time);
             return held;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

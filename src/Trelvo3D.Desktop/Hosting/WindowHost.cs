@@ -34,7 +34,7 @@ internal sealed class WindowHost
     {
         // the data folder is settled before a window flashes up for a run that cannot keep its files
         var runtime = new Runtime(new GameClock(), _options.Seed);
-        using var folderLock = GameBoot.Prepare(runtime, _options);
+        using var folderLock = GameBoot.Prepare(runtime, _options, TimeProvider.System);
         if (folderLock is null) return _stop.Finish(ExitCodes.Usage);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);

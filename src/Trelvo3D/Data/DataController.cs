@@ -1,6 +1,7 @@
 using Quillon;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Input;
+using Trelvo3D.Platform;
 
 namespace Trelvo3D.Data;
 
@@ -23,8 +24,9 @@ public sealed partial class DataController : Singleton<DataController>
     /// <summary>Raised with the difficulty step's debug label; the main menu shows it in its debug text.</summary>
     public event Action<string>? OnDifficultyDebugLabel;
 
-    /// <summary>Where "now" comes from for the life timer; tests set their own.</summary>
-    public TimeProvider Time { get; set; } = TimeProvider.System;
+    /// <summary>Where "now" comes from for the record's time stamps: the host's (<see cref="GameServices.Time"/>),
+    /// unless a test sets its own.</summary>
+    public TimeProvider Time { get; set; } = GameServices.Time;
 
     /// <summary>False until the record has been loaded or created.</summary>
     public bool DataLoaded { get; private set; }

@@ -8,8 +8,9 @@ using Trelvo3D.Engine.Ui;
 namespace Trelvo3D.Data;
 
 /// <summary>
-/// The first scene: the configuration holder, the data owner and the splash screen they drive (title, version
-/// label, loading bar with its riding icon). The two controllers are made only if this run has none yet.
+/// The first scene: the configuration holder, the data owner, the notification front, and the splash screen the data
+/// owner drives (title, version label, loading bar with its riding icon). The controllers are made only if this run
+/// has none yet.
 /// </summary>
 public static class SplashScene
 {
@@ -18,14 +19,25 @@ public static class SplashScene
     private static readonly Color BarBack = new(0.08f, 0.2f, 0.45f);
     private static readonly Color BarFill = new(1f, 0.8f, 0.2f);
 
-    public static void Register(Engine.Runtime runtime) => runtime.Scenes.Register(SceneNames.Splash, Build);
+    /// <param name="holdForConfigSync">The splash waits for the configuration sync before it loads the record
+    /// (see <see cref="DataController.holdForConfigSync"/>).</param>
+    /// <param name="extend">Builds more into the scene, after the splash screen.</param>
+    public static void Register(Engine.Runtime runtime, bool holdForConfigSync = false, Action<Scene>? extend = null) =>
+        runtime.Scenes.Register(SceneNames.Splash, scene =>
+        {
+            Build(scene, holdForConfigSync);
+            extend?.Invoke(scene);
+        });
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, bool holdForConfigSync = false)
     {
         GameContent.Register();
         // the configuration holder first: its records are filled when it is created, before anyone reads them
         if (!RemoteConfigController.HasInstance) new GameObject(nameof(RemoteConfigController), scene).AddComponent<RemoteConfigController>();
         var data = DataController.HasInstance ? DataController.Instance : new GameObject(nameof(DataController), scene).AddComponent<DataController>();
+        data.holdForConfigSync = holdForConfigSync;
+        // every save rebuilds the notification schedule through it
+        if (!NotificationController.HasInstance) new GameObject(nameof(NotificationController), scene).AddComponent<NotificationController>();
 
         var canvasObject = new GameObject("SplashCanvas", scene, ui: true);
         var canvas = canvasObject.AddComponent<Canvas>();

@@ -29,4 +29,7 @@ public sealed record LaunchOptions
 
     /// <summary>Open this registered scene first instead of the game's own start (development, window tests).</summary>
     public string? Scene { get; init; }
+
+    /// <summary>No game: deliver the local notifications that are due, then exit.</summary>
+    public bool NotifyDue { get; init; }
 }

@@ -1,14 +1,18 @@
 using System.Numerics;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Rendering;
+using Trelvo3D.Engine.Ui;
 using Trelvo3D.Items;
+using Trelvo3D.Platform;
 
 namespace Trelvo3D.Round;
 
 /// <summary>
 /// The built-in player. It plays through the pointer as a person would: it looks at the objects it can see,
 /// keeps only those a click at their screen point would really reach (the picking ray must hit that very
-/// object, so hidden ones are out), prefers the kinds already in the tray, presses and lets go.
+/// object, so hidden ones are out), prefers the kinds already in the tray, presses and lets go. A window of the
+/// platform over the game (an ad, the rating dialog) it closes with a tap on its close button once that ends it (it
+/// watches a rewarded video to its end); it never asks for a rewarded ad itself.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -50,6 +54,18 @@ public sealed class AutoPlayer : Component
         if (_wait > 0)
         {
             _wait--;
+            return;
+        }
+        if (PlatformOverlay.Find(Runtime) is { } overlay)
+        {
+            // an ad (or the rating dialog) covers the game: closed as a person would, once it can be (a video
+            // watched to its end)
+            if (overlay.CloseReady && overlay.CloseButton is { } close && close.IsInteractable())
+            {
+                _target = UiGeometry.GetScreenPosition(close.GameObject.RectTransform!);
+                pointer.SetState(_target, false);
+                _phase = Phase.Press;
+            }
             return;
         }
         var round = GameplayController.Instance;

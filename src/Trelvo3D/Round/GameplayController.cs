@@ -120,9 +120,15 @@ public sealed partial class GameplayController : Singleton<GameplayController>, 
     private Coroutine? _cStartSequence;
     private Coroutine? _cWinSequence;
 
-    /// <summary>The panels and ads of the round; the menus put the real ones here.</summary>
+    /// <summary>The panels of the round; the menus put the real ones here.</summary>
     public IRoundPanels panels = null!;
+
+    /// <summary>The ads of the round; the scene's builder sets them before the controller wakes.</summary>
     public IRoundAds ads = null!;
+
+    /// <summary>The full-screen panels of the round's screen that keep clear of the bottom banner.</summary>
+    public RectTransform[] bannerClearPanels = [];
+
     public IHaptics haptics = new LoggedHaptics();
 
     public float SpeedMoveItem { get => _speedMoveItem; set => _speedMoveItem = value; }
@@ -156,7 +162,6 @@ public sealed partial class GameplayController : Singleton<GameplayController>, 
         base.Awake();
         Clock.TargetFrameRate = 60;
         panels ??= GameObject.AddComponent<PlainRoundPanels>();
-        ads ??= new NoRoundAds();
         if (ItemController.HasInstance) ItemController.Instance.round = this;
     }
 
@@ -191,9 +196,11 @@ public sealed partial class GameplayController : Singleton<GameplayController>, 
         target.AnchorMin = value.AnchorMin;
     }
 
-    /// <summary>Fits the pile's box depth to the screen's aspect (0.9 on a 9:16 portrait screen).</summary>
+    /// <summary>Re-reads the banner margins and fits the pile's box depth to the screen's aspect (0.9 on a 9:16
+    /// portrait screen).</summary>
     public void SetItemContainerPosition()
     {
+        ads.ApplyBannerArea();
         GameplayWorld.FitBoxToScreen(boxOfColliders, Runtime.Screen);
         foreach (var canvas in canvases) Hud.RoundHud.FitCanvas(canvas);
     }

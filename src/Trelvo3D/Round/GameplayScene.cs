@@ -24,10 +24,12 @@ public static class GameplayScene
     public const float SpeedRotateItem = 8f;
     public const float SpeedScaleItem = 0.04f;
 
-    public static void Register(Runtime runtime, LaunchOptions? options = null) =>
-        runtime.Scenes.Register(Name, scene => BuildOrDefer(scene, options ?? new LaunchOptions()));
+    /// <param name="ads">Gives the round the ads it asks for; called while the scene is built, before the round
+    /// controller wakes.</param>
+    public static void Register(Runtime runtime, LaunchOptions? options, Func<GameplayController, IRoundAds> ads) =>
+        runtime.Scenes.Register(Name, scene => BuildOrDefer(scene, options ?? new LaunchOptions(), ads));
 
-    private static void BuildOrDefer(Engine.Scenes.Scene scene, LaunchOptions options)
+    private static void BuildOrDefer(Engine.Scenes.Scene scene, LaunchOptions options, Func<GameplayController, IRoundAds> ads)
     {
         if (!DataController.HasInstance && scene.Runtime.Scenes.IsRegistered(SceneNames.Splash))
         {
@@ -37,7 +39,7 @@ public static class GameplayScene
             scene.Runtime.Scenes.LoadSceneAsync(SceneNames.Splash);
             return;
         }
-        var gc = Build(scene);
+        var gc = Build(scene, ads);
         if (options.Autoplay) gc.GameObject.AddComponent<AutoPlayer>();
         if (options.Levels is { } levels)
         {
@@ -47,7 +49,8 @@ public static class GameplayScene
         }
     }
 
-    public static GameplayController Build(Engine.Scenes.Scene scene)
+    /// <param name="ads">Gives the round the ads it asks for, before the round controller wakes.</param>
+    public static GameplayController Build(Engine.Scenes.Scene scene, Func<GameplayController, IRoundAds> ads)
     {
         GameContent.Register();
         var world = GameplayWorld.Build(scene);
@@ -71,6 +74,7 @@ public static class GameplayScene
         gc.SpeedScaleItem = SpeedScaleItem;
         gc.fxMerge = MergeEffectTemplate(scene);
         RoundHud.Build(scene, gc);
+        gc.ads = ads(gc);
         controllerObject.SetActive(true);
 
         SmartPool.Instance.Preload(gc.flyItem.GameObject, 24);

@@ -45,11 +45,15 @@ public interface IRoundPanels
     void SetActiveItemCollectionUI(bool active);
 }
 
-/// <summary>Rewarded videos, interstitials and the banner as the round asks for them; the ads issue fills it.</summary>
+/// <summary>Rewarded videos, interstitials and the banner as the round asks for them: the ad pacing serves it.</summary>
 public interface IRoundAds
 {
     bool IsBannerShowing { get; }
     void LoadBanner();
+
+    /// <summary>Every panel that keeps clear of the banner (<see cref="GameplayController.bannerClearPanels"/>)
+    /// re-reads the banner margin.</summary>
+    void ApplyBannerArea();
 
     /// <summary>Asks for an interstitial; the pacing decides whether one shows.</summary>
     void ShowInterstitial();
@@ -58,11 +62,12 @@ public interface IRoundAds
     void ShowVideoReward(Action onReward, Action? onClose);
 }
 
-/// <summary>No ads: interstitials never show, rewarded videos are never earned.</summary>
+/// <summary>No ads, for tests that want none: interstitials never show, rewarded videos are never earned.</summary>
 public sealed class NoRoundAds : IRoundAds
 {
     public bool IsBannerShowing => false;
     public void LoadBanner() { }
+    public void ApplyBannerArea() { }
     public void ShowInterstitial() { }
     public void ShowVideoReward(Action onReward, Action? onClose) => onClose?.Invoke();
 }

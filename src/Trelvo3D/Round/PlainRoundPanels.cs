@@ -8,7 +8,8 @@ namespace Trelvo3D.Round;
 
 /// <summary>
 /// The round's popups before the menus exist: a lost level is given up and tried again, a won one banks its
-/// stars and the next level starts. Each step waits a moment (real time) so a player in the window sees it.
+/// stars and the next level starts. Each step waits a moment (real time) so a player in the window sees it, and for
+/// the game's time to run again.
 /// </summary>
 internal sealed class PlainRoundPanels : Component, IRoundPanels
 {
@@ -57,12 +58,18 @@ internal sealed class PlainRoundPanels : Component, IRoundPanels
         Log.Info("Level lost (" + why + "); trying it again");
         Round.OnFailLevel();
         yield return new WaitForSecondsRealtime(pause);
+        yield return WhileTimeStandsStill();
         Round.NewGame();
     }
 
     private IEnumerator INextRound()
     {
         yield return new WaitForSecondsRealtime(pause);
+        yield return WhileTimeStandsStill();
         Round.NewGame();
     }
+
+    // a full-screen ad (the interstitial a level's end asked for) holds the game's time still while it is on screen:
+    // the next round starts once it is closed, not beneath it
+    private WaitWhile WhileTimeStandsStill() => new(() => Clock.TimeScale == 0);
 }

@@ -29,6 +29,13 @@ public class LaunchOptionsParserTests
     }
 
     [Fact]
+    public void The_notification_one_shot_takes_a_data_folder()
+    {
+        var result = LaunchOptionsParser.Parse(["--notify-due", "--data-dir", "/tmp/trelvo-data"]);
+        Assert.Equal(new Trelvo3D.Platform.LaunchOptions { NotifyDue = true, DataDir = "/tmp/trelvo-data" }, result.Options);
+    }
+
+    [Fact]
     public void No_arguments_mean_the_defaults()
     {
         var result = LaunchOptionsParser.Parse([]);
@@ -59,6 +66,9 @@ public class LaunchOptionsParserTests
     [InlineData("the file name must end in .png", "--screenshot", "/tmp/shot.jpg")]
     [InlineData("does not exist", "--screenshot", "/tmp/no-such-folder-for-trelvo/shot.png")]
     [InlineData("cannot be combined with --headless", "--headless", "--screenshot", "/tmp/shot.png")]
+    [InlineData("--notify-due takes no value", "--notify-due=now")]
+    [InlineData("--notify-due runs no game: it takes no other option than --data-dir", "--notify-due", "--headless")]
+    [InlineData("--notify-due runs no game", "--frames", "5", "--data-dir", "/tmp/d", "--notify-due")]
     public void Bad_input_is_one_line_naming_the_problem(string expected, params string[] args)
     {
         var result = LaunchOptionsParser.Parse(args);

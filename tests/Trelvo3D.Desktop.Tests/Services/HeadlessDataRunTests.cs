@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Trelvo3D.Desktop.Services.Notifications;
 using Trelvo3D.Desktop.Tests.Hosting;
 using Trelvo3D.Desktop.Tests.Support;
 
@@ -47,6 +48,11 @@ public sealed class HeadlessDataRunTests : IDisposable
         Assert.Equal([1001], r.GetProperty("collectionIdUnlocked").EnumerateArray().Select(e => e.GetInt32()));
         Assert.Equal(0, r.GetProperty("level").GetInt32());
         Assert.Contains("SyncRemoteData True", File.ReadAllText(Path.Combine(_dir, "game.log")));
+        // the save on quit rebuilt the reminders: the next three days, from tomorrow, on the game's channel
+        var schedule = JsonSerializer.Deserialize(File.ReadAllBytes(Path.Combine(_dir, DesktopNotificationService.FileName)), NotificationJsonContext.Default.NotificationSchedule)!;
+        Assert.Equal("channel_id", Assert.Single(schedule.Channels).Id);
+        Assert.Equal(3, schedule.Pending.Count);
+        Assert.All(schedule.Pending, p => Assert.True(p.FireTime > DateTime.Now && p.FireTime.Date <= DateTime.Today.AddDays(3), $"{p.FireTime}"));
     }
 
     [Fact]

@@ -50,6 +50,35 @@ public class SplashStartUpTests
         Assert.True(data.DataLoaded);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // the service never answers: the splash's patience ends the wait
+    public void A_splash_that_holds_for_the_configuration_sync_loads_the_record_only_once_the_sync_has_ended(bool answers)
+    {
+        var service = new ScriptedRemoteConfigService { PendingFetch = new TaskCompletionSource() };
+        using var run = new DataRun(service, holdForConfigSync: true).Start();
+        run.Host.StepSeconds(5f);
+        Assert.False(run.Data.DataLoaded);
+        Assert.True(run.Data.IsHoldingForConfigSync);
+
+        if (answers)
+        {
+            service.PendingFetch.SetResult();
+            // the fetch completes on the thread pool
+            Assert.True(SpinWait.SpinUntil(() => service.Info.LastFetchStatus == Trelvo3D.Platform.RemoteConfigFetchStatus.Success, 10_000));
+            run.Host.RunUntil(() => run.Data.DataLoaded, 120, "the record loaded after the sync");
+            Assert.InRange(run.LineIndex("SyncRemoteData False"), 0, run.LineIndex("No stored player record: starting as a new player") - 1);
+        }
+        else
+        {
+            run.Host.StepSeconds(DataController.ConfigSyncPatience - 2.5f);
+            Assert.False(run.Data.DataLoaded);
+            run.Host.RunUntil(() => run.Data.DataLoaded, 120, "the record loaded without the sync");
+            Assert.True(run.Lines.Contains("The configuration sync did not end within 10 s"));
+        }
+        Assert.False(run.Data.IsHoldingForConfigSync);
+    }
+
     [Fact]
     public void The_version_label_shows_the_app_version()
     {
@@ -78,7 +107,7 @@ public class SplashStartUpTests
     public void Gameplay_started_without_a_data_owner_goes_to_splash_first()
     {
         using var run = new DataRun();
-        Trelvo3D.Round.GameplayScene.Register(run.Host.Runtime);
+        Trelvo3D.Round.GameplayScene.Register(run.Host.Runtime, null, _ => new Trelvo3D.Round.NoRoundAds());
         run.Host.Runtime.Scenes.LoadScene(SceneNames.Gameplay);
 
         run.Host.RunUntil(() => run.ActiveScene == SceneNames.Splash, 100, "Splash loaded");

@@ -1,3 +1,7 @@
+using System.Numerics;
+using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Ui;
+using Trelvo3D.Platform;
 using Trelvo3D.Round;
 
 namespace Trelvo3D.Tests.Round;
@@ -22,5 +26,37 @@ public sealed class AutoplayTests
         Assert.Equal(5, w.Player.level);
         // reaching levels 2 and 5 opened a pack of 8 kinds each
         Assert.Equal(30 + 8 + 8, w.Player.objectUnlocked);
+    }
+
+    [Fact]
+    public void A_window_over_the_game_waits_until_its_close_button_ends_it_and_is_then_tapped_through_the_pointer()
+    {
+        var w = new RoundWorld(level: 3, config: c => c.objectSetQty[3] = 5, panels: new RecordingPanels());
+        w.WaitPlayable();
+        var canvas = new GameObject("Overlay", ui: true);
+        canvas.AddComponent<Canvas>().SortOrder = 1000;
+        var cover = GameObject.CreateUi("Cover", canvas.Transform).RectTransform!;
+        cover.Stretch();
+        cover.GameObject.AddComponent<Image>();
+        var close = GameObject.CreateUi("Close", canvas.Transform).RectTransform!;
+        close.SetAnchor(new Vector2(0.9f, 0.95f));
+        close.SizeDelta = new Vector2(100, 100);
+        close.GameObject.AddComponent<Image>();
+        var button = close.GameObject.AddComponent<Button>();
+        var overlay = canvas.AddComponent<PlatformOverlay>();
+        overlay.CloseButton = button;
+        var taps = 0;
+        button.onClick.AddListener(() =>
+        {
+            taps++;
+            GameObject.Destroy(canvas);
+        });
+        var player = w.Round.GameObject.AddComponent<AutoPlayer>();
+
+        w.Host.StepFrames(60);
+        Assert.Equal((0, 0, 0), (taps, player.Clicks, w.Round.itemPicked.Count));
+        overlay.CloseReady = true;
+        w.Host.RunUntil(() => taps == 1, 30, "the close button tapped");
+        w.Host.RunUntil(() => w.Round.itemPicked.Count > 0, 120, "play going on");
     }
 }

@@ -18,7 +18,8 @@ public sealed class RoundCollection
 /// A headless game with the data owner kept across loads and the "Gameplay" scene open on a level.
 /// <c>config</c> may reshape the level configuration before the level is set up, and
 /// <c>records</c> replace any configuration record. <c>storedRecord</c> is a save record
-/// text in the settings store, loaded as at start-up (the level and tutorial state then come from it).
+/// text in the settings store, loaded as at start-up (the level and tutorial state then come from it). The round has
+/// no ads unless <c>ads</c> gives it some.
 /// </summary>
 internal sealed class RoundWorld
 {
@@ -26,7 +27,7 @@ internal sealed class RoundWorld
 
     public RoundWorld(int level = 0, int tutorialState = -1, int seed = 7, Action<PlayerData>? setUp = null,
         Action<LevelData>? config = null, IRoundPanels? panels = null, Action<RemoteConfigController>? records = null,
-        string? storedRecord = null)
+        string? storedRecord = null, Func<GameplayController, IRoundAds>? ads = null)
     {
         Analytics = new RecordingAnalytics();
         GameServices.Analytics = Analytics;
@@ -48,7 +49,7 @@ internal sealed class RoundWorld
         setUp?.Invoke(Player);
         records?.Invoke(RemoteConfigController.Instance);
         config?.Invoke(RemoteConfigController.Instance.levelData);
-        GameplayScene.Register(Host.Runtime);
+        GameplayScene.Register(Host.Runtime, null, ads ?? (_ => new NoRoundAds()));
         Host.Runtime.Scenes.LoadScene(GameplayScene.Name);
         if (panels is not null) Round.panels = panels;
         Host.Frame();
@@ -122,7 +123,9 @@ internal sealed class RecordingAnalytics : IAnalyticsService
 
     public void LogEvent(string name, ReadOnlySpan<AnalyticsParameter> parameters) => Events.Add((name, parameters.ToArray()));
 
-    public void SetUserProperty(string name, string value) { }
+    public List<(string Name, string Value)> UserProperties { get; } = [];
+
+    public void SetUserProperty(string name, string value) => UserProperties.Add((name, value));
 
     public IEnumerable<string> Names => Events.Select(e => e.Name);
 }

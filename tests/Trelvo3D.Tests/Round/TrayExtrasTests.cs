@@ -156,6 +156,7 @@ internal sealed class RecordingAds : IRoundAds
     public int Interstitials { get; private set; }
     public bool IsBannerShowing => false;
     public void LoadBanner() { }
+    public void ApplyBannerArea() { }
     public void ShowInterstitial() => Interstitials++;
 
     public void ShowVideoReward(Action onReward, Action? onClose)

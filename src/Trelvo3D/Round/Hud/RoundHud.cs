@@ -5,6 +5,7 @@ using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Effects;
 using Trelvo3D.Engine.Maths;
 using Trelvo3D.Engine.Ui;
+using static Quillon.UiLayout;
 using static Trelvo3D.Round.Hud.UiFactory;
 
 namespace Trelvo3D.Round.Hud;
@@ -32,8 +33,11 @@ internal static class RoundHud
         BuildTopBar(gameplay, gc);
         BuildSaveStarBar(gameplay, gc);
         var trayCanvas = TrayCanvas(scene);
-        BuildTray(trayCanvas, gc);
+        // the tray lies on a panel of its own that, like the HUD's, keeps clear of the banner
+        var trayPanel = Fill("TrayPanel", trayCanvas);
+        BuildTray(trayPanel, gc);
         gc.canvases = [canvas, trayCanvas.GameObject.GetComponent<Canvas>()!];
+        gc.bannerClearPanels = [gameplay, trayPanel];
         BuildBoosterBar(gameplay, gc);
 
         var fly = Fill("FlyingEffects", root);

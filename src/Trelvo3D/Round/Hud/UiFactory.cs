@@ -2,30 +2,13 @@ using System.Numerics;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Maths;
 using Trelvo3D.Engine.Ui;
+using static Quillon.UiLayout;
 
 namespace Trelvo3D.Round.Hud;
 
-/// <summary>Small helpers that lay the round's UI out on the 1080 x 1920 reference canvas.</summary>
+/// <summary>Small helpers that lay the round's UI out on the 1080 x 1920 reference canvas (with <see cref="Quillon.UiLayout"/>).</summary>
 internal static class UiFactory
 {
-    /// <summary>A UI object whose pivot sits at <paramref name="anchor"/> of its parent, moved by <paramref name="offset"/>.</summary>
-    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var rt = GameObject.CreateUi(name, parent).RectTransform!;
-        rt.SetAnchor(anchor);
-        rt.AnchoredPosition = offset;
-        rt.SizeDelta = size;
-        return rt;
-    }
-
-    /// <summary>A UI object filling its parent.</summary>
-    public static RectTransform Fill(string name, Transform parent)
-    {
-        var rt = GameObject.CreateUi(name, parent).RectTransform!;
-        rt.Stretch();
-        return rt;
-    }
-
     /// <summary>A horizontal band between two heights, given as fractions of the parent from its top.</summary>
     public static RectTransform Band(string name, Transform parent, float fromTop, float toTop)
     {

@@ -8,22 +8,26 @@ namespace Trelvo3D.Tests.Data.Support;
 
 /// <summary>
 /// A headless run of the game's start: "Splash" and a stand-in "Gameplay" registered, a settings store of the
-/// test's choosing, a remote service of the test's choosing, and the log captured.
+/// test's choosing, a remote service and a notification service of the test's choosing (no notifications by
+/// default), and the log captured.
 /// </summary>
 internal sealed class DataRun : IDisposable
 {
     public const string AppVersion = "1.4.2";
 
     private readonly IRemoteConfigService _previousService = GameServices.RemoteConfig;
+    private readonly ILocalNotificationService? _previousNotifications = GameServices.Notifications;
 
-    public DataRun(IRemoteConfigService? service = null, SettingsStore? settings = null, int width = 540, int height = 960)
+    public DataRun(IRemoteConfigService? service = null, SettingsStore? settings = null, int width = 540, int height = 960,
+        ILocalNotificationService? notifications = null, bool holdForConfigSync = false)
     {
         Folder = Path.Combine(Path.GetTempPath(), "trelvo3d-data-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(seed: 7, width: width, height: height);
         Settings = settings ?? SettingsStore.InMemory();
         Host.Runtime.Platform = new PlatformServices(new DataFolder(Folder), Settings, new DeviceInfo(Settings, AppVersion));
         GameServices.RemoteConfig = service ?? new OfflineRemoteConfigService();
-        SplashScene.Register(Host.Runtime);
+        GameServices.Notifications = notifications;
+        SplashScene.Register(Host.Runtime, holdForConfigSync);
         Host.Runtime.Scenes.Register(SceneNames.Gameplay, _ => GameplayBuilds++);
         Log.AddSink(Lines);
     }
@@ -64,6 +68,7 @@ internal sealed class DataRun : IDisposable
     {
         Log.RemoveSink(Lines);
         GameServices.RemoteConfig = _previousService;
+        GameServices.Notifications = _previousNotifications;
         if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
     }
 }
