@@ -7,10 +7,14 @@ namespace Trelvo3D.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    // what the nearest-hit cast in progress accepts, read by its filter (one delegate, made once)
+    // the nearest-hit cast in progress, read by its filters (delegates made once)
     private int _castMask;
     private bool _castHitsTriggers;
-    private DynamicTree.RayCastFilterPre? _castFilter;
+    private JVector _castOrigin;
+    private JVector _castDirection;
+    private float _castNearest;
+    private DynamicTree.RayCastFilterPre? _castCandidate;
+    private DynamicTree.RayCastFilterPost? _castHit;
 
     /// <summary>The nearest collider on a layer in <paramref name="layerMask"/> that the ray meets within
     /// <paramref name="maxDistance"/>. Colliders the ray starts inside count, at distance 0; of hits at the same
@@ -20,14 +24,18 @@ public sealed partial class PhysicsWorld
         int layerMask = LayerMask.DefaultRaycastLayers, bool hitTriggers = true)
     {
         SyncTransforms();
-        _castMask = layerMask;
-        _castHitsTriggers = hitTriggers;
-        _castFilter ??= AcceptsCast;
         JVector origin = ray.Origin;
         JVector direction = ray.Direction;
         // the tree's bound is exclusive; a hit exactly at maxDistance counts
         var bound = maxDistance < float.PositiveInfinity ? MathF.BitIncrement(maxDistance) : maxDistance;
-        if (!_world.DynamicTree.RayCast(origin, direction, bound, _castFilter, null, out var proxy, out var normal, out var lambda)
+        _castMask = layerMask;
+        _castHitsTriggers = hitTriggers;
+        _castOrigin = origin;
+        _castDirection = direction;
+        _castNearest = bound;
+        _castCandidate ??= IsCandidate;
+        _castHit ??= NearerHit;
+        if (!_world.DynamicTree.RayCast(origin, direction, bound, _castCandidate, _castHit, out var proxy, out var normal, out var lambda)
             || proxy is not RigidBodyShape shape || !_owners.TryGetValue(shape, out var c))
         {
             hit = default;
@@ -37,9 +45,19 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private bool AcceptsCast(IDynamicTreeProxy proxy) =>
+    /// <summary>A shape the cast tests: seen by the mask and the trigger rule, and with its own box (tighter than
+    /// the tree's) met no further than the nearest hit so far; the exact test is the costly part.</summary>
+    private bool IsCandidate(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape shape && _owners.TryGetValue(shape, out var c) &&
-        LayerMask.Contains(_castMask, c.GameObject.Layer) && (_castHitsTriggers || !c.IsTrigger);
+        LayerMask.Contains(_castMask, c.GameObject.Layer) && (_castHitsTriggers || !c.IsTrigger) &&
+        shape.WorldBoundingBox.RayIntersect(_castOrigin, _castDirection, out var enter) && enter <= _castNearest;
+
+    /// <summary>The tree calls it only for a hit nearer than any before.</summary>
+    private bool NearerHit(DynamicTree.RayCastResult hit)
+    {
+        _castNearest = hit.Lambda;
+        return true;
+    }
 
     /// <summary>Every hit, nearest first, into <paramref name="results"/> (cleared first); allocates nothing
     /// once the list has grown. Returns the number of hits.</summary>
