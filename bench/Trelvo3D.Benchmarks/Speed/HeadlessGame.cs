@@ -27,7 +27,7 @@ internal sealed class HeadlessGame
     /// <summary>Levels played so far (won or lost).</summary>
     public HeadlessLevels Levels { get; }
 
-    /// <summary>A game at <paramref name="level"/> (0 is the first after the tutorial); with
+    /// <summary>A game at <paramref name="level"/> (as the level reports number them), past the tutorial; with
     /// <paramref name="largestPile"/> every level pours the most objects a pile has (90 kinds, 270 objects).</summary>
     public static HeadlessGame Start(int level, bool largestPile = false, bool autoplay = true)
     {

@@ -81,7 +81,7 @@ public abstract class Collider : Component
     /// <summary>The Jitter shape for this collider at <paramref name="scale"/>, centred on the object's origin.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
-    /// <summary>Sets a shape <see cref="CreateShape"/> made, out of every body, to the dimensions at
+    /// <summary>Sets a shape <see cref="CreateShape"/> made (on a body or off it) to the dimensions at
     /// <paramref name="scale"/>, exactly as a new one would be; false when this kind cannot.</summary>
     internal abstract bool Resize(RigidBodyShape shape, Vector3 scale);
 
