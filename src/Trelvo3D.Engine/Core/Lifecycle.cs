@@ -125,6 +125,11 @@ public sealed class Lifecycle
         _startQueue.Clear();
     }
 
+    /// <summary>The components whose Update and LateUpdate run each frame, in their order (the benchmarks time
+    /// them one by one for the breakdown of a frame).</summary>
+    internal IReadOnlyList<Component> Updaters => _updaters;
+    internal IReadOnlyList<Component> LateUpdaters => _lateUpdaters;
+
     internal void RunFixedUpdate() => ForEachActive(_fixedUpdaters, static x => x.FixedUpdate(), "FixedUpdate");
     internal void RunUpdate() => ForEachActive(_updaters, static x => x.Update(), "Update");
     internal void RunLateUpdate() => ForEachActive(_lateUpdaters, static x => x.LateUpdate(), "LateUpdate");

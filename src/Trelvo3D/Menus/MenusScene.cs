@@ -18,10 +18,11 @@ namespace Trelvo3D.Menus;
 /// </summary>
 public static class MenusScene
 {
-    public static void Register(Runtime runtime, LaunchOptions? options = null) =>
-        runtime.Scenes.Register(GameplayScene.Name, scene => BuildOrDefer(scene, options ?? new LaunchOptions()));
+    /// <param name="ads">The round's ads: the pacing front unless a tool or test gives others.</param>
+    public static void Register(Runtime runtime, LaunchOptions? options = null, Func<GameplayController, IRoundAds>? ads = null) =>
+        runtime.Scenes.Register(GameplayScene.Name, scene => BuildOrDefer(scene, options ?? new LaunchOptions(), ads ?? AdsScene.ServeRound));
 
-    private static void BuildOrDefer(Engine.Scenes.Scene scene, LaunchOptions options)
+    private static void BuildOrDefer(Engine.Scenes.Scene scene, LaunchOptions options, Func<GameplayController, IRoundAds> ads)
     {
         if (!DataController.HasInstance && scene.Runtime.Scenes.IsRegistered(SceneNames.Splash))
         {
@@ -36,7 +37,7 @@ public static class MenusScene
             var data = DataController.Instance;
             TourData.Apply(data.PlayerData, data.Now, data.Time.GetLocalNow().DayOfYear);
         }
-        var menu = Build(scene, AdsScene.ServeRound);
+        var menu = Build(scene, ads);
         var round = GameplayController.Instance;
         if (options.Autoplay)
         {
