@@ -145,6 +145,7 @@ internal sealed class RecordingPanels : IRoundPanels
     public void OpenNewPack() => Opened.Add("newPack");
     public void OpenNextStage() => Opened.Add("nextStage");
     public void OpenGiftBoxGameplay() => Opened.Add("giftBox");
+    public void OpenBuyBooster(int boosterId) => Opened.Add("buyBooster" + boosterId);
 
     public void OpenPause()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillon;
+using Trelvo3D.Data;
 using Trelvo3D.Engine.Animation;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Effects;
@@ -175,10 +176,10 @@ internal static class RoundHud
     private static void BuildBoosterBar(RectTransform gameplay, GameplayController gc)
     {
         var band = Band("BoosterBar", gameplay, 0.885f, 0.975f);
-        gc.btnMagnet = Button("BtnMagnet", band, new Vector2(0.17f, 0.5f), Vector2.Zero, new Vector2(200, 150), Palette.Button, "Magnet", 36);
-        gc.btnTimer = Button("BtnTimer", band, new Vector2(0.39f, 0.5f), Vector2.Zero, new Vector2(200, 150), Palette.Button, "Timer", 36);
-        gc.btnHint = Button("BtnHint", band, new Vector2(0.61f, 0.5f), Vector2.Zero, new Vector2(200, 150), Palette.Button, "Hint", 36);
-        gc.btnMixer = Button("BtnMixer", band, new Vector2(0.83f, 0.5f), Vector2.Zero, new Vector2(200, 150), Palette.Button, "Shuffle", 36);
+        gc.btnMagnet = BoosterButtons.Build("BtnMagnet", band, new Vector2(0.17f, 0.5f), (int)RewardTypeId.Magnet, inGame: true);
+        gc.btnTimer = BoosterButtons.Build("BtnTimer", band, new Vector2(0.39f, 0.5f), (int)RewardTypeId.Time, inGame: true);
+        gc.btnHint = BoosterButtons.Build("BtnHint", band, new Vector2(0.61f, 0.5f), (int)RewardTypeId.Hind, inGame: true);
+        gc.btnMixer = BoosterButtons.Build("BtnMixer", band, new Vector2(0.83f, 0.5f), (int)RewardTypeId.Shuffle, inGame: true);
         gc.spawnTime = gc.btnTimer.Transform;
     }
 
