@@ -28,7 +28,10 @@ internal sealed class MenuWorld : IDisposable
         GameServices.Analytics = Analytics;
         Time = new ManualTime(now ?? Noon);
         Host = new HeadlessHost(seed);
-        new GameObject("RemoteConfigController").AddComponent<RemoteConfigController>().Enabled = false;
+        var config = new GameObject("RemoteConfigController").AddComponent<RemoteConfigController>();
+        config.Enabled = false;
+        // the built-in records, as a sync that found no remote values leaves them (the booster table waits for one)
+        config.SyncRemoteData(offline: true);
         var data = new GameObject("DataController").AddComponent<DataController>();
         // no splash start-up here: the record is made and shaped by the test
         data.Enabled = false;
