@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Maths;
 using Trelvo3D.Engine.Ui;
 using Trelvo3D.Menus.BoosterPopups;
 using Trelvo3D.Menus.MainMenu;
@@ -52,10 +53,9 @@ internal static class BoosterPopupsBuilder
         var heart = Icon("IconLife", card, new Vector2(0.5f, 0.66f), Vector2.Zero, 220, GameIcons.Heart, MenuPalette.Heart);
         panel.txtLifeLeft = Label("TxtLifeLeft", heart.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 120), "", 80, MenuPalette.Paper);
         panel.txtTimeLeft = Label("TxtTimeLeft", card, new Vector2(0.5f, 0.47f), Vector2.Zero, new Vector2(400, 80), "", 56);
-        panel.btnWatch = KeyButton("BtnWatch", card, new Vector2(0.27f, 0f), new Vector2(0, 280), new Vector2(360, 120), MenuPalette.Play, "One life", 44);
-        Icon("IconVideo", panel.btnWatch.Transform, new Vector2(0.5f, -0.25f), Vector2.Zero, 56, GameIcons.Video, MenuPalette.Header);
-        panel.btnBuyLife = KeyButton("BtnBuyLife", card, new Vector2(0.73f, 0f), new Vector2(0, 280), new Vector2(360, 120), MenuPalette.Button, "Refill lives", 44);
-        Price(panel.btnBuyLife.Transform, Tools.FormatNum(BuyLifePanel.RefillPrice));
+        panel.btnWatch = OfferButton("BtnWatch", card, new Vector2(0.26f, 0f), new Vector2(0, 270), MenuPalette.Play, "One life", video: true, out _);
+        panel.btnBuyLife = OfferButton("BtnBuyLife", card, new Vector2(0.74f, 0f), new Vector2(0, 270), MenuPalette.Button, "Refill lives", video: false, out var refill);
+        refill!.Value = Tools.FormatNum(BuyLifePanel.RefillPrice);
         panel.btnClose = ButtonRow(card, ("BtnClose", "Close", MenuPalette.Quiet))[0];
         panel.btnClose.onClick.AddListener(panel.OnClose);
         panel.btnWatch.onClick.AddListener(panel.OnWatch);
@@ -74,18 +74,17 @@ internal static class BoosterPopupsBuilder
         panel.boosterDescriptions = Descriptions;
 
         // a start booster: three for coins
-        panel.btnBuy = KeyButton("BtnBuy", card, new Vector2(0.5f, 0f), new Vector2(0, 280), new Vector2(420, 120), MenuPalette.Button, "Buy 3", 46);
-        panel.txtPrice = Price(panel.btnBuy.Transform, "");
+        panel.btnBuy = OfferButton("BtnBuy", card, new Vector2(0.5f, 0f), new Vector2(0, 270), MenuPalette.Button, "Buy 3", video: false, out var price);
+        panel.txtPrice = price!;
         panel.btnBuy.onClick.AddListener(panel.OnBuy);
 
         // in play: three for coins, or one for a video
-        var btns = UiLayout.Rect("Btns", card, new Vector2(0.5f, 0f), new Vector2(0, 280), new Vector2(800, 130));
+        var btns = UiLayout.Rect("Btns", card, new Vector2(0.5f, 0f), new Vector2(0, 270), new Vector2(820, 150));
         panel.btns = btns.GameObject;
-        panel.btnBuy2 = KeyButton("BtnBuy2", btns, new Vector2(0.25f, 0.5f), Vector2.Zero, new Vector2(360, 120), MenuPalette.Button, "Buy 3", 46);
-        panel.txtPrice2 = Price(panel.btnBuy2.Transform, "");
+        panel.btnBuy2 = OfferButton("BtnBuy2", btns, new Vector2(0.25f, 0.5f), Vector2.Zero, MenuPalette.Button, "Buy 3", video: false, out var price2);
+        panel.txtPrice2 = price2!;
         panel.btnBuy2.onClick.AddListener(panel.OnBuy);
-        panel.btnWatch = KeyButton("BtnWatch", btns, new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(360, 120), MenuPalette.Play, "Use 1 free", 42);
-        Icon("IconVideo", panel.btnWatch.Transform, new Vector2(0.5f, -0.25f), Vector2.Zero, 56, GameIcons.Video, MenuPalette.Header);
+        panel.btnWatch = OfferButton("BtnWatch", btns, new Vector2(0.75f, 0.5f), Vector2.Zero, MenuPalette.Play, "Use 1 free", video: true, out _);
         panel.btnWatch.onClick.AddListener(panel.OnWatch);
 
         panel.btnClose = ButtonRow(card, ("BtnClose", "Close", MenuPalette.Quiet))[0];
@@ -93,11 +92,26 @@ internal static class BoosterPopupsBuilder
         menu.buyBoosterPanel = panel;
     }
 
-    /// <summary>A price under a button: a coin and the amount.</summary>
-    public static Text Price(Transform button, string amount)
+    public static readonly Vector2 OfferSize = new(400, 140);
+
+    /// <summary>An offer's button: its caption over a small row, a coin and the price (<paramref name="price"/>
+    /// its text) or, with no price, the sign of a video.</summary>
+    public static Button OfferButton(string name, Transform parent, Vector2 anchor, Vector2 offset, Color color, string key,
+        bool video, out Text? price)
     {
-        var row = UiLayout.Rect("Price", button, new Vector2(0.5f, -0.25f), Vector2.Zero, new Vector2(260, 56));
-        Icon("IconCoin", row, new Vector2(0.2f, 0.5f), Vector2.Zero, 48, GameIcons.Coin, MenuPalette.Coin);
-        return Label("TxtPrice", row, new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(170, 56), amount, 40);
+        var button = UiFactory.Button(name, parent, anchor, offset, OfferSize, color, "");
+        KeyLabel(name + "Caption", button.Transform, new Vector2(0.5f, 0.66f), Vector2.Zero, new Vector2(OfferSize.X, 70), key, 44, MenuPalette.Ink);
+        price = null;
+        if (video) Icon("IconVideo", button.Transform, new Vector2(0.5f, 0.26f), Vector2.Zero, 52, GameIcons.Video, MenuPalette.Header);
+        else price = PriceRow(button.Transform, new Vector2(0.5f, 0.26f), "");
+        return button;
+    }
+
+    /// <summary>A coin and an amount, centred on <paramref name="anchor"/>.</summary>
+    public static Text PriceRow(Transform parent, Vector2 anchor, string amount)
+    {
+        var row = UiLayout.Rect("Price", parent, anchor, Vector2.Zero, new Vector2(240, 52));
+        Icon("IconCoin", row, new Vector2(0.22f, 0.5f), Vector2.Zero, 44, GameIcons.Coin, MenuPalette.Coin);
+        return Label("TxtPrice", row, new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(160, 52), amount, 38);
     }
 }

@@ -40,7 +40,7 @@ public static class TourStops
         new("panel-pack", m => m.packPanel.OnOpen()),
         new("round", m => m.OnPlay()) { Ready = m => !m.mainMenu.ActiveSelf && !m.IsStartingRound && !ItemController.Instance.IsPouring },
         new("round-magnet", _ => GameplayController.Instance.Magnet(GameplayController.MagnetKinds, false)) { Ready = _ => GameplayController.Instance.IsMagnetCarrying(1f) },
-        new("panel-buy-booster-in-play", m => m.buyBoosterPanel.SetUp((int)RewardTypeId.Hind)),
+        new("panel-buy-booster-in-play", m => m.buyBoosterPanel.SetUp((int)RewardTypeId.Hind)) { Ready = _ => !GameplayController.Instance.usingMagnet },
         new("panel-pause", _ => GameplayController.Instance.OnPause()),
         new("panel-out-of-box", m => m.outOfBoxPanel.OnOpen()),
         new("panel-out-of-box-paid", m => Paid(() => m.outOfBoxPanel.OnOpen(), pd => pd.outOfBoxDailyDay = MenuTime.Today)),

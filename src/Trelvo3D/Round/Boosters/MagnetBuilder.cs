@@ -38,12 +38,14 @@ public static class MagnetBuilder
 
         var body = new GameObject("MagnetBody", scene) { Layer = ItemTouch.IgnorePickLayer };
         body.Transform.SetParent(root.Transform, false);
-        body.Transform.LocalScale = new Vector3(1.4f);
-        Part(body, "Bridge", new Vector3(0, 0.85f, 0), new Vector3(2.4f, 0.7f, 0.8f), Red);
-        Part(body, "LegLeft", new Vector3(0.85f, 0f, 0), new Vector3(0.7f, 1.2f, 0.8f), Red);
-        Part(body, "LegRight", new Vector3(-0.85f, 0f, 0), new Vector3(0.7f, 1.2f, 0.8f), Red);
-        Part(body, "PoleLeft", new Vector3(0.85f, -0.8f, 0), new Vector3(0.7f, 0.4f, 0.8f), Steel);
-        Part(body, "PoleRight", new Vector3(-0.85f, -0.8f, 0), new Vector3(0.7f, 0.4f, 0.8f), Steel);
+        // tilted towards the camera, which looks down at the box, so its horseshoe reads from above
+        body.Transform.LocalRotation = MathEx.Euler(55f, 0f, 0f);
+        body.Transform.LocalScale = new Vector3(1.1f);
+        Part(body, "Bridge", new Vector3(0, 0.95f, 0), new Vector3(2.6f, 0.6f, 0.6f), Red);
+        Part(body, "LegLeft", new Vector3(1f, 0.05f, 0), new Vector3(0.6f, 1.3f, 0.6f), Red);
+        Part(body, "LegRight", new Vector3(-1f, 0.05f, 0), new Vector3(0.6f, 1.3f, 0.6f), Red);
+        Part(body, "PoleLeft", new Vector3(1f, -0.85f, 0), new Vector3(0.6f, 0.5f, 0.6f), Steel);
+        Part(body, "PoleRight", new Vector3(-1f, -0.85f, 0), new Vector3(0.6f, 0.5f, 0.6f), Steel);
         body.SetActive(false);
 
         var holders = new Transform[Holders];

@@ -65,6 +65,12 @@ public sealed class MagnetTests
         Assert.Equal(2, left.Select(i => i.id).Distinct().Count());
         Assert.Equal(6, w.Round.totalItemSpawn);
         Assert.Equal(6, w.Round.totalItemClick);
+
+        // what it pulled along without taking falls back into the box
+        w.Host.StepSeconds(3f);
+        var half = GameplayWorld.BoxWidth / 2f;
+        Assert.All(left, i => Assert.InRange(i.Transform.Position.X, -half, half));
+        Assert.All(left, i => Assert.InRange(i.Transform.Position.Y, -0.5f, 3f));
     }
 
     [Fact]
