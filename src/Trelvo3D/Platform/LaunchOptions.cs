@@ -27,6 +27,9 @@ public sealed record LaunchOptions
     /// <summary>Where the remote configuration is fetched from.</summary>
     public string? RemoteConfigUrl { get; init; }
 
+    /// <summary>The campaign server of the in-house ads (its base address); wins over the setting.</summary>
+    public string? HouseAdsUrl { get; init; }
+
     /// <summary>Open this registered scene first instead of the game's own start (development, window tests).</summary>
     public string? Scene { get; init; }
 
