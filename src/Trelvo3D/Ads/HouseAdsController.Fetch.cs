@@ -22,9 +22,13 @@ public sealed partial class HouseAdsController
     public const int MaxListBytes = 1 << 20;
     public const int MaxMediumBytes = 20 << 20;
 
-    public static readonly WebLimits ListLimits = new(MaxListBytes, TimeSpan.FromSeconds(10), ["application/json", "text/json", "text/plain"]);
+    public static readonly WebLimits ListLimits = new(MaxListBytes, TimeSpan.FromSeconds(10), ["application/json", "text/json"]);
 
     public static readonly WebLimits MediumLimits = new(MaxMediumBytes, TimeSpan.FromSeconds(60), ["image/*", "video/*", "application/octet-stream"]);
+
+    /// <summary>What a request for the list, or for one medium, may take; tests shorten the waits.</summary>
+    public WebLimits listLimits = ListLimits;
+    public WebLimits mediumLimits = MediumLimits;
 
     /// <summary>Media downloaded (and written) this run.</summary>
     public int Downloaded { get; private set; }
@@ -40,7 +44,7 @@ public sealed partial class HouseAdsController
     {
         if (serverAddress is null) yield break;
         var query = $"?appId={Uri.EscapeDataString(appKey)}&os={Os.ToString(CultureInfo.InvariantCulture)}";
-        var request = Web.GetAsync(Endpoint(ListPath, query), ListLimits);
+        var request = Web.GetAsync(Endpoint(ListPath, query), listLimits);
         while (!request.IsCompleted) yield return null;
         var response = request.Result;
         if (response.Error is not null)
@@ -106,7 +110,7 @@ public sealed partial class HouseAdsController
             Log.Warning($"In-house medium '{element.name}' skipped: its address is not an http or https address");
             yield break;
         }
-        var request = Web.GetAsync(url, MediumLimits);
+        var request = Web.GetAsync(url, mediumLimits);
         while (!request.IsCompleted) yield return null;
         var response = request.Result;
         if (response.Error is not null)
