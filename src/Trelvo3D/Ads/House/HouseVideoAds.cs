@@ -93,7 +93,9 @@ public sealed class HouseVideoAds : HouseFullScreenView
         if (_loading is { IsCompleted: true } loading)
         {
             _loading = null;
+            // the first frame shows for its whole time from now
             if (loading.IsCompletedSuccessfully && loading.Result is { } clip) Play(clip);
+            return;
         }
         if (_clip is null || _frame is null) return;
         _playing += Clock.UnscaledDeltaTime;
