@@ -19,7 +19,9 @@ internal static unsafe class RaylibImages
         {
             Quiet();
             var image = Raylib.LoadImageFromMemory(extension, bytes);
-            return Take(image, 1) is { } frames ? (image.Width, image.Height, frames[0]) : null;
+            if (image.Data == null) return null;
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            return Take(image, 1, image.Width * image.Height * 4) is { } frames ? (image.Width, image.Height, frames[0]) : null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -35,15 +37,14 @@ internal static unsafe class RaylibImages
         try
         {
             Quiet();
-            var count = 0;
-            var image = Raylib.LoadImageAnim(path, out count);
-            if (image.Width != width || image.Height != height * Math.Max(count, 1))
+            var image = Raylib.LoadImageAnim(path, out var count);
+            // the frames follow one another in the image's data, already in RGBA; anything else is not what was asked for
+            if (image.Width != width || image.Height != height || image.Format != PixelFormat.UncompressedR8G8B8A8)
             {
-                // the loader stacks the frames into one tall picture; anything else is not what was asked for
                 if (image.Data != null) Raylib.UnloadImage(image);
                 return null;
             }
-            return Take(image, count);
+            return Take(image, count, width * height * 4);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -59,15 +60,14 @@ internal static unsafe class RaylibImages
         _quiet = true;
     }
 
-    /// <summary>The image's RGBA bytes split into <paramref name="frames"/> pictures stacked top to bottom; the
-    /// image is unloaded.</summary>
-    private static byte[][]? Take(Image image, int frames)
+    /// <summary>The image's RGBA data split into <paramref name="frames"/> pictures of <paramref name="frameBytes"/>
+    /// each; the image is unloaded.</summary>
+    private static byte[][]? Take(Image image, int frames, int frameBytes)
     {
-        if (image.Data == null || image.Width <= 0 || image.Height <= 0 || frames <= 0) return null;
+        if (image.Data == null) return null;
         try
         {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var frameBytes = image.Width * (image.Height / frames) * 4;
+            if (image.Width <= 0 || image.Height <= 0 || frames <= 0) return null;
             var result = new byte[frames][];
             for (var i = 0; i < frames; i++)
             {
