@@ -2,7 +2,6 @@ using System.Text;
 using Microsoft.AspNetCore.Http;
 using Trelvo3D.Ads;
 using Trelvo3D.Ads.House;
-using Trelvo3D.Platform;
 
 namespace Trelvo3D.LiveOps.Tests.Game;
 
@@ -87,7 +86,7 @@ public sealed class HouseAdsFaultTests : IDisposable
     public void A_campaign_link_other_than_http_https_or_market_is_not_opened(string link)
     {
         using var game = new GameClient(_data, null);
-        var opener = new CountingOpener();
+        var opener = new RecordingLinks();
         game.House.Links = opener;
 
         game.House.OnClickThrough(new AdsElement { id = "c", type = "4", targetUrl = link });
@@ -187,16 +186,5 @@ public sealed class HouseAdsFaultTests : IDisposable
     {
         context.Response.StatusCode = status;
         return Task.CompletedTask;
-    }
-
-    private sealed class CountingOpener : ILinkOpener
-    {
-        public List<string> Opened { get; } = [];
-
-        public bool Open(string address)
-        {
-            Opened.Add(address);
-            return true;
-        }
     }
 }

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Trelvo3D.Ads;
 using Trelvo3D.Ads.House;
-using Trelvo3D.Platform;
 
 namespace Trelvo3D.LiveOps.Tests.Game;
 
@@ -66,7 +65,7 @@ public sealed class HouseAdsServerTests : IDisposable
     {
         GameContent.Campaign(_content, "match", 100, ("4", "portrait.png", "portrait.png"));
         await using var server = await RunningServer.StartAsync(_content.Path);
-        var links = new OpenedLinks();
+        var links = new RecordingLinks();
         using var game = new GameClient(_data, server.Address, setUp: h => h.Links = links).Settle();
 
         game.House.ShowInterstitial();
@@ -133,17 +132,6 @@ public sealed class HouseAdsServerTests : IDisposable
     {
         _content.Dispose();
         if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-    }
-
-    private sealed class OpenedLinks : ILinkOpener
-    {
-        public List<string> Opened { get; } = [];
-
-        public bool Open(string address)
-        {
-            Opened.Add(address);
-            return true;
-        }
     }
 }
 
