@@ -46,7 +46,7 @@ public sealed partial class HouseAdsController
         var query = $"?appId={Uri.EscapeDataString(appKey)}&os={Os.ToString(CultureInfo.InvariantCulture)}";
         var request = Web.GetAsync(Endpoint(ListPath, query), listLimits);
         while (!request.IsCompleted) yield return null;
-        var response = request.Result;
+        var response = Outcome(request);
         if (response.Error is not null)
         {
             Log.Warning($"In-house campaigns not fetched: {response.Error}");
@@ -112,7 +112,7 @@ public sealed partial class HouseAdsController
         }
         var request = Web.GetAsync(url, mediumLimits);
         while (!request.IsCompleted) yield return null;
-        var response = request.Result;
+        var response = Outcome(request);
         if (response.Error is not null)
         {
             Log.Warning($"In-house medium '{element.name}' not downloaded: {response.Error}");
@@ -129,6 +129,10 @@ public sealed partial class HouseAdsController
             Log.Warning("Fail to cache ads " + e.Message);
         }
     }
+
+    /// <summary>A finished request's response; a request that faulted (which the platform's never do) counts as failed.</summary>
+    internal static WebResponse Outcome(Task<WebResponse> request) =>
+        request.IsCompletedSuccessfully ? request.Result : WebResponse.Failed(request.Exception?.GetBaseException().Message ?? "the request was cancelled");
 
     /// <summary>The name as a JSON string, so that no character of it can break the log line.</summary>
     private static string Quoted(string name) => $"\"{JsonEncodedText.Encode(name)}\"";

@@ -54,7 +54,7 @@ public sealed partial class HouseAdsController
     private static IEnumerator IReport(Task<Platform.WebResponse> post)
     {
         while (!post.IsCompleted) yield return null;
-        var response = post.Result;
+        var response = Outcome(post);
         if (response.Error is not null) Log.Warning($"Status report not sent: {response.Error}");
         else Log.Info("Status Code: " + response.StatusCode.ToString(CultureInfo.InvariantCulture));
     }
