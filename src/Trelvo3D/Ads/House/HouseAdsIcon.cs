@@ -40,6 +40,19 @@ public sealed class HouseAdsIcon : Component
         return icon;
     }
 
+    /// <summary>Where the main menu shows the icon: on its home page, across from the watch-for-coins offer.</summary>
+    public static readonly Vector2 MenuAnchor = new(0.86f, 0.7f);
+
+    public const float MenuSize = 200f;
+
+    /// <summary>The menus' one call: the icon on <paramref name="homePage"/>, and <paramref name="menuCanvas"/> as the
+    /// canvas the in-house full-screen views switch while they are open.</summary>
+    public static HouseAdsIcon AddToMenu(Transform homePage, Canvas? menuCanvas)
+    {
+        if (HouseAdsController.HasInstance) HouseAdsController.Instance.mCanvas = menuCanvas;
+        return Build(homePage, MenuAnchor, Vector2.Zero, MenuSize);
+    }
+
     protected override void Start()
     {
         adsImage.Color = Color.White.WithAlpha(0);
