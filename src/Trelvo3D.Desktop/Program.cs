@@ -35,6 +35,15 @@ internal static class Program
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return ExitCodes.Usage;
         }
-        return new WindowHost(options, stop).Run();
+        if (options.Tour is null) return new WindowHost(options, stop).Run();
+        if (TourRun.Prepare(options, out var data) is not { } tour) return ExitCodes.Usage;
+        try
+        {
+            return new WindowHost(tour, stop).Run();
+        }
+        finally
+        {
+            TourRun.CleanUp(data);
+        }
     }
 }

@@ -30,8 +30,11 @@ public class MergeBenchmarks
         data.PlayerData.level = 3;
         data.PlayerData.tutorialState = 1;
         data.PlayerData.vibrate = false;
-        GameplayScene.Register(_host.Runtime, null, _ => new NoRoundAds());
+        _host.Runtime.Scenes.Register(GameplayScene.Name, scene => Trelvo3D.Menus.MenusScene.Build(scene, _ => new NoRoundAds()));
         _host.Runtime.Scenes.LoadScene(GameplayScene.Name);
+        _host.Frame();
+        // past the menu, into the level as its play button would
+        Trelvo3D.Menus.MainMenu.MainMenuController.Instance.PlayNow();
         _host.StepFrames(60 * 8);
         _round = GameplayController.Instance;
         _round.StopTimeCountdown();

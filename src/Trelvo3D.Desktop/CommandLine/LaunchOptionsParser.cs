@@ -70,6 +70,8 @@ internal static class LaunchOptionsParser
             return ParseResult.Fail("--notify-due runs no game: it takes no other option than --data-dir");
         if (options.Headless && options.Screenshot is not null)
             return ParseResult.Fail("--screenshot needs the window; it cannot be combined with --headless");
+        if (options.Tour is not null && TourConflict(options) is { } conflict)
+            return ParseResult.Fail($"--tour cannot be combined with {conflict}");
         // a scene without levels would never reach the count, and a level run that never ends hangs its script
         if (options is { Levels: not null, Scene: { } scene } && !GameEntry.PlaysLevels(scene))
             return ParseResult.Fail($"--levels cannot be combined with --scene {scene}: that scene has no levels to count");
@@ -84,7 +86,7 @@ internal static class LaunchOptionsParser
     }
 
     private static bool IsValueOption(string arg) => arg is "--data-dir" or "--size" or "--seed" or "--frames"
-        or "--screenshot" or "--levels" or "--remote-config-url" or "--house-ads-url" or "--scene";
+        or "--screenshot" or "--levels" or "--remote-config-url" or "--house-ads-url" or "--scene" or "--tour";
 
     private static string? Apply(ref LaunchOptions options, string name, string value)
     {
@@ -127,6 +129,15 @@ internal static class LaunchOptionsParser
                     return $"--house-ads-url expects an http or https base address without a query (got {LoggedAddress.Describe(value)})";
                 options = options with { HouseAdsUrl = server.ToString() };
                 return null;
+            case "--tour":
+                if (string.IsNullOrWhiteSpace(value)) return "--tour needs a folder for the pictures";
+                try { options = options with { Tour = Path.GetFullPath(value) }; }
+                catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+                {
+                    return $"--tour: '{value}' is not a usable path";
+                }
+                if (File.Exists(options.Tour)) return $"--tour: '{value}' is a file, not a folder";
+                return null;
             case "--scene":
                 if (string.IsNullOrWhiteSpace(value)) return "--scene needs a scene name";
                 options = options with { Scene = value };
@@ -135,6 +146,18 @@ internal static class LaunchOptionsParser
                 return $"unknown option '{name}'";
         }
     }
+
+    /// <summary>The tour draws in the window, plays on data of its own (a made-up player, never the real one's save)
+    /// and decides its own frames.</summary>
+    private static string? TourConflict(LaunchOptions options) =>
+        options.Headless ? "--headless: it draws in the window"
+        : options.DataDir is not null ? "--data-dir: it plays on data of its own and keeps none"
+        : options.Screenshot is not null ? "--screenshot"
+        : options.Frames is not null ? "--frames"
+        : options.Levels is not null ? "--levels"
+        : options.Autoplay ? "--autoplay"
+        : options.Scene is not null ? "--scene"
+        : null;
 
     internal static bool TryParseSize(string text, out int width, out int height)
     {

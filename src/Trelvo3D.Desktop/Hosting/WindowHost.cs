@@ -17,6 +17,10 @@ namespace Trelvo3D.Desktop.Hosting;
 internal sealed class WindowHost
 {
     private const string Title = "Trelvo 3D";
+
+    /// <summary>The tour's game time moves this much a drawn frame, however long drawing takes: its waits are
+    /// frames, so it runs as fast as the window draws and pictures the same moments on any machine.</summary>
+    private const double TourFrameSeconds = 1.0 / 30;
     private readonly LaunchOptions _options;
     private readonly OrderlyStop _stop;
     private bool _quitRequested;
@@ -74,6 +78,7 @@ internal sealed class WindowHost
         using var backend = new RaylibBackend();
         using var audio = RaylibAudio.Open();
         runtime.Renderer = backend;
+        GameServices.FrameCapture = new WindowFrameCapture(backend);
         runtime.Keyboard = new RaylibKeyboard();
         runtime.QuitRequested += () => _quitRequested = true;
         audio.Attach(runtime);
@@ -112,14 +117,16 @@ internal sealed class WindowHost
             if (stopping && (_options.Screenshot is null || shotTaken)) return ExitCodes.Ok;
             if (_options.Screenshot is not null && (lastFrame || stopping)) backend.CaptureNextFrame(_options.Screenshot);
 
-            if (runtime.Clock.TargetFrameRate != _appliedFps) ApplyTargetFps(runtime.Clock.TargetFrameRate);
+            // the tour draws as fast as it can: its time is counted in frames
+            var fps = _options.Tour is null ? runtime.Clock.TargetFrameRate : 0;
+            if (fps != _appliedFps) ApplyTargetFps(fps);
             UpdateScreen(runtime);
             UpdateFocus(runtime);
-            // the built-in player drives the pointer itself
-            if (!_options.Autoplay) runtime.Pointer.SetState(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+            // the built-in player drives the pointer itself, and the tour wants none
+            if (!_options.Autoplay && _options.Tour is null) runtime.Pointer.SetState(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
 
             var now = clock.Elapsed.TotalSeconds;
-            runtime.RunFrame(now - last);
+            runtime.RunFrame(_options.Tour is null ? now - last : TourFrameSeconds);
             audio.Update();
             last = now;
             frames++;

@@ -24,6 +24,7 @@ internal sealed class RaylibBackend : IRenderBackend, ICameraRenderer, IDisposab
     private readonly WorldParticles _particles = new();
     private Runtime? _runtime;
     private string? _capturePath;
+    private Platform.ScreenArea? _captureArea;
 
     public RaylibBackend(string? shaderFolder = null, string? fontPath = null)
     {
@@ -39,8 +40,13 @@ internal sealed class RaylibBackend : IRenderBackend, ICameraRenderer, IDisposab
     internal GameFont Font => _font;
     internal UiRenderer Ui => _ui;
 
-    /// <summary>The next frame drawn is also written to <paramref name="path"/> as a PNG.</summary>
-    public void CaptureNextFrame(string path) => _capturePath = path;
+    /// <summary>The next frame drawn is also written to <paramref name="path"/> as a PNG (only <paramref name="area"/>
+    /// of it when one is given).</summary>
+    public void CaptureNextFrame(string path, Platform.ScreenArea? area = null)
+    {
+        _capturePath = path;
+        _captureArea = area;
+    }
 
     public void Draw(Runtime runtime)
     {
@@ -84,7 +90,7 @@ internal sealed class RaylibBackend : IRenderBackend, ICameraRenderer, IDisposab
         if (_capturePath is { } path)
         {
             _capturePath = null;
-            CaptureResult = new CaptureResult(path, ScreenCapture.SaveBackBuffer(path));
+            CaptureResult = new CaptureResult(path, ScreenCapture.SaveBackBuffer(path, _captureArea));
         }
         Raylib.EndDrawing();
     }

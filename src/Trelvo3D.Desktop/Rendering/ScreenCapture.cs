@@ -8,11 +8,22 @@ namespace Trelvo3D.Desktop.Rendering;
 /// </summary>
 internal static unsafe class ScreenCapture
 {
-    /// <summary>Call between drawing and presenting the frame. Returns null when written, else one line saying why not.</summary>
-    public static string? SaveBackBuffer(string path)
+    /// <summary>Call between drawing and presenting the frame. Returns null when written, else one line saying why not.
+    /// With <paramref name="area"/> only that part of the frame is written (cut to the frame).</summary>
+    public static string? SaveBackBuffer(string path, Platform.ScreenArea? area = null)
     {
         var image = Raylib.LoadImageFromScreen();
-        try { return SaveImage(image, path); }
+        try
+        {
+            if (area is { } a)
+            {
+                var x = Math.Clamp(a.X, 0, image.Width - 1);
+                var y = Math.Clamp(a.Y, 0, image.Height - 1);
+                var crop = new Rectangle(x, y, Math.Clamp(a.Width, 1, image.Width - x), Math.Clamp(a.Height, 1, image.Height - y));
+                Raylib.ImageCrop(&image, crop);
+            }
+            return SaveImage(image, path);
+        }
         finally { Raylib.UnloadImage(image); }
     }
 

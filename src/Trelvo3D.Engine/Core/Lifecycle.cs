@@ -20,7 +20,10 @@ public sealed class Lifecycle
     private readonly List<Component> _startQueue = [];
     private readonly List<GameObject> _destroyObjects = [];
     private readonly List<Component> _destroyComponents = [];
-    private readonly List<Component> _scratch = [];
+    // one copy of an object's components per level of nesting: an OnEnable or OnDisable may itself (de)activate
+    // another object, and a shared copy would be cleared under the walk that is still going through it
+    private readonly List<List<Component>> _scratch = [];
+    private int _scratchDepth;
     private int _deadSlots;
 
     internal Lifecycle(Runtime runtime) => _runtime = runtime;
@@ -63,15 +66,21 @@ public sealed class Lifecycle
     internal void ActiveChanged(GameObject go, bool active)
     {
         // copy: a handler may add or remove components on the same object
-        _scratch.Clear();
-        _scratch.AddRange(go.Components);
-        foreach (var c in _scratch)
+        var components = RentScratch(go);
+        try
         {
-            if (c.IsDestroyed) continue;
-            if (active) Activate(c);
-            else Deactivate(c);
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.IsDestroyed) continue;
+                if (active) Activate(c);
+                else Deactivate(c);
+            }
         }
-        _scratch.Clear();
+        finally
+        {
+            ReturnScratch(components);
+        }
     }
 
     internal void EnabledChanged(Component c)
@@ -115,6 +124,11 @@ public sealed class Lifecycle
         }
         _startQueue.Clear();
     }
+
+    /// <summary>The components whose Update and LateUpdate run each frame, in their order (the benchmarks time
+    /// them one by one for the breakdown of a frame).</summary>
+    internal IReadOnlyList<Component> Updaters => _updaters;
+    internal IReadOnlyList<Component> LateUpdaters => _lateUpdaters;
 
     internal void RunFixedUpdate() => ForEachActive(_fixedUpdaters, static x => x.FixedUpdate(), "FixedUpdate");
     internal void RunUpdate() => ForEachActive(_updaters, static x => x.Update(), "Update");
@@ -165,10 +179,15 @@ public sealed class Lifecycle
         // children first, like a tear-down from the leaves
         for (var i = go.Transform.ChildCount - 1; i >= 0; i--) DestroyNow(go.Transform.GetChild(i).GameObject);
         if (go.ActiveInHierarchy) ActiveChanged(go, false);
-        _scratch.Clear();
-        _scratch.AddRange(go.Components);
-        foreach (var c in _scratch) FinishComponent(c);
-        _scratch.Clear();
+        var components = RentScratch(go);
+        try
+        {
+            for (var i = 0; i < components.Count; i++) FinishComponent(components[i]);
+        }
+        finally
+        {
+            ReturnScratch(components);
+        }
         go.MarkDestroyed();
         if (go.Transform.Parent is null) go.Scene.RemoveRoot(go);
         go.Transform.DetachAllForDestroy();
@@ -226,5 +245,19 @@ public sealed class Lifecycle
     {
         foreach (var c in _live)
             if (c is T t && !c.IsDestroyed && (includeInactive || c.GameObject.ActiveInHierarchy)) results.Add(t);
+    }
+
+    private List<Component> RentScratch(GameObject go)
+    {
+        if (_scratchDepth == _scratch.Count) _scratch.Add([]);
+        var list = _scratch[_scratchDepth++];
+        list.AddRange(go.Components);
+        return list;
+    }
+
+    private void ReturnScratch(List<Component> list)
+    {
+        list.Clear();
+        _scratchDepth--;
     }
 }

@@ -13,7 +13,6 @@ namespace Trelvo3D.Engine.Input;
 public sealed partial class PointerInput
 {
     private readonly Runtime _runtime;
-    private readonly List<RaycastHit> _hits = [];
     private Vector2 _lastPosition;
     private bool _hasLastPosition;
     private bool _wasDown;
@@ -112,9 +111,7 @@ public sealed partial class PointerInput
         var key = new PickKey(ray.Origin, ray.Direction, camera.FarClipPlane, mask, Transform.ChangeStamp,
             physics.ShapesVersion, GameObject.LayerStamp);
         if (_lastPick is { } last && last.Key == key) return last.Hit;
-        var count = physics.RaycastAll(ray, _hits, camera.FarClipPlane, mask);
-        RaycastHit? nearest = count > 0 ? _hits[0] : null;
-        _hits.Clear();
+        RaycastHit? nearest = physics.Raycast(ray, out var hit, camera.FarClipPlane, mask) ? hit : null;
         _lastPick = (key, nearest);
         return nearest;
     }

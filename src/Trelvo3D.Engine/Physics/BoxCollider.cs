@@ -18,6 +18,14 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) =>
-        new BoxShape(Vector3.Max(_size * scale, new Vector3(1e-3f)));
+    internal override RigidBodyShape CreateShape(Vector3 scale) => new BoxShape(SizeAt(scale));
+
+    internal override bool Resize(RigidBodyShape shape, Vector3 scale)
+    {
+        if (shape is not BoxShape box) return false;
+        box.Size = SizeAt(scale);
+        return true;
+    }
+
+    private Vector3 SizeAt(Vector3 scale) => Vector3.Max(_size * scale, new Vector3(1e-3f));
 }

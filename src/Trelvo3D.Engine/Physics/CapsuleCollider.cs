@@ -43,14 +43,7 @@ public sealed class CapsuleCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
-        var (along, across) = _direction switch
-        {
-            CapsuleDirection.X => (scale.X, MathF.Max(scale.Y, scale.Z)),
-            CapsuleDirection.Z => (scale.Z, MathF.Max(scale.X, scale.Y)),
-            _ => (scale.Y, MathF.Max(scale.X, scale.Z)),
-        };
-        var radius = MathF.Max(_radius * across, 1e-3f);
-        var straight = MathF.Max(_height * along - 2f * radius, 0f);
+        var (radius, straight) = DimensionsAt(scale);
         var capsule = new CapsuleShape(radius, straight);
         return _direction switch
         {
@@ -58,6 +51,27 @@ public sealed class CapsuleCollider : Collider
             CapsuleDirection.Z => new TransformedShape(capsule, JMatrix.CreateRotationX(MathF.PI / 2)),
             _ => capsule,
         };
+    }
+
+    internal override bool Resize(RigidBodyShape shape, Vector3 scale)
+    {
+        // along x or z the capsule lies turned inside a shape of its own
+        var inner = shape is TransformedShape turned ? turned.OriginalShape : shape;
+        if (inner is not CapsuleShape capsule || ReferenceEquals(inner, shape) != (_direction == CapsuleDirection.Y)) return false;
+        (capsule.Radius, capsule.Length) = DimensionsAt(scale);
+        return true;
+    }
+
+    private (float Radius, float Straight) DimensionsAt(Vector3 scale)
+    {
+        var (along, across) = _direction switch
+        {
+            CapsuleDirection.X => (scale.X, MathF.Max(scale.Y, scale.Z)),
+            CapsuleDirection.Z => (scale.Z, MathF.Max(scale.X, scale.Y)),
+            _ => (scale.Y, MathF.Max(scale.X, scale.Z)),
+        };
+        var radius = MathF.Max(_radius * across, 1e-3f);
+        return (radius, MathF.Max(_height * along - 2f * radius, 0f));
     }
 }
 

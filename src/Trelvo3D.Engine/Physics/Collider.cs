@@ -23,6 +23,7 @@ public abstract class Collider : Component
     [NotCloned] internal int SyncedVersion;
     [NotCloned] internal Transform? CachedTransform; // the world's loops skip the component-to-object hops
     [NotCloned] internal RigidBodyShape? Shape;
+    [NotCloned] internal RigidBodyShape? BuiltShape; // what CreateShape made, inside Shape when that places it on its body
     [NotCloned] internal RigidBodyShape? KeptShape; // the last shape, out of the world, for reuse
     [NotCloned] internal bool ShapeStale; // a dimension changed since the last shape was built
     [NotCloned] internal RigidBody? StaticBody;
@@ -79,6 +80,10 @@ public abstract class Collider : Component
 
     /// <summary>The Jitter shape for this collider at <paramref name="scale"/>, centred on the object's origin.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
+
+    /// <summary>Sets a shape <see cref="CreateShape"/> made (on a body or off it) to the dimensions at
+    /// <paramref name="scale"/>, exactly as a new one would be; false when this kind cannot.</summary>
+    internal abstract bool Resize(RigidBodyShape shape, Vector3 scale);
 
     /// <summary>Subclasses call this when a dimension changes; the shape is rebuilt before the next step.</summary>
     protected void ShapeChanged()

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 using Trelvo3D.Engine.Rendering;
 
 namespace Trelvo3D.Engine.Physics;
@@ -24,12 +23,14 @@ public sealed class ConvexHullCollider : Collider
     /// <summary>Takes the mesh's distinct vertices as the hull's points.</summary>
     public void SetMesh(Mesh mesh) => Points = DistinctPoints(mesh.Positions);
 
-    internal override RigidBodyShape CreateShape(Vector3 scale)
+    internal override RigidBodyShape CreateShape(Vector3 scale) =>
+        _points.Length < 4 ? new SphereShape(0.05f) : new HullShape(_points, scale);
+
+    internal override bool Resize(RigidBodyShape shape, Vector3 scale)
     {
-        if (_points.Length < 4) return new SphereShape(0.05f);
-        var scaled = new JVector[_points.Length];
-        for (var i = 0; i < scaled.Length; i++) scaled[i] = _points[i] * scale;
-        return new PointCloudShape(scaled);
+        if (shape is not HullShape hull || !ReferenceEquals(hull.Points, _points)) return false;
+        hull.Rescale(scale);
+        return true;
     }
 
     /// <summary>Flat-shaded meshes repeat each corner once per face; the hull needs each corner once.</summary>

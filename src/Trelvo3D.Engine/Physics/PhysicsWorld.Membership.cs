@@ -107,7 +107,8 @@ public sealed partial class PhysicsWorld
         {
             try
             {
-                shape = Place(c.CreateShape(scale), offset, rotation);
+                c.BuiltShape = c.CreateShape(scale);
+                shape = Place(c.BuiltShape, offset, rotation);
             }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException)
             {
@@ -165,14 +166,35 @@ public sealed partial class PhysicsWorld
         c.AttachedRigidbody = null;
     }
 
-    /// <summary>The collider's previous shape when it still fits: same dimensions, scale and placement on its
-    /// body, and out of every body.</summary>
+    /// <summary>The collider's previous shape when it is out of every body and its dimensions are untouched: as
+    /// it was, or resized and placed anew (<see cref="Refit"/>). Null when it cannot be made to fit.</summary>
     private static RigidBodyShape? TakeKeptShape(Collider c, Vector3 offset, Quaternion rotation, Vector3 scale)
     {
         var kept = c.KeptShape;
         c.KeptShape = null;
         if (kept is null || c.ShapeStale || kept.RigidBody is not null) return null;
-        return SamePlacement(c, offset, rotation, scale) ? kept : null;
+        return SamePlacement(c, offset, rotation, scale) || Refit(c, kept, offset, rotation, scale) ? kept : null;
+    }
+
+    /// <summary>Sets the collider's shape, in or out of a body, to a new scale and placement on its body in place,
+    /// as a new one would be built: an object flying into the tray shrinks every frame, and a new shape a frame
+    /// would cost its arrays and its mass sampling each time. False, with the shape untouched, when its kind
+    /// cannot be resized or it would need wrapping in a placement it lacks (or the other way round).</summary>
+    private static bool Refit(Collider c, RigidBodyShape shape, Vector3 offset, Quaternion rotation, Vector3 scale)
+    {
+        var built = c.BuiltShape!;
+        var placed = !ReferenceEquals(shape, built);
+        if (placed != NeedsPlacing(offset, rotation) || !c.Resize(built, scale)) return false;
+        if (placed)
+        {
+            var wrapper = (TransformedShape)shape;
+            wrapper.Translation = offset;
+            wrapper.Transformation = Turn(rotation);
+        }
+        c.BuiltOffset = offset;
+        c.BuiltRotation = rotation;
+        c.BuiltScale = scale;
+        return true;
     }
 
     private static bool SamePlacement(Collider c, Vector3 offset, Quaternion rotation, Vector3 scale) =>
@@ -203,13 +225,14 @@ public sealed partial class PhysicsWorld
         return (offset, rotation, scale);
     }
 
-    private static RigidBodyShape Place(RigidBodyShape shape, Vector3 offset, Quaternion rotation)
-    {
-        var turned = MathF.Abs(rotation.W) < 0.99999f;
-        if (!turned && offset.LengthSquared() < 1e-10f) return shape;
-        var m = turned ? JMatrix.CreateFromQuaternion(rotation) : JMatrix.Identity;
-        return new TransformedShape(shape, offset, m);
-    }
+    private static RigidBodyShape Place(RigidBodyShape shape, Vector3 offset, Quaternion rotation) =>
+        NeedsPlacing(offset, rotation) ? new TransformedShape(shape, offset, Turn(rotation)) : shape;
+
+    private static bool Turned(Quaternion rotation) => MathF.Abs(rotation.W) < 0.99999f;
+
+    private static bool NeedsPlacing(Vector3 offset, Quaternion rotation) => Turned(rotation) || offset.LengthSquared() >= 1e-10f;
+
+    private static JMatrix Turn(Quaternion rotation) => Turned(rotation) ? JMatrix.CreateFromQuaternion(rotation) : JMatrix.Identity;
 
     /// <summary>The collider's transform changed: a static body follows it; a changed scale or a moved child
     /// collider gets its shape rebuilt.</summary>
@@ -220,18 +243,34 @@ public sealed partial class PhysicsWorld
         ShapesVersion++;
         var frame = c.AttachedRigidbody?.Transform ?? c.Transform;
         var (offset, rotation, scale) = Placement(c, frame);
-        if (!SamePlacement(c, offset, rotation, scale))
+        if (SamePlacement(c, offset, rotation, scale))
         {
-            c.ShapeStale = true;
+            if (c.StaticBody is { } still) FollowTransform(c, still);
+            return;
+        }
+        if (!Refit(c, c.Shape, offset, rotation, scale))
+        {
             Detach(c);
             Attach(c);
             return;
         }
+        // resized on its body: it keeps its contacts; its box, the tree and the body's mass follow
         if (c.StaticBody is { } body)
         {
-            body.Position = c.Transform.Position;
-            body.Orientation = c.Transform.Rotation;
-            WakeTouching(body);
+            FollowTransform(c, body);
         }
+        else if (c.AttachedRigidbody is { Body: { } moving } rb)
+        {
+            rb.RefreshMass();
+            WakeTouching(moving);
+        }
+        _world.DynamicTree.Update(c.Shape);
+    }
+
+    private static void FollowTransform(Collider c, RigidBody body)
+    {
+        body.Position = c.Transform.Position;
+        body.Orientation = c.Transform.Rotation;
+        WakeTouching(body);
     }
 }

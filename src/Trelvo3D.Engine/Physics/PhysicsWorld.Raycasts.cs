@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -6,17 +7,56 @@ namespace Trelvo3D.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<RaycastHit> _hits = [];
+    // the nearest-hit cast in progress, read by its filters (delegates made once)
+    private int _castMask;
+    private bool _castHitsTriggers;
+    private JVector _castOrigin;
+    private JVector _castDirection;
+    private float _castNearest;
+    private DynamicTree.RayCastFilterPre? _castCandidate;
+    private DynamicTree.RayCastFilterPost? _castHit;
 
     /// <summary>The nearest collider on a layer in <paramref name="layerMask"/> that the ray meets within
-    /// <paramref name="maxDistance"/>. Colliders the ray starts inside count, at distance 0.</summary>
+    /// <paramref name="maxDistance"/>. Colliders the ray starts inside count, at distance 0; of hits at the same
+    /// distance, the one the tree reaches first is taken. The tree is walked front to back and stops where
+    /// nothing nearer than the hit in hand can lie: no list, no sort, nothing allocated.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = LayerMask.DefaultRaycastLayers, bool hitTriggers = true)
     {
-        var count = RaycastAll(ray, _hits, maxDistance, layerMask, hitTriggers);
-        hit = count > 0 ? _hits[0] : default;
-        _hits.Clear();
-        return count > 0;
+        SyncTransforms();
+        JVector origin = ray.Origin;
+        JVector direction = ray.Direction;
+        // the tree's bound is exclusive; a hit exactly at maxDistance counts
+        var bound = maxDistance < float.PositiveInfinity ? MathF.BitIncrement(maxDistance) : maxDistance;
+        _castMask = layerMask;
+        _castHitsTriggers = hitTriggers;
+        _castOrigin = origin;
+        _castDirection = direction;
+        _castNearest = bound;
+        _castCandidate ??= IsCandidate;
+        _castHit ??= NearerHit;
+        if (!_world.DynamicTree.RayCast(origin, direction, bound, _castCandidate, _castHit, out var proxy, out var normal, out var lambda)
+            || proxy is not RigidBodyShape shape || !_owners.TryGetValue(shape, out var c))
+        {
+            hit = default;
+            return false;
+        }
+        hit = new RaycastHit(c, ray.GetPoint(lambda), normal, lambda);
+        return true;
+    }
+
+    /// <summary>A shape the cast tests: seen by the mask and the trigger rule, and with its own box (tighter than
+    /// the tree's) met no further than the nearest hit so far; the exact test is the costly part.</summary>
+    private bool IsCandidate(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape shape && _owners.TryGetValue(shape, out var c) &&
+        LayerMask.Contains(_castMask, c.GameObject.Layer) && (_castHitsTriggers || !c.IsTrigger) &&
+        shape.WorldBoundingBox.RayIntersect(_castOrigin, _castDirection, out var enter) && enter <= _castNearest;
+
+    /// <summary>The tree calls it only for a hit nearer than any before.</summary>
+    private bool NearerHit(DynamicTree.RayCastResult hit)
+    {
+        _castNearest = hit.Lambda;
+        return true;
     }
 
     /// <summary>Every hit, nearest first, into <paramref name="results"/> (cleared first); allocates nothing

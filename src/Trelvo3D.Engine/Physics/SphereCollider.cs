@@ -18,6 +18,14 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) =>
-        new SphereShape(MathF.Max(_radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), 1e-3f));
+    internal override RigidBodyShape CreateShape(Vector3 scale) => new SphereShape(RadiusAt(scale));
+
+    internal override bool Resize(RigidBodyShape shape, Vector3 scale)
+    {
+        if (shape is not SphereShape sphere) return false;
+        sphere.Radius = RadiusAt(scale);
+        return true;
+    }
+
+    private float RadiusAt(Vector3 scale) => MathF.Max(_radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), 1e-3f);
 }

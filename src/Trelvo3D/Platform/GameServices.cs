@@ -27,4 +27,7 @@ public static class GameServices
     public static TimeProvider Time { get; set; } = TimeProvider.System;
 
     public static ILocalNotificationService? Notifications { get; set; }
+
+    /// <summary>Pictures of the window (the screen tour); none without a window.</summary>
+    public static IFrameCapture? FrameCapture { get; set; }
 }

@@ -120,7 +120,8 @@ public sealed partial class GameplayController : Singleton<GameplayController>, 
     private Coroutine? _cStartSequence;
     private Coroutine? _cWinSequence;
 
-    /// <summary>The panels of the round; the menus put the real ones here.</summary>
+    /// <summary>The popups of the round: the menus' panels (the scene's builder sets them before the controller
+    /// wakes).</summary>
     public IRoundPanels panels = null!;
 
     /// <summary>The ads of the round; the scene's builder sets them before the controller wakes.</summary>
@@ -161,7 +162,6 @@ public sealed partial class GameplayController : Singleton<GameplayController>, 
     {
         base.Awake();
         Clock.TargetFrameRate = 60;
-        panels ??= GameObject.AddComponent<PlainRoundPanels>();
         if (ItemController.HasInstance) ItemController.Instance.round = this;
     }
 

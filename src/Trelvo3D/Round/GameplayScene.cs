@@ -1,17 +1,15 @@
 using Quillon;
 using Trelvo3D.Data;
-using Trelvo3D.Engine;
 using Trelvo3D.Engine.Core;
-using Trelvo3D.Engine.Logging;
 using Trelvo3D.Items;
-using Trelvo3D.Platform;
 using Trelvo3D.Round.Hud;
 
 namespace Trelvo3D.Round;
 
 /// <summary>
-/// Builds the "Gameplay" scene: the 3D world (camera, box, spawn point, item catalogue), the round's screen and
-/// the round controller wired to both. A player who has never won a level goes straight into the first one.
+/// Builds the round's half of the "Gameplay" scene: the 3D world (camera, box, spawn point, item catalogue), the
+/// round's screen and the round controller wired to both. The menus build the scene: they call this, then add the
+/// main menu on top and start play.
 /// </summary>
 public static class GameplayScene
 {
@@ -24,33 +22,10 @@ public static class GameplayScene
     public const float SpeedRotateItem = 8f;
     public const float SpeedScaleItem = 0.04f;
 
-    /// <param name="ads">Gives the round the ads it asks for; called while the scene is built, before the round
-    /// controller wakes.</param>
-    public static void Register(Runtime runtime, LaunchOptions? options, Func<GameplayController, IRoundAds> ads) =>
-        runtime.Scenes.Register(Name, scene => BuildOrDefer(scene, options ?? new LaunchOptions(), ads));
-
-    private static void BuildOrDefer(Engine.Scenes.Scene scene, LaunchOptions options, Func<GameplayController, IRoundAds> ads)
-    {
-        if (!DataController.HasInstance && scene.Runtime.Scenes.IsRegistered(SceneNames.Splash))
-        {
-            // The data owner lives in Splash, which loads this scene again; a load from inside a builder would
-            // tear this scene down half-built, so it starts next frame.
-            Log.Info("No data owner: loading Splash first");
-            scene.Runtime.Scenes.LoadSceneAsync(SceneNames.Splash);
-            return;
-        }
-        var gc = Build(scene, ads);
-        if (options.Autoplay) gc.GameObject.AddComponent<AutoPlayer>();
-        if (options.Levels is { } levels)
-        {
-            var runner = gc.GameObject.AddComponent<HeadlessLevels>();
-            runner.levels = levels;
-            runner.output = Console.Out;
-        }
-    }
-
-    /// <param name="ads">Gives the round the ads it asks for, before the round controller wakes.</param>
-    public static GameplayController Build(Engine.Scenes.Scene scene, Func<GameplayController, IRoundAds> ads)
+    /// <param name="ads">Gives the round the ads it asks for, and <paramref name="panels"/> the popups it opens; both
+    /// called while the scene is built, before the round controller wakes.</param>
+    public static GameplayController Build(Engine.Scenes.Scene scene, Func<GameplayController, IRoundAds> ads,
+        Func<GameplayController, IRoundPanels> panels)
     {
         GameContent.Register();
         var world = GameplayWorld.Build(scene);
@@ -75,11 +50,11 @@ public static class GameplayScene
         gc.fxMerge = MergeEffectTemplate(scene);
         RoundHud.Build(scene, gc);
         gc.ads = ads(gc);
+        gc.panels = panels(gc);
         controllerObject.SetActive(true);
 
         SmartPool.Instance.Preload(gc.flyItem.GameObject, 24);
         SmartPool.Instance.Preload(gc.fxMerge, 4);
-        controllerObject.AddComponent<RoundStarter>();
         return gc;
     }
 

@@ -5,8 +5,7 @@ namespace Trelvo3D.Round;
 /// the round and the data owner, and every implementation calls them: banking the round's stars
 /// (<see cref="GameplayController.BankStars"/>), opening a pack (<c>DataController.UnlockNewPack</c>), the
 /// continues (<see cref="GameplayController.OnClearBoxes"/>, <see cref="GameplayController.OnAddMoreTime"/>) and
-/// giving a level up (<see cref="GameplayController.OnFailLevel"/>). The menus implement it with their panels;
-/// until then <see cref="PlainRoundPanels"/> keeps a level going end to end.
+/// giving a level up (<see cref="GameplayController.OnFailLevel"/>). The menus implement it with their panels.
 /// </summary>
 public interface IRoundPanels
 {

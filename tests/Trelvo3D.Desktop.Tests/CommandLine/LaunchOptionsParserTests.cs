@@ -30,6 +30,15 @@ public class LaunchOptionsParserTests
     }
 
     [Fact]
+    public void The_tour_takes_a_folder_and_a_size()
+    {
+        var result = LaunchOptionsParser.Parse(["--tour", "pictures", "--size", "270x480"]);
+        Assert.Null(result.Error);
+        Assert.Equal(Path.GetFullPath("pictures"), result.Options!.Tour);
+        Assert.Equal((270, 480), (result.Options.Width, result.Options.Height));
+    }
+
+    [Fact]
     public void The_notification_one_shot_takes_a_data_folder()
     {
         var result = LaunchOptionsParser.Parse(["--notify-due", "--data-dir", "/tmp/trelvo-data"]);
@@ -69,6 +78,11 @@ public class LaunchOptionsParserTests
     [InlineData("the file name must end in .png", "--screenshot", "/tmp/shot.jpg")]
     [InlineData("does not exist", "--screenshot", "/tmp/no-such-folder-for-trelvo/shot.png")]
     [InlineData("cannot be combined with --headless", "--headless", "--screenshot", "/tmp/shot.png")]
+    [InlineData("--tour needs a value", "--tour")]
+    [InlineData("--tour cannot be combined with --headless", "--headless", "--tour", "/tmp/tour")]
+    [InlineData("--tour cannot be combined with --data-dir: it plays on data of its own", "--tour", "/tmp/tour", "--data-dir", "/tmp/d")]
+    [InlineData("--tour cannot be combined with --autoplay", "--autoplay", "--tour", "/tmp/tour")]
+    [InlineData("--tour cannot be combined with --screenshot", "--tour", "/tmp/tour", "--screenshot", "/tmp/shot.png")]
     [InlineData("--notify-due takes no value", "--notify-due=now")]
     [InlineData("--notify-due runs no game: it takes no other option than --data-dir", "--notify-due", "--headless")]
     [InlineData("--notify-due runs no game", "--frames", "5", "--data-dir", "/tmp/d", "--notify-due")]

@@ -65,9 +65,8 @@ public sealed class HeadlessDataRunTests : IDisposable
         var created = log.FindIndex(l => l.EndsWith("starting as a new player", StringComparison.Ordinal));
         var loaded = log.FindIndex(l => l.EndsWith("Player record loaded", StringComparison.Ordinal));
         Assert.InRange(created, 0, loaded - 1);
-        // the second run opened the level the first one reached (events count levels from 1)
-        var lastStart = File.ReadAllLines(Path.Combine(_dir, "analytics.jsonl")).Last(l => l.Contains("\"level_start\"", StringComparison.Ordinal));
-        Assert.Contains("\"level\":2", lastStart, StringComparison.Ordinal);
+        // the second run landed on the main menu at the level the first one reached
+        Assert.InRange(log.FindIndex(l => l.EndsWith("Main menu opened at level 2", StringComparison.Ordinal)), loaded + 1, log.Count - 1);
         using var record = JsonDocument.Parse(Settings()["PP_PLAYER_DATA"]);
         Assert.Equal((1, 3), (record.RootElement.GetProperty("level").GetInt32(), record.RootElement.GetProperty("star").GetInt32()));
     }

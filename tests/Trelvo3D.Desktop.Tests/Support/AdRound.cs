@@ -22,10 +22,13 @@ internal static class AdRound
         data.Load();
         data.PlayerData.level = 3;
         data.PlayerData.tutorialState = 1;
-        GameplayScene.Register(runtime, null, AdsScene.ServeRound);
+        runtime.Scenes.Register(GameplayScene.Name, scene => Trelvo3D.Menus.MenusScene.Build(scene, AdsScene.ServeRound));
         runtime.Scenes.LoadScene(GameplayScene.Name);
         var network = new SimulatedAdNetwork(runtime, seed: 1, new SimulatedAdSettings(LoadSeconds: 0.1f, FailPercent: failPercent, CloseAfterSeconds: 1, VideoSeconds: 2));
         AdmobController.Instance.Sdk = network;
+        // past the menu, as its play button leads
+        Frames(runtime, 1);
+        Trelvo3D.Menus.MainMenu.MainMenuController.Instance.PlayNow();
         for (var i = 0; i < 60 * 20 && !(GameplayController.Instance.startGame && !ItemController.Instance.IsPouring); i++) Frames(runtime, 1);
         Assert.True(GameplayController.Instance.startGame, "the round did not start");
         return network;

@@ -155,4 +155,33 @@ public class LifecycleTests
         Assert.True(probe.SawLaterSibling);
         Assert.True(probe.SawChild);
     }
+
+    /// <summary>Shows another object when it is enabled, and hides it when disabled.</summary>
+    private sealed class Toggler : Component
+    {
+        public GameObject? Other;
+        protected internal override void OnEnable() => Other?.SetActive(true);
+        protected internal override void OnDisable() => Other?.SetActive(false);
+    }
+
+    // a shared copy of the components, cleared by the nested activation, cut the outer walk short
+    [Fact]
+    public void An_activation_inside_an_activation_leaves_every_component_of_both_objects_called()
+    {
+        var host = new HeadlessHost();
+        var other = new GameObject("other");
+        other.SetActive(false);
+        var otherRecorder = other.AddComponent<Recorder>();
+        var go = new GameObject("page");
+        go.SetActive(false);
+        go.AddComponent<Toggler>().Other = other;
+        var later = go.AddComponent<Recorder>();
+
+        go.SetActive(true);
+        go.SetActive(false);
+        host.Frame();
+
+        Assert.Equal(["Awake", "OnEnable", "OnDisable"], later.Calls);
+        Assert.Equal(["Awake", "OnEnable", "OnDisable"], otherRecorder.Calls);
+    }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Hosting;
 using Trelvo3D.Engine.Physics;
+using Trelvo3D.Engine.Rendering;
 
 namespace Trelvo3D.Engine.Tests.Physics;
 
@@ -59,5 +61,97 @@ public class RaycastTests
         host.Frame();
         Assert.False(host.Runtime.Physics.Raycast(ray, out _));
         Assert.Equal(0, host.Runtime.Physics.BodyCount);
+    }
+
+    [Fact]
+    public void The_nearest_hit_is_the_first_of_all_hits_for_every_ray_mask_trigger_rule_and_bound()
+    {
+        var host = new HeadlessHost(seed: 5);
+        var random = host.Runtime.Random;
+        // a tumbled pile of every collider kind, some triggers, on three layers, some of it moving
+        for (var i = 0; i < 60; i++)
+        {
+            var go = new GameObject("piece" + i) { Layer = i % 3 * 3 };
+            go.Transform.Position = new Vector3(random.Range(-4f, 4f), random.Range(0f, 3f), random.Range(-4f, 4f));
+            go.Transform.Rotation = Quaternion.Normalize(new Quaternion(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f), 1f));
+            go.Transform.LocalScale = new Vector3(random.Range(0.5f, 1.5f));
+            Collider c = (i % 4) switch
+            {
+                0 => go.AddComponent<BoxCollider>(),
+                1 => go.AddComponent<SphereCollider>(),
+                2 => go.AddComponent<CapsuleCollider>(),
+                _ => go.AddComponent<ConvexHullCollider>(),
+            };
+            if (c is ConvexHullCollider hull) hull.SetMesh(MeshFactory.Get(PrimitiveShape.Icosahedron));
+            if (c is BoxCollider box) box.Center = new Vector3(0.2f, 0, 0);
+            c.IsTrigger = i % 7 == 0;
+            if (i % 2 == 0) go.AddComponent<Rigidbody>();
+        }
+        Bodies.Floor();
+        host.StepFrames(20);
+        var physics = host.Runtime.Physics;
+        var all = new List<RaycastHit>();
+        int[] masks = [LayerMask.Everything, 1 << 0, 1 << 3 | 1 << 6, 1 << 6];
+        var hits = 0;
+        for (var r = 0; r < 400; r++)
+        {
+            var origin = new Vector3(random.Range(-8f, 8f), random.Range(2f, 10f), random.Range(-8f, 8f));
+            var aim = new Vector3(random.Range(-4f, 4f), random.Range(0f, 3f), random.Range(-4f, 4f));
+            var ray = new Ray(origin, aim - origin);
+            var mask = masks[r % masks.Length];
+            var triggers = r % 3 != 0;
+            var bound = r % 5 == 0 ? random.Range(1f, 8f) : float.PositiveInfinity;
+
+            var found = physics.Raycast(ray, out var hit, bound, mask, triggers);
+            var count = physics.RaycastAll(ray, all, bound, mask, triggers);
+
+            Assert.Equal(count > 0, found);
+            if (!found) continue;
+            hits++;
+            Assert.Same(all[0].Collider, hit.Collider);
+            Assert.Equal(all[0].Distance, hit.Distance);
+            Assert.Equal(all[0].Point, hit.Point);
+            Assert.Equal(all[0].Normal, hit.Normal);
+        }
+        Assert.InRange(hits, 100, 400); // the rays do meet the pile
+    }
+
+    [Fact]
+    public void The_nearest_hit_keeps_the_rules_for_triggers_a_start_inside_and_a_hit_right_at_the_bound()
+    {
+        var host = new HeadlessHost();
+        var zone = Bodies.StaticBox("zone", new Vector3(0, 0, 4), new Vector3(2, 2, 2));
+        zone.GetComponent<BoxCollider>()!.IsTrigger = true;
+        var wall = Bodies.StaticBox("wall", new Vector3(0, 0, 0), new Vector3(2, 2, 1));
+        var physics = host.Runtime.Physics;
+        var ray = new Ray(new Vector3(0, 0, 10), -Vector3.UnitZ);
+
+        Assert.True(physics.Raycast(ray, out var first));
+        Assert.Same(zone, first.GameObject);
+        Assert.True(physics.Raycast(ray, out var solid, hitTriggers: false));
+        Assert.Same(wall, solid.GameObject);
+        Assert.Equal(9.5f, solid.Distance, 1e-4f);
+        // the face of the wall lies exactly at 9.5: a bound of 9.5 reaches it, anything short of it does not
+        Assert.True(physics.Raycast(ray, out _, maxDistance: solid.Distance, hitTriggers: false));
+        Assert.False(physics.Raycast(ray, out _, maxDistance: MathF.BitDecrement(solid.Distance), hitTriggers: false));
+
+        Assert.True(physics.Raycast(new Ray(new Vector3(0, 0, 4.5f), -Vector3.UnitZ), out var inside));
+        Assert.Same(zone, inside.GameObject);
+        Assert.Equal(0f, inside.Distance);
+        Assert.Equal(new Vector3(0, 0, 4.5f), inside.Point);
+    }
+
+    [Fact]
+    public void The_nearest_hit_allocates_nothing()
+    {
+        var host = new HeadlessHost();
+        for (var i = 0; i < 20; i++) Bodies.DynamicBox("box" + i, new Vector3(i % 5 - 2, 0, i / 5 - 2), 0.8f);
+        host.Frame();
+        var physics = host.Runtime.Physics;
+        var ray = new Ray(new Vector3(0.1f, 10, 0.2f), -Vector3.UnitY);
+
+        var bytes = Support.Allocations.SteadyBytes(() => physics.Raycast(ray, out _));
+
+        Assert.Equal(0, bytes);
     }
 }

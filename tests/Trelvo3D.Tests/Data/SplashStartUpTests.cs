@@ -107,7 +107,7 @@ public class SplashStartUpTests
     public void Gameplay_started_without_a_data_owner_goes_to_splash_first()
     {
         using var run = new DataRun();
-        Trelvo3D.Round.GameplayScene.Register(run.Host.Runtime, null, _ => new Trelvo3D.Round.NoRoundAds());
+        Trelvo3D.Menus.MenusScene.Register(run.Host.Runtime);
         run.Host.Runtime.Scenes.LoadScene(SceneNames.Gameplay);
 
         run.Host.RunUntil(() => run.ActiveScene == SceneNames.Splash, 100, "Splash loaded");

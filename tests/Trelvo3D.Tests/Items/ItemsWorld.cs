@@ -36,7 +36,7 @@ internal sealed class ItemsWorld
 
         Host.Runtime.Scenes.Register("Gameplay", scene =>
         {
-            if (withRound) Round = GameplayScene.Build(scene, _ => new NoRoundAds());
+            if (withRound) Round = Trelvo3D.Tests.Round.RoundStarter.BuildRound(scene);
             else World = GameplayWorld.Build(scene);
         });
         Scene = Host.Runtime.Scenes.LoadScene("Gameplay");

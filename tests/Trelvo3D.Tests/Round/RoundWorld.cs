@@ -49,9 +49,8 @@ internal sealed class RoundWorld
         setUp?.Invoke(Player);
         records?.Invoke(RemoteConfigController.Instance);
         config?.Invoke(RemoteConfigController.Instance.levelData);
-        GameplayScene.Register(Host.Runtime, null, ads ?? (_ => new NoRoundAds()));
+        Host.Runtime.Scenes.Register(GameplayScene.Name, scene => RoundStarter.BuildRound(scene, panels, ads));
         Host.Runtime.Scenes.LoadScene(GameplayScene.Name);
-        if (panels is not null) Round.panels = panels;
         Host.Frame();
     }
 

@@ -3,13 +3,14 @@ using Trelvo3D.Data;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Logging;
 using Trelvo3D.Engine.Sequences;
+using Trelvo3D.Round;
 
-namespace Trelvo3D.Round;
+namespace Trelvo3D.Tests.Round;
 
 /// <summary>
-/// The round's popups before the menus exist: a lost level is given up and tried again, a won one banks its
-/// stars and the next level starts. Each step waits a moment (real time) so a player in the window sees it, and for
-/// the game's time to run again.
+/// The round's popups without the menus, for tests of the round alone: a lost level is given up and tried again, a
+/// won one banks its stars and the next level starts, each after a moment of real time and once the game's time runs
+/// again.
 /// </summary>
 internal sealed class PlainRoundPanels : Component, IRoundPanels
 {

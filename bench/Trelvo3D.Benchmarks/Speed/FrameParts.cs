@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using System.Globalization;
+using Trelvo3D.Engine;
+using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Effects;
+using Trelvo3D.Engine.Ui;
+using Trelvo3D.Round;
+
+namespace Trelvo3D.Benchmarks.Speed;
+
+/// <summary>
+/// Where a played frame's time and bytes go: the headless game plays levels with the built-in player while each
+/// part of every frame is timed and its allocations counted, in the order <see cref="Runtime.RunFrame"/> runs
+/// them (its doc comment is the list; keep the two in step). Run with
+/// <c>-- --frame-parts [first level] [levels] [largest]</c>; "largest" pours the 270-object pile every level.
+/// </summary>
+internal static class FrameParts
+{
+    private enum Part
+    {
+        Picking,
+        Physics,
+        Player,
+        RoundController,
+        StarFlights,
+        Effects,
+        Sequences,
+        Tweens,
+        UiLayout,
+        Other,
+    }
+
+    private static readonly string[] Labels =
+    [
+        "picking (pointer: UI hit test, ray under the pointer)",
+        "physics (fixed updates, sync, Jitter2 step, write-back, triggers)",
+        "built-in player (its choice)",
+        "round controller (merge checks, combo, timers, HUD texts)",
+        "star flights (the HUD's flying stars)",
+        "effects (particle bursts)",
+        "sequences (item flights, tray spins, round sequences)",
+        "tweens (HUD and effect animations)",
+        "UI layout (layout groups)",
+        "the rest (loads, starts, other updates, destroys)",
+    ];
+
+    public static void Run(string[] args)
+    {
+        var first = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1;
+        var levels = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10;
+        var largest = args.Length > 2 && args[2] == "largest";
+        var game = HeadlessGame.Start(first, largest);
+        var runtime = game.Host.Runtime;
+        var ticks = new long[Labels.Length];
+        var bytes = new long[Labels.Length];
+        var frames = 0;
+        var wall = Stopwatch.StartNew();
+        while (game.Levels.Played < levels && frames < 60 * 60 * 60)
+        {
+            Frame(runtime, game.Host.Step, ticks, bytes);
+            game.Host.Keyboard.EndFrame();
+            frames++;
+        }
+        wall.Stop();
+        Print(first, levels, largest, frames, wall.Elapsed, ticks, bytes);
+    }
+
+    /// <summary>One frame as the runtime runs it, each part measured.</summary>
+    private static void Frame(Runtime runtime, double step, long[] ticks, long[] bytes)
+    {
+        runtime.MakeCurrent();
+        var meter = new Meter(ticks, bytes);
+        runtime.Clock.BeginFrame(step);
+        runtime.Scenes.AdvancePendingLoads();
+        meter.Mark(Part.Other);
+        runtime.Pointer.Process();
+        meter.Mark(Part.Picking);
+        while (runtime.Clock.TryConsumeFixedStep())
+        {
+            runtime.Lifecycle.RunFixedUpdate();
+            runtime.Physics.Step(runtime.Clock.FixedDeltaTime);
+        }
+        meter.Mark(Part.Physics);
+        runtime.Lifecycle.RunStarts();
+        meter.Mark(Part.Other);
+        EachOf(runtime.Lifecycle.Updaters, static c => c.Update(), ref meter);
+        runtime.Sequences.ResumeAfterUpdate();
+        meter.Mark(Part.Sequences);
+        runtime.Tweens.Update();
+        meter.Mark(Part.Tweens);
+        EachOf(runtime.Lifecycle.LateUpdaters, static c => c.LateUpdate(), ref meter);
+        runtime.Sequences.ResumeAtEndOfFrame();
+        meter.Mark(Part.Sequences);
+        runtime.Lifecycle.FlushDestroys();
+        meter.Mark(Part.Other);
+    }
+
+    private static void EachOf(IReadOnlyList<Component> components, Action<Component> call, ref Meter meter)
+    {
+        var count = components.Count; // as the runtime does: components added during the walk wait
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed || !c.Started || !c.EnabledCalled) continue;
+            call(c);
+            meter.Mark(PartOf(c));
+        }
+    }
+
+    private static Part PartOf(Component c) => c switch
+    {
+        AutoPlayer => Part.Player,
+        GameplayController => Part.RoundController,
+        FlyingItem => Part.StarFlights,
+        ParticleBurst => Part.Effects,
+        LayoutGroup => Part.UiLayout,
+        _ => Part.Other,
+    };
+
+    private static void Print(int first, int levels, bool largest, int frames, TimeSpan wall, long[] ticks, long[] bytes)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var totalTicks = ticks.Sum();
+        var perFrame = (double)totalTicks / Stopwatch.Frequency / frames;
+        Console.WriteLine(string.Create(inv, $"levels {first} to {first + levels - 1}{(largest ? " (270-object piles)" : "")}: {frames} frames, " +
+            $"{frames / 60.0:F0} s of game in {wall.TotalSeconds:F1} s, {frames / 60.0 / wall.TotalSeconds:F0}x real time"));
+        Console.WriteLine(string.Create(inv, $"a frame: {perFrame * 1e6:F1} us, {(double)bytes.Sum() / frames:F1} B; " +
+            $"frame / physics {(double)totalTicks / ticks[(int)Part.Physics]:F2}"));
+        for (var i = 0; i < Labels.Length; i++)
+            Console.WriteLine(string.Create(inv, $"  {(double)ticks[i] / Stopwatch.Frequency / frames * 1e6,8:F1} us {(double)bytes[i] / frames,8:F1} B  {Labels[i]}"));
+    }
+
+    /// <summary>Charges the time and bytes since its last mark to a part.</summary>
+    private struct Meter(long[] ticks, long[] bytes)
+    {
+        private long _at = Stopwatch.GetTimestamp();
+        private long _allocated = GC.GetAllocatedBytesForCurrentThread();
+
+        public void Mark(Part part)
+        {
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var at = Stopwatch.GetTimestamp();
+            ticks[(int)part] += at - _at;
+            bytes[(int)part] += allocated - _allocated;
+            _at = Stopwatch.GetTimestamp();
+            _allocated = GC.GetAllocatedBytesForCurrentThread();
+        }
+    }
+}

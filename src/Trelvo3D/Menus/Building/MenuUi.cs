@@ -1,0 +1,148 @@
+using System.Numerics;
+using Quillon;
+using Trelvo3D.Engine.Animation;
+using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Maths;
+using Trelvo3D.Engine.Ui;
+using Trelvo3D.Menus.Panels;
+using Trelvo3D.Menus.Settings;
+using Trelvo3D.Round.Hud;
+
+namespace Trelvo3D.Menus.Building;
+
+/// <summary>
+/// Small helpers that lay the menus out on the 1080 x 1920 reference canvas, over the round's own: canvases, labels
+/// whose text is a localisation key, icons, pills, and the frame every popup shares (a dim over the screen and a card
+/// that pops up).
+/// </summary>
+internal static class MenuUi
+{
+    public static Canvas MakeCanvas(string name, Engine.Scenes.Scene scene, int sortOrder, CanvasRenderMode mode = CanvasRenderMode.ScreenSpaceOverlay)
+    {
+        var canvas = new GameObject(name, scene, ui: true).AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        canvas.RenderMode = mode;
+        RoundHud.FitCanvas(canvas);
+        return canvas;
+    }
+
+    /// <summary>A label whose text is a localisation key (its English text).</summary>
+    public static Text KeyLabel(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, string key,
+        float fontSize, Color color)
+    {
+        var text = UiFactory.Label(name, parent, anchor, offset, size, key, fontSize, color);
+        text.GameObject.AddComponent<LabelLanguages>().KEY = key;
+        return text;
+    }
+
+    public static Text Label(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, string value,
+        float fontSize, Color? color = null) =>
+        UiFactory.Label(name, parent, anchor, offset, size, value, fontSize, color ?? MenuPalette.Ink);
+
+    public static Image Icon(string name, Transform parent, Vector2 anchor, Vector2 offset, float size, string icon, Color color)
+    {
+        var rt = UiLayout.Rect(name, parent, anchor, offset, new Vector2(size, size));
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Sprite = Sprite.Icon(name, icon, (int)size, (int)size);
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A rounded box drawn only (it takes no taps).</summary>
+    public static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Color color, float radius)
+    {
+        var rt = UiLayout.Rect(name, parent, anchor, offset, size);
+        UiFactory.Image(rt, color, radius).RaycastTarget = false;
+        return rt;
+    }
+
+    /// <summary>A button with a caption that is a localisation key.</summary>
+    public static Button KeyButton(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Color color,
+        string key, float fontSize = 48)
+    {
+        var button = UiFactory.Button(name, parent, anchor, offset, size, color, "");
+        KeyLabel(name + "Caption", button.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, key, fontSize, MenuPalette.Ink);
+        return button;
+    }
+
+    public static Button IconButton(string name, Transform parent, Vector2 anchor, Vector2 offset, float size, string icon, Color color, Color iconColor)
+    {
+        var button = UiFactory.Button(name, parent, anchor, offset, new Vector2(size, size), color, "");
+        Icon(name + "Icon", button.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size * 0.62f, icon, iconColor);
+        return button;
+    }
+
+    /// <summary>A small red dot that marks something waiting (a claimable offer).</summary>
+    public static GameObject Dot(string name, Transform parent, Vector2 anchor)
+    {
+        var rt = UiLayout.Rect(name, parent, anchor, Vector2.Zero, new Vector2(40, 40));
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Sprite = Sprite.Circle(name, 40);
+        image.Color = MenuPalette.Alert;
+        image.RaycastTarget = false;
+        return rt.GameObject;
+    }
+
+    /// <summary>
+    /// A popup's frame: a dim over the whole screen (it takes the taps meant for what lies below) and a card that
+    /// pops up, with a title. The panel starts hidden; its component is <typeparamref name="T"/>.
+    /// </summary>
+    public static T Panel<T>(string name, Transform canvas, string title, float height, out RectTransform card) where T : PanelController, new()
+    {
+        var root = UiLayout.Fill(name, canvas);
+        UiFactory.Image(root, MenuPalette.Dim);
+        card = UiLayout.Rect("Card", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, height));
+        UiFactory.Image(card, MenuPalette.Card, 48);
+        var animator = card.GameObject.AddComponent<Animator>();
+        animator.DefaultClip = GameClips.PanelPopup;
+        var header = Box("Header", card, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(CardWidth - 60, 110), MenuPalette.Header, 40);
+        KeyLabel("Title", header, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth - 80, 110), title, 60, MenuPalette.Paper);
+        var panel = root.GameObject.AddComponent<T>();
+        panel.anim = animator;
+        root.GameObject.SetActive(false);
+        return panel;
+    }
+
+    public const float CardWidth = 860;
+
+    /// <summary>A row of buttons along the bottom of a card, evenly spaced.</summary>
+    public static Button[] ButtonRow(RectTransform card, params (string Name, string Key, Color Color)[] buttons)
+    {
+        var result = new Button[buttons.Length];
+        var width = Math.Min(360f, (CardWidth - 80) / buttons.Length - 20);
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var x = (i - (buttons.Length - 1) / 2f) * (width + 24);
+            var (name, key, color) = buttons[i];
+            result[i] = KeyButton(name, card, new Vector2(0.5f, 0f), new Vector2(x, 100), new Vector2(width, 120), color, key, 46);
+        }
+        return result;
+    }
+}
+
+/// <summary>The menus' colours.</summary>
+internal static class MenuPalette
+{
+    public static readonly Color Ink = Palette.Ink;
+    public static readonly Color Paper = Palette.Paper;
+    public static readonly Color Background = Color.FromBytes(118, 96, 214);
+    public static readonly Color BackgroundLow = Color.FromBytes(92, 70, 190);
+    public static readonly Color Bar = Color.FromBytes(255, 255, 255, 235);
+    public static readonly Color Pill = Color.FromBytes(60, 40, 130, 200);
+    public static readonly Color Card = Color.FromBytes(255, 250, 240);
+    public static readonly Color Header = Color.FromBytes(120, 90, 220);
+    public static readonly Color Dim = Color.FromBytes(20, 10, 40, 150);
+    public static readonly Color Play = Color.FromBytes(110, 210, 90);
+    public static readonly Color Button = Palette.Button;
+    public static readonly Color Quiet = Color.FromBytes(210, 205, 230);
+    public static readonly Color Alert = Color.FromBytes(240, 70, 70);
+    public static readonly Color Coin = Color.FromBytes(255, 196, 40);
+    public static readonly Color Heart = Color.FromBytes(240, 80, 110);
+    public static readonly Color Highlight = Color.FromBytes(255, 220, 120, 150);
+    public static readonly Color Track = Color.FromBytes(50, 30, 110, 160);
+    public static readonly Color Progress = Palette.Progress;
+    public static readonly Color Star = Palette.Star;
+    public static readonly Color SwitchOn = Color.FromBytes(110, 210, 90);
+    public static readonly Color SwitchOff = Color.FromBytes(190, 185, 205);
+}

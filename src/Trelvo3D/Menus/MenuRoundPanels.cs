@@ -1,0 +1,27 @@
+using Trelvo3D.Engine.Logging;
+using Trelvo3D.Menus.MainMenu;
+using Trelvo3D.Round;
+
+namespace Trelvo3D.Menus;
+
+/// <summary>The round's popups, served by the main menu's panels through its queue.</summary>
+internal sealed class MenuRoundPanels : IRoundPanels
+{
+    private static MainMenuController Menu => MainMenuController.Instance;
+
+    public bool IsPanelOpen => Menu.currentPanel is not null;
+    public bool IsGiftBoxShowing => Menu.giftBoxPanel.IsShowing();
+    public void OpenOutOfBoxes() => Menu.outOfBoxPanel.OnOpen();
+    public void OpenOutOfTime() => Menu.outOfTimePanel.OnOpen();
+    public void OpenStarClaim() => Menu.claimStarPanel.OnOpen();
+    public void OpenNewPack() => Menu.OnOpenNewPack();
+    public void OpenNextStage() => Menu.nextStagePanel.OnOpen();
+
+    // the gift box of a round comes with the gift boxes; its stand-in is not opened in play
+    public void OpenGiftBoxGameplay() => Log.Info("Gift box earned in play");
+
+    public void OpenPause() => Menu.pausePanel.OnOpen();
+    public void ClosePause() => Menu.pausePanel.OnClose();
+    public void OnMainMenu() => Menu.OnMainMenu();
+    public void SetActiveItemCollectionUI(bool active) => Menu.SetActiveItemCollectionUI(active);
+}

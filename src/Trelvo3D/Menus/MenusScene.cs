@@ -1,0 +1,62 @@
+using Trelvo3D.Ads;
+using Trelvo3D.Data;
+using Trelvo3D.Engine;
+using Trelvo3D.Engine.Logging;
+using Trelvo3D.Menus.Building;
+using Trelvo3D.Menus.MainMenu;
+using Trelvo3D.Menus.Player;
+using Trelvo3D.Menus.Tour;
+using Trelvo3D.Platform;
+using Trelvo3D.Round;
+
+namespace Trelvo3D.Menus;
+
+/// <summary>
+/// Builds the "Gameplay" scene: the round (<see cref="GameplayScene.Build"/>), then the main menu on top, which serves
+/// the round's popups and starts play. Without a data owner it loads "Splash" first. The command line's built-in
+/// player, level count and screen tour join here.
+/// </summary>
+public static class MenusScene
+{
+    /// <param name="ads">The round's ads: the pacing front unless a tool or test gives others.</param>
+    public static void Register(Runtime runtime, LaunchOptions? options = null, Func<GameplayController, IRoundAds>? ads = null) =>
+        runtime.Scenes.Register(GameplayScene.Name, scene => BuildOrDefer(scene, options ?? new LaunchOptions(), ads ?? AdsScene.ServeRound));
+
+    private static void BuildOrDefer(Engine.Scenes.Scene scene, LaunchOptions options, Func<GameplayController, IRoundAds> ads)
+    {
+        if (!DataController.HasInstance && scene.Runtime.Scenes.IsRegistered(SceneNames.Splash))
+        {
+            // The data owner lives in Splash, which loads this scene again; a load from inside a builder would
+            // tear this scene down half-built, so it starts next frame.
+            Log.Info("No data owner: loading Splash first");
+            scene.Runtime.Scenes.LoadSceneAsync(SceneNames.Splash);
+            return;
+        }
+        if (options.Tour is not null)
+        {
+            var data = DataController.Instance;
+            TourData.Apply(data.PlayerData, data.Now, data.Time.GetLocalNow().DayOfYear);
+        }
+        var menu = Build(scene, ads);
+        var round = GameplayController.Instance;
+        if (options.Autoplay)
+        {
+            round.GameObject.AddComponent<AutoPlayer>();
+            menu.GameObject.AddComponent<MenuPlayer>();
+        }
+        if (options.Levels is { } levels)
+        {
+            var runner = round.GameObject.AddComponent<HeadlessLevels>();
+            runner.levels = levels;
+            runner.output = Console.Out;
+        }
+        if (options.Tour is { } folder) menu.GameObject.AddComponent<MenuTour>().folder = folder;
+    }
+
+    /// <summary>The round, with the ads <paramref name="ads"/> gives it, and the menus over it.</summary>
+    public static MainMenuController Build(Engine.Scenes.Scene scene, Func<GameplayController, IRoundAds> ads)
+    {
+        GameplayScene.Build(scene, ads, _ => new MenuRoundPanels());
+        return MainMenuBuilder.Build(scene);
+    }
+}

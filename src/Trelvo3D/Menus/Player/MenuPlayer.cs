@@ -1,0 +1,152 @@
+using System.Numerics;
+using Trelvo3D.Data;
+using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Ui;
+using Trelvo3D.Menus.MainMenu;
+using Trelvo3D.Menus.Navigation;
+using Trelvo3D.Menus.Panels;
+using Trelvo3D.Menus.Settings;
+using Trelvo3D.Menus.Shop;
+using Trelvo3D.Menus.StandIns;
+using Trelvo3D.Platform;
+
+namespace Trelvo3D.Menus.Player;
+
+/// <summary>
+/// The built-in player of the menus. It taps the menus' real buttons as a person would: it waits a moment after a
+/// screen appears, then presses over the button's place on the screen and lets go in the next frame. On the main
+/// menu it sometimes looks round first (a tab, the shop's free coins, the settings), as its seeded draws say, then
+/// presses Play; on a popup it takes the way that leads on (home after a won level, so every win passes the main
+/// menu). The round itself is the round's built-in player's.
+/// </summary>
+public sealed class MenuPlayer : Component
+{
+    private enum Phase
+    {
+        Choose,
+        Press,
+        Release,
+    }
+
+    /// <summary>Frames a screen must stand before the player taps on it, as a person's look.</summary>
+    public int lookFrames = 30;
+
+    /// <summary>The chance, drawn at each visit of the main menu, that it looks round before playing.</summary>
+    public float lookRoundChance = 0.3f;
+
+    private readonly Queue<Func<Selectable?>> _plan = [];
+    private Phase _phase;
+    private Vector2 _target;
+    private Selectable? _seen;
+    private bool _fromPlan;
+    private int _seenFrames;
+
+    /// <summary>Taps made so far.</summary>
+    public int Taps { get; private set; }
+
+    private static MainMenuController Menu => MainMenuController.Instance;
+
+    protected override void Start() => Menu.MainMenuShown += PlanVisit;
+
+    protected override void OnDestroy()
+    {
+        if (MainMenuController.HasInstance) Menu.MainMenuShown -= PlanVisit;
+    }
+
+    protected override void Update()
+    {
+        var pointer = Runtime.Pointer;
+        switch (_phase)
+        {
+            case Phase.Press:
+                pointer.SetState(_target, true);
+                _phase = Phase.Release;
+                return;
+            case Phase.Release:
+                pointer.SetState(_target, false);
+                _phase = Phase.Choose;
+                Taps++;
+                _seen = null;
+                return;
+        }
+        // a window of the platform over the game (an ad, the rating) is the round's player's to close
+        var next = PlatformOverlay.Find(Runtime) is null ? Choose() : null;
+        if (next is null || !next.IsInteractable())
+        {
+            _seen = null;
+            return;
+        }
+        if (!ReferenceEquals(next, _seen))
+        {
+            _seen = next;
+            _seenFrames = 0;
+        }
+        if (++_seenFrames < lookFrames) return;
+        // a step of the plan is done once tapped
+        if (_fromPlan) _plan.Dequeue();
+        _target = UiGeometry.GetScreenPosition(next.GameObject.RectTransform!);
+        pointer.SetState(_target, false);
+        _phase = Phase.Press;
+    }
+
+    /// <summary>What to tap now: the way on from the popup on top, else the next step of the main menu's plan, else
+    /// nothing (a round in play, a screen on its way).</summary>
+    private Selectable? Choose()
+    {
+        _fromPlan = false;
+        var menu = Menu;
+        if (menu.TopPanel() is { } panel) return WayOn(panel);
+        if (!menu.mainMenu.ActiveInHierarchy || menu.IsStartingRound || menu.queuePanelsToOpen.Count > 0) return null;
+        // a step with nothing left to tap (a tab already on, coins already claimed) is passed over
+        while (_plan.Count > 0)
+        {
+            _fromPlan = true;
+            if (_plan.Peek()() is { } step) return step;
+            _plan.Dequeue();
+        }
+        _fromPlan = false;
+        return menu.btnPlay;
+    }
+
+    private static Selectable? WayOn(PanelController panel) => panel switch
+    {
+        SelectBoosterPanel p => p.btnPlay,
+        NextStagePanel p => p.btnHome,
+        ClaimStarPanel p => p.btnClaim,
+        NewPackPanel p => p.btnContinue,
+        OutOfBoxPanel p => p.btnNoThanks,
+        OutOfTimePanel p => p.btnNoThanks,
+        FailPanel p => p.btnRetry,
+        PausePanel p => p.btnResume,
+        // no life and coins short: it waits for the refill
+        BuyLifePanel p => DataController.Instance.Life > 0 ? p.btnClose : DataController.Instance.Gold >= BuyLifePanel.RefillPrice ? p.btnBuyLife : null,
+        ShopPanel p => p.view.btnFreeCoin.IsInteractable() ? p.view.btnFreeCoin : p.closeBtn,
+        SettingPanel p => p.btnClose,
+        BuyBoosterPanel p => p.btnClose,
+        CloseOnlyPanel p => p.btnClose,
+        _ => null,
+    };
+
+    /// <summary>At each visit of the main menu: sometimes a look at another tab (and the shop's free coins), or at the
+    /// settings, before playing.</summary>
+    private void PlanVisit()
+    {
+        _plan.Clear();
+        var random = Runtime.Random;
+        if (random.Value >= lookRoundChance) return;
+        var menu = Menu;
+        var tabs = menu.toggleGroupController;
+        var tab = random.Range(ToggleGroupController.PvpTab, ToggleGroupController.ShoppingTab + 2);
+        if (tab > ToggleGroupController.ShoppingTab)
+        {
+            Step(() => menu.btnSettings);
+            return;
+        }
+        Step(() => tabs.GetToggle(tab) is { IsOn: false } t ? t : null);
+        if (tab == ToggleGroupController.ShoppingTab)
+            Step(() => menu.shopPanel.GetComponent<CoinShopView>() is { btnFreeCoin: var free } && free.IsInteractable() ? free : null);
+        Step(() => tabs.GetToggle(ToggleGroupController.HomeTab) is { IsOn: false } t ? t : null);
+    }
+
+    private void Step(Func<Selectable?> step) => _plan.Enqueue(step);
+}

@@ -1,0 +1,36 @@
+using Trelvo3D.Engine.Ui;
+using Trelvo3D.Menus.Panels;
+using Trelvo3D.Menus.Settings;
+using Trelvo3D.Round;
+
+namespace Trelvo3D.Menus.StandIns;
+
+/// <summary>
+/// Stand-in for the pause panel (opened by the round's pause button; closing it through the round resumes play):
+/// resume, retry, and the sound and vibration switches, which are the settings panel's own.
+/// </summary>
+public sealed class PausePanel : PanelController
+{
+    public SettingSwitches switches = null!;
+    public Text? txtVersion;
+    public Button btnResume = null!;
+    public Button btnRetry = null!;
+
+    public override void Init()
+    {
+        base.Init();
+        switches.Draw();
+        if (txtVersion is not null) txtVersion.Value = "Ver " + Runtime.Platform.Device.AppVersion;
+    }
+
+    public void OnResume() => GameplayController.Instance.OnResume();
+
+    /// <summary>Closes and queues the booster selection for another try.</summary>
+    public void OnRetry()
+    {
+        OnClose();
+        Menu.selectBoosterPanel.OnOpen();
+    }
+
+    public override void OnBack() => OnResume();
+}

@@ -1,0 +1,30 @@
+using Trelvo3D.Data;
+
+namespace Trelvo3D.Menus.Tour;
+
+/// <summary>The made-up player the tour shows: level 13 (index 12) with three packs opened, coins, four lives with the
+/// next one on its way, a few boosters, two collection objects, three videos watched today and the free coins
+/// waiting.</summary>
+public static class TourData
+{
+    public static void Apply(PlayerData pd, double now, int today)
+    {
+        pd.level = 12;
+        pd.tutorialState = 1;
+        pd.gold = 1250;
+        pd.star = 340;
+        pd.life = 4;
+        pd.lifeTimestamp = now + 1234;
+        pd.objectUnlocked = 54;
+        pd.boosterDatas.Clear();
+        pd.AddBooster((int)RewardTypeId.Magnet, 2);
+        pd.AddBooster((int)RewardTypeId.Time, 1);
+        pd.AddBooster((int)RewardTypeId.Hind, 3);
+        pd.AddBooster((int)RewardTypeId.Shuffle, 2);
+        pd.collectionIdUnlocked = [1001, 1004];
+        pd.coinWatchDay = today;
+        pd.coinWatchCount = 3;
+        pd.coinFreeTimestamp = 0;
+        pd.coinFreeQty = -1;
+    }
+}

@@ -1,0 +1,50 @@
+using Trelvo3D.Items;
+using Trelvo3D.Menus.MainMenu;
+using Trelvo3D.Menus.Navigation;
+using Trelvo3D.Round;
+
+namespace Trelvo3D.Menus.Tour;
+
+/// <summary>
+/// Every screen and popup of the game, in the order the tour pictures them: the main menu on each tab, the top bar,
+/// the shop's two views, the settings, the popups around a level over the menu, then a level in play and the popups
+/// that open over it. A new screen joins the tour with one line here.
+/// </summary>
+public static class TourStops
+{
+    public static IReadOnlyList<TourStop> All { get; } =
+    [
+        new("main-menu-home", m => Tab(m, ToggleGroupController.HomeTab)),
+        new("top-bar", m => Tab(m, ToggleGroupController.HomeTab)) { Area = m => m.topBarPanel.GameObject.RectTransform! },
+        new("main-menu-pvp", m => Tab(m, ToggleGroupController.PvpTab)),
+        new("main-menu-collection", m => Tab(m, ToggleGroupController.CollectionTab)),
+        new("main-menu-calendar", m => Tab(m, ToggleGroupController.CalendarTab)),
+        new("shop-page", m => Tab(m, ToggleGroupController.ShoppingTab)),
+        new("panel-shop", m =>
+        {
+            Tab(m, ToggleGroupController.HomeTab);
+            m.shopPopup.OnOpen();
+        }),
+        new("panel-settings", m => m.settingPanel.OnOpen()),
+        new("panel-select-booster", m => m.selectBoosterPanel.OnOpen()),
+        new("panel-buy-booster", m => m.buyBoosterPanel.SetUp(0)),
+        new("panel-buy-life", m => m.buyLifePanel.OnOpenForce()),
+        new("panel-chest", m => m.chestPanel.OnOpen()),
+        new("panel-save-star", m => m.saveStarPanel.OnOpen()),
+        new("panel-gift-box", m => m.giftBoxPanel.OnOpen()),
+        new("panel-pvp-win", m => m.pvpWinpanel.OnOpen()),
+        new("panel-pvp-lose", m => m.pvpLosePanel.OnOpen()),
+        new("panel-pvp-continue", m => m.pvpContinuePanel.OnOpen()),
+        new("panel-pack", m => m.packPanel.OnOpen()),
+        new("round", m => m.OnPlay()) { Ready = m => !m.mainMenu.ActiveSelf && !m.IsStartingRound && !ItemController.Instance.IsPouring },
+        new("panel-pause", _ => GameplayController.Instance.OnPause()),
+        new("panel-out-of-box", m => m.outOfBoxPanel.OnOpen()),
+        new("panel-out-of-time", m => m.outOfTimePanel.OnOpen()),
+        new("panel-fail", m => m.failPanel.OnOpen()),
+        new("panel-claim-star", m => m.claimStarPanel.OnOpen()),
+        new("panel-new-pack", m => m.OnOpenNewPack()) { Close = m => m.OnClosePack() },
+        new("panel-next-stage", m => m.nextStagePanel.OnOpen()),
+    ];
+
+    private static void Tab(MainMenuController menu, int tab) => menu.toggleGroupController.ClickBtn(tab);
+}
