@@ -128,6 +128,19 @@ public sealed class HouseAdsViewTests
         Tap(w, icon.GetComponent<Button>()!);
         Assert.Equal(["https://example.com/promo"], stage.Links.Opened);
 
+        // a page hidden before its icon chose (another tab): the icon waits its delay again once the page shows
+        var page = new Engine.Core.GameObject("Page", ui: true);
+        page.Transform.SetParent(canvas.Transform, false);
+        var later = HouseAdsIcon.Build(page.Transform, new Vector2(0.5f), Vector2.Zero, 200);
+        w.Host.StepSeconds(later.delay / 2);
+        page.SetActive(false);
+        w.Host.StepSeconds(later.delay);
+        page.SetActive(true);
+        w.Host.StepSeconds(later.delay - 1);
+        Assert.Null(later.Element);
+        w.Host.StepSeconds(1.5f);
+        Assert.Equal("icon.png", later.Element?.name);
+
         File.Delete(stage.House.MediaPath(icon.Element!)!);
         var none = HouseAdsIcon.Build(canvas.Transform, new Vector2(0.2f), Vector2.Zero, 200);
         w.Host.StepSeconds(none.delay + 0.5f);

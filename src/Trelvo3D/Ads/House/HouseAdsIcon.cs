@@ -10,7 +10,8 @@ namespace Trelvo3D.Ads.House;
 
 /// <summary>
 /// A small in-house ad in the menus: <see cref="delay"/> scaled seconds after it starts it shows one of the cached
-/// menu icons, drawn at random, and reports it shown; with none it hides. A tap follows the campaign's link.
+/// menu icons, drawn at random, and reports it shown; with none it hides. A tap follows the campaign's link. Hidden
+/// with its page before it chose, it waits its delay again when the page shows.
 /// </summary>
 public sealed class HouseAdsIcon : Component
 {
@@ -53,7 +54,22 @@ public sealed class HouseAdsIcon : Component
         return Build(homePage, MenuAnchor, Vector2.Zero, MenuSize);
     }
 
+    private bool _started;
+    private bool _decided;
+
     protected override void Start()
+    {
+        _started = true;
+        Begin();
+    }
+
+    // a page hidden meanwhile stopped the wait
+    protected override void OnEnable()
+    {
+        if (_started && !_decided) Begin();
+    }
+
+    private void Begin()
     {
         adsImage.Color = Color.White.WithAlpha(0);
         adsImageBorder.Color = Color.White.WithAlpha(0);
@@ -63,6 +79,7 @@ public sealed class HouseAdsIcon : Component
     private IEnumerator IShow()
     {
         yield return new WaitForSeconds(delay);
+        _decided = true;
         if (!HouseAdsController.HasInstance)
         {
             GameObject.SetActive(false);

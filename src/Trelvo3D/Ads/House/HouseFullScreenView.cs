@@ -12,11 +12,12 @@ namespace Trelvo3D.Ads.House;
 /// What the in-house interstitial and video have in common: a full-screen view over the game, marked "Ad", with the
 /// campaign's medium in a portrait or landscape frame (a tap on it follows the campaign's link) and a close button.
 /// While it is open the game's time stands still (the time scale is held at 0 and given back as it was found) and the
-/// main menu's canvas is rendered in camera space. It carries a <see cref="PlatformOverlay"/> for the built-in player.
+/// main menu's canvas is rendered in camera space (and given back its own mode after). It carries a <see cref="PlatformOverlay"/> for the built-in player.
 /// </summary>
 public abstract class HouseFullScreenView : Component
 {
-    public const int SortOrder = 29000;
+    /// <summary>Above the ad network's canvas (30000), whose banner a full-screen ad covers.</summary>
+    public const int SortOrder = 30500;
 
     protected static readonly Color Backdrop = Color.FromBytes(16, 20, 36);
     protected static readonly Color Paper = Color.FromBytes(250, 248, 242);
@@ -28,6 +29,7 @@ public abstract class HouseFullScreenView : Component
     private static readonly Vector2 LandscapeFrame = new(1040, 585);
 
     private float _timeScaleBefore = 1f;
+    private CanvasRenderMode _menuModeBefore;
     private bool _closed;
 
     public HouseAdsController Owner { get; private set; } = null!;
@@ -55,7 +57,11 @@ public abstract class HouseFullScreenView : Component
         view.Build(root, landscape ? LandscapeFrame : PortraitFrame);
         view._timeScaleBefore = view.Clock.TimeScale;
         view.Clock.TimeScale = 0;
-        if (owner.mCanvas is { } menu) menu.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        if (owner.mCanvas is { } menu)
+        {
+            view._menuModeBefore = menu.RenderMode;
+            menu.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        }
         return view;
     }
 
@@ -119,7 +125,7 @@ public abstract class HouseFullScreenView : Component
         _closed = true;
         GameObject.Destroy(GameObject);
         Clock.TimeScale = _timeScaleBefore;
-        if (Owner.mCanvas is { } menu) menu.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
+        if (Owner.mCanvas is { } menu) menu.RenderMode = _menuModeBefore;
         return true;
     }
 
