@@ -38,6 +38,9 @@ public sealed class HouseVideoAds : HouseFullScreenView
     /// <summary>The video itself plays (not a still frame).</summary>
     public bool IsPlaying => _clip is not null;
 
+    /// <summary>The video's frames are still being decoded.</summary>
+    public bool IsDecoding => _loading is not null;
+
     public static HouseVideoAds Spawn(HouseAdsController owner, AdsElement element, bool landscape, Action? onCloseAndReward, Action? onClose)
     {
         var view = Create<HouseVideoAds>(owner, element, landscape);

@@ -47,11 +47,12 @@ public static class TourHouseAds
         if (h.IsInterstitialAdsReady()) h.ShowInterstitial();
     });
 
-    /// <summary>Opens a rewarded video once the campaigns are in; true while one is up.</summary>
+    /// <summary>Opens a rewarded video once the campaigns are in; true once one is up and has its frames decoded (or
+    /// found it has none).</summary>
     public static bool Video(Runtime runtime) => Open<HouseVideoAds>(runtime, static h =>
     {
         if (h.IsVideoRewardAdsReady()) h.ShowVideoAds(null, null);
-    });
+    }) && !runtime.Scenes.FindObjectOfType<HouseVideoAds>()!.IsDecoding;
 
     /// <summary>The menu's icon has made its choice: it shows one, or hid for want of one.</summary>
     public static bool IconSettled(Runtime runtime) =>
