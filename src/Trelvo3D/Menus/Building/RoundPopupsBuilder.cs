@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quillon;
 using Trelvo3D.Engine.Core;
-using Trelvo3D.Engine.Effects;
 using Trelvo3D.Round.Hud;
 using Trelvo3D.Menus.MainMenu;
 using Trelvo3D.Menus.RoundPopups;
@@ -79,18 +78,7 @@ internal static class RoundPopupsBuilder
         var panel = Panel<NextStagePanel>("NextStagePanel", canvas, "Level complete!", 820, out var card);
         panel.txtLevel = Label("TxtLevel", card, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(700, 100), "Level 1", 80);
         Icon("IconTrophy", card, new Vector2(0.5f, 0.48f), Vector2.Zero, 200, GameIcons.Trophy, MenuPalette.Star);
-        var confetti = UiLayout.Rect("Confetti", card, new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(10, 10));
-        var burst = confetti.GameObject.AddComponent<ParticleBurst>();
-        burst.PlayOnEnable = false;
-        burst.Count = 90;
-        burst.SpeedMin = 500;
-        burst.SpeedMax = 1300;
-        burst.SizeMin = 14;
-        burst.SizeMax = 28;
-        burst.Gravity = new Vector3(0, -1400, 0);
-        burst.StartColor = MenuPalette.Star;
-        burst.UseUnscaledTime = true;
-        panel.effect = burst;
+        panel.effect = RoundHud.StarBurst("Confetti", card, new Vector2(0.5f, 0.75f), count: 90, speedMax: 1300, gravity: 1400);
         var buttons = ButtonRow(card, ("BtnHome", "Home", MenuPalette.Quiet), ("BtnNext", "Next", MenuPalette.Play));
         panel.btnHome = buttons[0];
         panel.btnNext = buttons[1];
