@@ -1,8 +1,8 @@
 using System.Numerics;
+using Trelvo3D.Data;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Rendering;
 using Trelvo3D.Engine.Ui;
-using Trelvo3D.Data;
 using Trelvo3D.Items;
 using Trelvo3D.Platform;
 using Trelvo3D.Round.Boosters;
@@ -15,9 +15,10 @@ namespace Trelvo3D.Round;
 /// object, so hidden ones are out), prefers the kinds already in the tray, presses and lets go. Its
 /// <see cref="skill"/> is the chance that a pick is that best one; otherwise it takes any object it can reach.
 /// When no object in reach completes a triple in the tray, a less able player first searches the pile a while (the
-/// less able, the longer), and with three or more objects in the tray it may tap a booster of the bar. Its choices are draws from the runtime's random stream, so a seed repeats a run. A window of the platform
-/// over the game (an ad, the rating dialog) it closes with a tap on its close button once that ends it (it watches
-/// a rewarded video to its end); it never asks for a rewarded ad itself.
+/// less able, the longer), and with three or more objects in the tray it may tap a booster of the bar. Its choices
+/// are draws from the runtime's random stream, so a seed and a skill repeat a run. A window of the platform over the
+/// game (an ad, the rating dialog) it closes with a tap on its close button once that ends it (it watches a rewarded
+/// video to its end); it never asks for a rewarded ad itself.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -58,7 +59,7 @@ public sealed class AutoPlayer : Component
     private int _wait;
     private Vector2 _target;
 
-    private static Data.PlayerData Pd => DataController.Instance.PlayerData;
+    private static PlayerData Pd => DataController.Instance.PlayerData;
 
     /// <summary>Clicks made so far.</summary>
     public int Clicks { get; private set; }
