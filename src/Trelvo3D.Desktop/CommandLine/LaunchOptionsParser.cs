@@ -70,6 +70,12 @@ internal static class LaunchOptionsParser
             return ParseResult.Fail("--notify-due runs no game: it takes no other option than --data-dir");
         if (options is { AutoplaySkill: not null, Autoplay: false })
             return ParseResult.Fail("--autoplay-skill sets the built-in player's skill: it needs --autoplay");
+        if (options is { Pvp: not null, Autoplay: false })
+            return ParseResult.Fail("--pvp plays PvP rounds with the built-in player: it needs --autoplay");
+        if (options is { Pvp: not null, Levels: not null })
+            return ParseResult.Fail("--pvp cannot be combined with --levels: a run plays one or the other");
+        if (options is { Pvp: not null, Scene: { } pvpScene } && !GameEntry.PlaysLevels(pvpScene))
+            return ParseResult.Fail($"--pvp cannot be combined with --scene {pvpScene}: that scene has no PvP rounds");
         if (options.Headless && options.Screenshot is not null)
             return ParseResult.Fail("--screenshot needs the window; it cannot be combined with --headless");
         if (options.Tour is not null && TourConflict(options) is { } conflict)
@@ -88,7 +94,7 @@ internal static class LaunchOptionsParser
     }
 
     private static bool IsValueOption(string arg) => arg is "--data-dir" or "--size" or "--seed" or "--frames"
-        or "--screenshot" or "--levels" or "--remote-config-url" or "--house-ads-url" or "--scene" or "--tour" or "--autoplay-skill";
+        or "--screenshot" or "--levels" or "--pvp" or "--remote-config-url" or "--house-ads-url" or "--scene" or "--tour" or "--autoplay-skill";
 
     private static string? Apply(ref LaunchOptions options, string name, string value)
     {
@@ -115,6 +121,10 @@ internal static class LaunchOptionsParser
             case "--levels":
                 if (!TryParsePositive(value, out var levels)) return $"--levels expects a number of levels of 1 or more (got '{value}')";
                 options = options with { Levels = levels };
+                return null;
+            case "--pvp":
+                if (!TryParsePositive(value, out var rounds)) return $"--pvp expects a number of PvP rounds of 1 or more (got '{value}')";
+                options = options with { Pvp = rounds };
                 return null;
             case "--autoplay-skill":
                 if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var skill) || !(skill is >= 0f and <= 1f))
@@ -162,6 +172,7 @@ internal static class LaunchOptionsParser
         : options.Screenshot is not null ? "--screenshot"
         : options.Frames is not null ? "--frames"
         : options.Levels is not null ? "--levels"
+        : options.Pvp is not null ? "--pvp"
         : options.Autoplay ? "--autoplay"
         : options.Scene is not null ? "--scene"
         : null;

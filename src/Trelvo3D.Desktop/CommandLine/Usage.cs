@@ -17,6 +17,8 @@ internal static class Usage
           --autoplay-skill S        0 to 1: the chance that the built-in player's pick is the best one
                                     (default 1); otherwise it takes any object within reach
           --levels N                play N single-player levels, then stop (not with --scene Sandbox)
+          --pvp N                   play N PvP rounds from the lobby with the built-in player (needs --autoplay
+                                    and a save past level 4, where PvP opens), one line each, then stop
           --remote-config-url URL   fetch the remote configuration from URL
           --house-ads-url URL       fetch the in-house campaigns from the campaign server at URL
           --scene NAME              open the scene NAME first (for example Sandbox)

@@ -1,5 +1,6 @@
 using Trelvo3D.Engine.Logging;
 using Trelvo3D.Menus.MainMenu;
+using Trelvo3D.Menus.Panels;
 using Trelvo3D.Round;
 
 namespace Trelvo3D.Menus;
@@ -20,6 +21,19 @@ internal sealed class MenuRoundPanels : IRoundPanels
 
     // the gift box of a round comes with the gift boxes; its stand-in is not opened in play
     public void OpenGiftBoxGameplay() => Log.Info("Gift box earned in play");
+
+    public void OpenPvpContinue() => Menu.pvpContinuePanel.OnOpen();
+    public void OpenPvpWin() => OpenPvpResult(Menu.pvpWinpanel);
+    public void OpenPvpLose() => OpenPvpResult(Menu.pvpLosePanel);
+    public void OnPvpMenu() => Menu.OnPvpMenu();
+    public void StartPvpSearch() => Menu.pvpPanel.OnNewGame();
+
+    /// <summary>A result closes any other panel still open over the round (the continue offer) and shows.</summary>
+    private static void OpenPvpResult(PanelController result)
+    {
+        if (Menu.currentPanel is { } open && !ReferenceEquals(open, result)) open.OnClose();
+        result.OnOpen();
+    }
 
     public void OpenPause() => Menu.pausePanel.OnOpen();
     public void ClosePause() => Menu.pausePanel.OnClose();

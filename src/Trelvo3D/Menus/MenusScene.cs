@@ -52,6 +52,13 @@ public static class MenusScene
             runner.levels = levels;
             runner.output = Console.Out;
         }
+        if (options.Pvp is { } rounds)
+        {
+            if (menu.GetComponent<MenuPlayer>() is { } player) player.playPvp = true;
+            var runner = round.GameObject.AddComponent<HeadlessPvp>();
+            runner.rounds = rounds;
+            runner.output = Console.Out;
+        }
         if (options.Tour is { } folder) menu.GameObject.AddComponent<MenuTour>().folder = folder;
     }
 

@@ -27,6 +27,9 @@ public sealed record LaunchOptions
     /// <summary>Play this many single-player levels, then stop (headless runs for tools).</summary>
     public int? Levels { get; init; }
 
+    /// <summary>Play this many PvP rounds from the lobby, then stop (headless runs for tools).</summary>
+    public int? Pvp { get; init; }
+
     /// <summary>Where the remote configuration is fetched from.</summary>
     public string? RemoteConfigUrl { get; init; }
 

@@ -31,6 +31,7 @@ public sealed partial class GameplayController
         RoundNumber++;
 
         curGameplayMode = GameplayMode.Single;
+        ActivePvpMode(false);
         SetItemContainerPosition();
         gameplay.SetActive(true);
         timeArea.SetActive(true);

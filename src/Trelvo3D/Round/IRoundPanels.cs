@@ -38,6 +38,21 @@ public interface IRoundPanels
     /// <summary>Three gift objects were taken in one level.</summary>
     void OpenGiftBoxGameplay();
 
+    /// <summary>PvP: the player's tray filled up; the offer to clear it for coins, else give the round up.</summary>
+    void OpenPvpContinue();
+
+    /// <summary>PvP: the player won the round (closing any other panel open then).</summary>
+    void OpenPvpWin();
+
+    /// <summary>PvP: the bot won the round (closing any other panel open then).</summary>
+    void OpenPvpLose();
+
+    /// <summary>A PvP round has been left for the PvP page of the main menu.</summary>
+    void OnPvpMenu();
+
+    /// <summary>A finished PvP round has been left for the lobby's search of the next opponent.</summary>
+    void StartPvpSearch();
+
     void OpenPause();
     void ClosePause();
 

@@ -53,6 +53,7 @@ internal static class MainMenuBuilder
         TopBarBuilder.Build(root, menu);
         var pages = UiFactory.Band("Pages", root, 0.085f, 0.89f);
         HomePageBuilder.Build(pages, menu);
+        PvpBuilder.BuildPage(pages, menu);
         StandInPagesBuilder.Build(pages, menu);
         ShopBuilder.BuildPage(pages, menu);
         var bottomBar = BottomBarBuilder.Build(root, menu);
@@ -63,6 +64,7 @@ internal static class MainMenuBuilder
         BoosterPopupsBuilder.Build(popups, menu);
         RoundPopupsBuilder.Build(popups, newPackCanvas.GameObject.RectTransform!, menu);
         PopupBuilder.Build(popups, menu);
+        PvpBuilder.BuildPopups(popups, menu);
         ShopBuilder.BuildPopup(popups, menu);
         SettingsBuilder.BuildSettings(popups, menu);
         SettingsBuilder.BuildPause(popups, menu);

@@ -6,7 +6,7 @@ using static Trelvo3D.Menus.Building.MenuUi;
 
 namespace Trelvo3D.Menus.Building;
 
-/// <summary>The popups that stand in for the later ones (the star claim, chests, the save-star offer, gift boxes, PvP):
+/// <summary>The popups that stand in for the later ones (the star claim, chests, the save-star offer, gift boxes):
 /// each the fewest buttons that lead on.</summary>
 internal static class PopupBuilder
 {
@@ -16,9 +16,6 @@ internal static class PopupBuilder
         menu.chestPanel = CloseOnly<ChestPanel>(canvas, "ChestPanel", "Chest", "Chests full of coins and boosters open here.");
         menu.saveStarPanel = CloseOnly<SaveStarPanel>(canvas, "SaveStarPanel", "Save your stars", "Keep a lost level's stars here.");
         menu.giftBoxPanel = CloseOnly<GiftBoxPanel>(canvas, "GiftBoxPanel", "Gift box", "Gift boxes open here.");
-        menu.pvpWinpanel = CloseOnly<PvpWinPanel>(canvas, "PvpWinPanel", "Victory!", "PvP rewards are shown here.");
-        menu.pvpLosePanel = CloseOnly<PvpLosePanel>(canvas, "PvpLosePanel", "Defeat", "A lost PvP match ends here.");
-        menu.pvpContinuePanel = CloseOnly<PvpContinuePanel>(canvas, "PvpContinuePanel", "One more try?", "A PvP match can go on here.");
     }
 
     private static void BuildClaimStar(RectTransform canvas, MainMenuController menu)

@@ -5,6 +5,7 @@ using Trelvo3D.Engine.Ui;
 using Trelvo3D.Menus.MainMenu;
 using Trelvo3D.Menus.Navigation;
 using Trelvo3D.Menus.Panels;
+using Trelvo3D.Menus.Pvp;
 using Trelvo3D.Menus.Settings;
 using Trelvo3D.Menus.Shop;
 using Trelvo3D.Menus.BoosterPopups;
@@ -49,6 +50,13 @@ public sealed class MenuPlayer : Component
 
     /// <summary>Taps at a video offer on one showing of a popup before it gives the offer up (no video came).</summary>
     public int videoTries = 2;
+
+    /// <summary>It plays PvP rounds from the lobby instead of levels (once PvP is open; single-player levels until
+    /// then). Short of the fee it watches videos for coins while it may.</summary>
+    public bool playPvp;
+
+    /// <summary>Playing PvP, it can do nothing more: the fee is out of reach and no coins are to be had.</summary>
+    public bool PvpStuck { get; private set; }
 
     private readonly Queue<Func<Selectable?>> _plan = [];
     private Phase _phase;
@@ -137,8 +145,52 @@ public sealed class MenuPlayer : Component
             _plan.Dequeue();
         }
         _fromPlan = false;
-        return menu.btnPlay;
+        return playPvp && DataController.Instance.Level >= PvpRules.OpensAtLevel ? PvpStep(menu) : ToTab(ToggleGroupController.HomeTab) ?? menu.btnPlay;
     }
+
+    /// <summary>The lobby's play button (the fee paid, or none owed after a win); short of the fee, the Home page's
+    /// video for coins while the day allows one.</summary>
+    private Selectable? PvpStep(MainMenuController menu)
+    {
+        PvpStuck = false;
+        var lobby = menu.pvpPanel;
+        if (lobby.IsMatching) return null;
+        var pd = DataController.Instance.PlayerData;
+        var pvpTab = ToTab(ToggleGroupController.PvpTab);
+        // the lobby's own refresh (the day's reset, the fee) comes with its showing
+        if (pvpTab is not null) return lobby.isContinue || CanAfford(PvpRules.Fee(pd.firstPlayPvp, pd.lvPvp)) ? pvpTab : WatchForCoins(menu);
+        if (pd.lvPvp >= PvpRules.TrackLength) return null;
+        return lobby.isContinue || CanAfford(lobby.startingGold) ? lobby.btnAction : WatchForCoins(menu);
+    }
+
+    /// <summary>The video for coins on the Home page, while the day allows one and the videos pay; taps that
+    /// brought no coins (no video to show) count against <see cref="videoTries"/>, and then it is stuck.</summary>
+    private Selectable? WatchForCoins(MainMenuController menu)
+    {
+        if (menu.btnWatch is null)
+        {
+            PvpStuck = true;
+            return null;
+        }
+        var gold = DataController.Instance.Gold;
+        if (gold != _goldAtWatch)
+        {
+            _goldAtWatch = gold;
+            _watchTaps = TapsOn(menu.btnWatch);
+        }
+        if (!CoinShopRules.CanWatch(DataController.Instance.PlayerData) || TapsOn(menu.btnWatch) - _watchTaps > videoTries)
+        {
+            PvpStuck = true;
+            return null;
+        }
+        return ToTab(ToggleGroupController.HomeTab) ?? (menu.btnWatch.IsInteractable() ? menu.btnWatch : null);
+    }
+
+    private int _goldAtWatch = -1;
+    private int _watchTaps;
+
+    /// <summary>The tab's toggle while that tab is not on; null once it is.</summary>
+    private static Selectable? ToTab(int tab) => Menu.toggleGroupController.GetToggle(tab) is { IsOn: false } t ? t : null;
 
     private Selectable? WayOn(PanelController panel) => panel switch
     {
@@ -155,6 +207,9 @@ public sealed class MenuPlayer : Component
         SettingPanel p => p.btnClose,
         BuyBoosterPanel p => BuyBooster(p),
         PackPanel p => p.btnClose,
+        PvpWinPanel p => p.btnContinue,
+        PvpLosePanel p => p.btnContinue,
+        PvpContinuePanel p => Draw(continueChance) && CanAfford(PvpRules.ContinuePrice) ? p.continueBtn : p.giveUpBtn,
         CloseOnlyPanel p => p.btnClose,
         _ => null,
     };

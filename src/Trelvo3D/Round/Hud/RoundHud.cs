@@ -37,6 +37,7 @@ internal static class RoundHud
         // the tray lies on a panel of its own that, like the HUD's, keeps clear of the banner
         var trayPanel = Fill("TrayPanel", trayCanvas);
         BuildTray(trayPanel, gc);
+        PvpHud.BuildBotRow(trayPanel, gc);
         gc.canvases = [canvas, trayCanvas.GameObject.GetComponent<Canvas>()!];
         gc.bannerClearPanels = [gameplay, trayPanel];
         BuildBoosterBar(gameplay, gc);
@@ -46,6 +47,7 @@ internal static class RoundHud
         gc.flyTime = FlyTemplate("FlyTime", fly, Palette.Clock, 80, speedMove: 2000);
 
         gc.winParticle = StarBurst("WinParticle", root, new Vector2(0.5f, 0.55f), count: 80, speedMax: 1200, gravity: 900);
+        gc.winPvpParticle = StarBurst("WinPvpParticle", root, new Vector2(0.5f, 0.55f), count: 80, speedMax: 1200, gravity: 900);
         return canvas;
     }
 
@@ -80,7 +82,9 @@ internal static class RoundHud
             else gc.OnPause();
         });
 
-        gc.txtLevel = Label("TxtLevel", top, new Vector2(0.3f, 0.72f), Vector2.Zero, new Vector2(300, 70), "Level 1", 48, Palette.Ink);
+        // the label has a holder of its own, which the PvP layout hides
+        var level = Rect("Level", top, new Vector2(0.3f, 0.72f), Vector2.Zero, new Vector2(300, 70));
+        gc.txtLevel = Label("TxtLevel", level, center, Vector2.Zero, new Vector2(300, 70), "Level 1", 48, Palette.Ink);
 
         var timeArea = Rect("TimeArea", top, new Vector2(0.3f, 0.3f), Vector2.Zero, new Vector2(240, 80));
         Image(timeArea, Palette.Clock, 30);
@@ -102,11 +106,13 @@ internal static class RoundHud
         var coins = Rect("Coins", top, new Vector2(0.74f, 0.28f), Vector2.Zero, new Vector2(220, 70));
         Image(Rect("IconCoin", coins, new Vector2(0.15f, 0.5f), Vector2.Zero, new Vector2(56, 56)), Palette.Button, 28);
         gc.txtGold = Label("TxtGold", coins, new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(150, 70), "0", 40, Palette.Ink);
+        PvpHud.BuildTopBar(top, gc);
     }
 
     private static void BuildSaveStarBar(RectTransform gameplay, GameplayController gc)
     {
         var band = Band("SaveStarBar", gameplay, 0.11f, 0.15f);
+        gc.saveStarBar = band.GameObject;
         var track = Rect("PrgTrack", band, new Vector2(0.45f, 0.5f), Vector2.Zero, new Vector2(600, 36));
         Image(track, Palette.Bar, 18);
         var fill = Rect("PrgSaveStars", track, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 36));
@@ -129,6 +135,8 @@ internal static class RoundHud
         gc.comboSke.Data = GameRig.Data;
         gc.comboRectTransform = ske;
         gc.baseComboRect = Rect("BaseComboRect", combo, new Vector2(0.8f, 0.5f), Vector2.Zero, new Vector2(160, 60));
+        // in PvP the combo display moves left, clear of the bot's counter above it
+        gc.pvpComboRect = Rect("PvpComboRect", combo, new Vector2(0.2f, 0.5f), Vector2.Zero, new Vector2(160, 60));
         gc.spawnStar = Rect("SpawnStar", combo, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
 
         var collection = Rect("CollectionEffect", gameplay, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(600, 120));

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Maths;
+using Trelvo3D.Engine.Ui;
+using Trelvo3D.Round.Pvp;
+using static Quillon.UiLayout;
+using static Trelvo3D.Round.Hud.UiFactory;
+
+namespace Trelvo3D.Round.Hud;
+
+/// <summary>
+/// The PvP parts of the round's screen: the player's flag in the top bar where the pause button is, the bot's star
+/// counter where the coins are, and the bot's row just under the top bar (its flag, its name and its tray), on the
+/// tray's canvas behind the 3D view so the bot's objects show in front of their slots. The PvP layout shows them and
+/// hides the single-player parts (<see cref="GameplayController.ActivePvpMode"/>).
+/// </summary>
+internal static class PvpHud
+{
+    public const int BotSlots = 7;
+    public const float BotSlotPitch = 95f;
+    public const float BotSlotSize = 84f;
+
+    /// <summary>How far in front of the camera the bot's objects sit: farther than the player's, so that at their
+    /// tray scale they fit the smaller slots.</summary>
+    public static float BotTrayDepth(float playerDepth) => playerDepth * RoundHud.SlotSize / BotSlotSize;
+
+    public static void BuildTopBar(RectTransform top, GameplayController gc)
+    {
+        var flagHolder = Rect("PlayerFlag", top, new Vector2(0.07f, 0.5f), Vector2.Zero, new Vector2(120, 80));
+        gc.playerFlag = Flag(flagHolder);
+        gc.pvpOnlyParts = [flagHolder.GameObject];
+
+        var botStars = Rect("BotStars", top, new Vector2(0.74f, 0.28f), Vector2.Zero, new Vector2(220, 70));
+        var icon = Rect("BotIconStar", botStars, new Vector2(0.15f, 0.5f), Vector2.Zero, new Vector2(56, 56));
+        Image(icon, Palette.Badge, 28);
+        gc.botIconStar = icon;
+        gc.txtBotStar = Label("TxtBotStar", botStars, new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(150, 70), "0", 40, Palette.Ink);
+        botStars.GameObject.SetActive(false);
+    }
+
+    public static void BuildBotRow(RectTransform trayPanel, GameplayController gc)
+    {
+        var band = Band("BotSelectContainers", trayPanel, 0.11f, 0.155f);
+        Image(band, Palette.Bar.WithAlpha(0.75f));
+        gc.botSelectContainers = band.GameObject;
+        var flag = Rect("BotFlag", band, new Vector2(0.07f, 0.5f), Vector2.Zero, new Vector2(96, 64));
+        gc.botFlag = Flag(flag);
+        gc.botDisplayName = Label("BotDisplayName", band, new Vector2(0.215f, 0.5f), Vector2.Zero, new Vector2(200, 70), "", 34, Palette.Ink);
+        var slots = new Transform[BotSlots];
+        for (var i = 0; i < BotSlots; i++)
+        {
+            var x = 0.33f + (i + 0.5f) * BotSlotPitch / 1080f;
+            var slot = Rect("BotSlot" + i, band, new Vector2(x, 0.5f), Vector2.Zero, new Vector2(BotSlotSize, BotSlotSize - 8));
+            Image(slot, Palette.Slot, 16);
+            slots[i] = slot;
+        }
+        gc.botItemSelected = slots;
+        gc.botTrayDepth = BotTrayDepth(gc.trayDepth);
+        gc.botSpawnStar = Rect("BotSpawnStar", band, new Vector2(0.64f, 0.5f), Vector2.Zero, new Vector2(10, 10));
+        gc.flagList = PvpFlags.All;
+        band.GameObject.SetActive(false);
+    }
+
+    private static Image Flag(RectTransform holder)
+    {
+        var image = Image(holder, Color.White, 8);
+        image.PreserveAspect = true;
+        return image;
+    }
+}
