@@ -57,11 +57,14 @@ public sealed partial class PvpPanel : Component
 
     private PvpTrack Track => _track ??= new PvpTrack(giftPrb, giftParent, StepPitch);
 
-    /// <summary>Shows or hides the page (the tab's handler); showing it refreshes the lobby.</summary>
+    /// <summary>Shows or hides the page (the tabs' handlers); showing it for the PvP tab refreshes the lobby, once.
+    /// Every tab's handler sets every page, so switching between two other tabs shows this page for a moment too:
+    /// that showing must not count as the lobby's first (it would spend the free first match).</summary>
     public void ShowPanel(bool show)
     {
+        var wasShown = GameObject.ActiveSelf;
         GameObject.SetActive(show);
-        if (show) InitData();
+        if (show && !wasShown && Menu.toggleGroupController.GetToggle(ToggleGroupController.PvpTab) is { IsOn: true }) InitData();
     }
 
     /// <summary>Back from a round: the lobby view on the PvP tab.</summary>
