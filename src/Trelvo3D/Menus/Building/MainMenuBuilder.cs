@@ -58,7 +58,6 @@ internal static class MainMenuBuilder
         ShopBuilder.BuildPage(pages, menu);
         var bottomBar = BottomBarBuilder.Build(root, menu);
         menu.tutObjectsToHide = [.. menu.tutObjectsToHide, bottomBar.GameObject];
-        BuildTutorialPointer(root, menu);
 
         var popups = popupCanvas.GameObject.RectTransform!;
         BoosterPopupsBuilder.Build(popups, menu);
@@ -68,6 +67,9 @@ internal static class MainMenuBuilder
         ShopBuilder.BuildPopup(popups, menu);
         SettingsBuilder.BuildSettings(popups, menu);
         SettingsBuilder.BuildPause(popups, menu);
+        // over every popup: a guided tutorial points at a popup's button too (the PvP tutorial starts on the
+        // level-complete panel)
+        BuildTutorialPointer(popups, menu);
         menu.allPanels.AddRange(popupCanvas.GameObject.GetComponentsInChildren<PanelController>(includeInactive: true));
         menu.allPanels.AddRange(newPackCanvas.GameObject.GetComponentsInChildren<PanelController>(includeInactive: true));
 

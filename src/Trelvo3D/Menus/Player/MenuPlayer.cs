@@ -135,6 +135,9 @@ public sealed class MenuPlayer : Component
             _drawn = false;
             _tapped.Clear();
         }
+        // a guided tutorial: its pointer, once it has moved onto its button
+        if (PvpTutorial.IsRunning)
+            return menu.btnTut.Transform.LocalPosition == MainMenuController.TutPointerAway ? null : menu.btnTut;
         if (top is not null) return WayOn(top);
         if (!menu.mainMenu.ActiveInHierarchy || menu.IsStartingRound || menu.queuePanelsToOpen.Count > 0) return null;
         // a step with nothing left to tap (a tab already on, coins already claimed) is passed over

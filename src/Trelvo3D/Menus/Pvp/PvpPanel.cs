@@ -117,6 +117,8 @@ public sealed partial class PvpPanel : Component
 
     public void SetStateBtnPlay(bool hasWin) => isContinue = hasWin;
 
+    protected override void OnEnable() => PvpTutorial.OnLobbyShown(this);
+
     /// <summary>The play button's place (for the tutorial pointer).</summary>
     public Vector2 GetBtnPlayPos() => UiGeometry.GetCanvasPosition(btnAction.GameObject.RectTransform!);
 }

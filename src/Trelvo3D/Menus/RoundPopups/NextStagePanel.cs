@@ -23,7 +23,13 @@ public sealed class NextStagePanel : PanelController
         // the level just won: the record already holds the next one's index
         if (txtLevel is not null) txtLevel.Value = "Level " + DataController.Instance.Level.ToString(CultureInfo.InvariantCulture);
         effect?.Play();
+        // the level chest's claim starts it once the chests come; until then the panel's showing does
+        SetTutorialPlayPvp();
     }
+
+    /// <summary>After the fifth won level: the guided way to the first PvP match (home, the PvP tab, its play
+    /// button).</summary>
+    public void SetTutorialPlayPvp() => Pvp.PvpTutorial.Start(this);
 
     public void OnNext() => Menu.OnRetry();
 

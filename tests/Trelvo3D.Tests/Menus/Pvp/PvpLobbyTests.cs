@@ -252,4 +252,30 @@ public sealed class PvpLobbyTests
         Assert.Equal(0, w.Data.Life);
         Assert.Equal(0, w.Player.lvPvp);
     }
+
+    [Fact]
+    public void After_the_fifth_win_the_pointer_leads_home_to_the_pvp_tab_and_into_the_first_match()
+    {
+        using var w = World(level: 5, setUp: p => p.firstPlayPvp = true);
+        var menu = w.Menu;
+        menu.nextStagePanel.OnOpen();
+        w.WaitShowing(menu.nextStagePanel);
+        Assert.True(PvpTutorial.IsRunning);
+        w.Host.StepSeconds(1.1f);
+
+        // each tap on the pointer does the button's own action
+        w.Tap(menu.btnTut);
+        w.Host.StepSeconds(0.6f);
+        Assert.False(menu.nextStagePanel.IsShowing());
+        w.Tap(menu.btnTut);
+        w.Host.StepFrames(2);
+        Assert.True(menu.toggleGroupController.GetToggle(ToggleGroupController.PvpTab)!.IsOn);
+        w.Tap(menu.btnTut);
+        w.Host.StepFrames(2);
+
+        Assert.False(PvpTutorial.IsRunning);
+        Assert.True(menu.pvpPanel.IsMatching);
+        // the lobby had never been shown: the first match is free
+        Assert.Equal(500, w.Data.Gold);
+    }
 }
