@@ -26,7 +26,10 @@ public sealed class PvpContinuePanel : PanelController
 
     private PvpTrack? _track;
 
-    private PvpTrack Track => _track ??= new PvpTrack(giftPrb, giftParent, StepPitch);
+    /// <summary>Steps shown on each side of the current one: as many as the card holds.</summary>
+    public const int Reach = 3;
+
+    private PvpTrack Track => _track ??= new PvpTrack(giftPrb, giftParent, StepPitch, Reach);
 
     /// <summary>The offer's steps, made on its first showing.</summary>
 #pragma warning disable IDE1006 // the name the rest of the game reads it by

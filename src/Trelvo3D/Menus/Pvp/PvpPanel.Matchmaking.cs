@@ -55,6 +55,16 @@ public sealed partial class PvpPanel
         SoundController.Instance.PlaySound("sfx_pvpfinded");
     }
 
+    /// <summary>Stops the show where it is and gives the lobby back (the tour leaves the show this way).</summary>
+    public void CancelShow()
+    {
+        StopCoroutine(_cShow);
+        _cShow = null;
+        OnShowPanel();
+        Menu.topBarPanel.GameObject.SetActive(true);
+        Menu.toggleGroupController.SetInteractableToggle(true);
+    }
+
     /// <summary>The round starts; the top bar and the tabs come back for the next visit.</summary>
     public void OnPlayPvpMode()
     {

@@ -20,9 +20,10 @@ public sealed class PvpTrackStep : Component
 /// <summary>
 /// The day's track of opponents as the lobby and the continue offer draw it: one step per opponent, made once from a
 /// template and refreshed on each showing (won steps opened, the current one waiting, the last one larger), and
-/// scrolled so the current step comes into view.
+/// scrolled so the current step comes into view. Steps further than <c>reach</c> from the current one are hidden, so
+/// a track inside a card keeps within it.
 /// </summary>
-public sealed class PvpTrack(PvpTrackStep template, RectTransform parent, float pitch)
+public sealed class PvpTrack(PvpTrackStep template, RectTransform parent, float pitch, int reach = int.MaxValue)
 {
     public const float LastStepScale = 1.2f;
 
@@ -37,6 +38,7 @@ public sealed class PvpTrack(PvpTrackStep template, RectTransform parent, float 
         for (var i = 0; i < listGift.Count; i++)
         {
             var step = listGift[i];
+            step.GameObject.SetActive(Math.Abs(i - k) <= reach);
             step.won.GameObject.SetActive(i < k);
             step.current.GameObject.SetActive(i == k);
             if (i < k) step.chest.SetAnimation(0, "opened", true);

@@ -34,6 +34,12 @@ public static class TourStops
         new("panel-chest", m => m.chestPanel.OnOpen()),
         new("panel-save-star", m => m.saveStarPanel.OnOpen()),
         new("panel-gift-box", m => m.giftBoxPanel.OnOpen()),
+        new("pvp-searching", m => m.pvpPanel.OnNewGame()) { Close = m => m.pvpPanel.CancelShow() },
+        new("pvp-versus", m =>
+        {
+            m.pvpPanel.OnNewGame();
+            m.pvpPanel.OnMatched();
+        }) { Close = m => m.pvpPanel.CancelShow() },
         new("panel-pvp-win", m => m.pvpWinpanel.OnOpen()),
         new("panel-pvp-lose", m => m.pvpLosePanel.OnOpen()),
         new("panel-pvp-continue", m => m.pvpContinuePanel.OnOpen()),
@@ -54,6 +60,8 @@ public static class TourStops
         new("panel-claim-star", m => m.claimStarPanel.OnOpen()),
         new("panel-new-pack", m => AtPackLevel(m.OnOpenNewPack)) { Close = m => m.OnClosePack() },
         new("panel-next-stage", m => m.nextStagePanel.OnOpen()),
+        // a PvP round in play, the bot's first objects in its tray
+        new("round-pvp", m => m.StartPlayPvpMode()) { Ready = _ => GameplayController.Instance.FakePlayer().botItemPicked.Count >= 2 },
     ];
 
     private static void Tab(MainMenuController menu, int tab) => menu.toggleGroupController.ClickBtn(tab);
