@@ -118,6 +118,8 @@ internal static class RoundHud
         // the two boxes sit on the bar where their halves of the round meet (0.29) and near its end (0.7)
         gc.btnBox30 = Button("BtnBox30", track, new Vector2(0.29f, 0.5f), Vector2.Zero, new Vector2(64, 64), Palette.Star, "");
         gc.btnBox70 = Button("BtnBox70", track, new Vector2(0.7f, 0.5f), Vector2.Zero, new Vector2(64, 64), Palette.Star, "");
+        gc.btnBox30.onClick.AddListener(gc.OnBtnBox30Clicked);
+        gc.btnBox70.onClick.AddListener(gc.OnBtnBox70Clicked);
 
         var combo = Band("Combo", gameplay, 0.15f, 0.19f);
         // the label has a holder of its own: the set-up hides it on the first two levels
