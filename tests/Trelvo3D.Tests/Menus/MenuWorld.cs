@@ -99,6 +99,9 @@ internal sealed class MenuWorld : IDisposable
 internal sealed class ScriptedAds : IRoundAds
 {
     public bool Rewards { get; set; } = true;
+
+    /// <summary>What <see cref="IsRewardVideoAdsReady"/> answers.</summary>
+    public bool Ready { get; set; } = true;
     public int Videos { get; private set; }
     public int Interstitials { get; private set; }
     public int Banners { get; private set; }
@@ -106,6 +109,7 @@ internal sealed class ScriptedAds : IRoundAds
     public void LoadBanner() => Banners++;
     public void ApplyBannerArea() { }
     public void ShowInterstitial() => Interstitials++;
+    public bool IsRewardVideoAdsReady() => Ready;
 
     public void ShowVideoReward(Action onReward, Action? onClose)
     {

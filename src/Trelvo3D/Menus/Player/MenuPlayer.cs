@@ -2,6 +2,7 @@ using System.Numerics;
 using Trelvo3D.Data;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Ui;
+using Trelvo3D.Menus.Daily;
 using Trelvo3D.Menus.MainMenu;
 using Trelvo3D.Menus.Navigation;
 using Trelvo3D.Menus.Panels;
@@ -15,9 +16,10 @@ namespace Trelvo3D.Menus.Player;
 /// <summary>
 /// The built-in player of the menus. It taps the menus' real buttons as a person would: it waits a moment after a
 /// screen appears, then presses over the button's place on the screen and lets go in the next frame. On the main
-/// menu it sometimes looks round first (a tab, the shop's free coins, the settings), as its seeded draws say, then
-/// presses Play; on a popup it takes the way that leads on (home after a won level, so every win passes the main
-/// menu). The round itself is the round's built-in player's.
+/// menu it first claims the daily reward when it is due (plain or doubled, as a seeded draw says), unlocks on the
+/// Collection page what its inserts afford, sometimes looks round (a tab, the shop's free coins, the settings), and
+/// then presses Play; on a popup it takes the way that leads on (home after a won level, so every win passes the main
+/// menu); a guided tutorial's pointer it follows. The round itself is the round's built-in player's.
 /// </summary>
 public sealed class MenuPlayer : Component
 {
@@ -33,6 +35,9 @@ public sealed class MenuPlayer : Component
 
     /// <summary>The chance, drawn at each visit of the main menu, that it looks round before playing.</summary>
     public float lookRoundChance = 0.3f;
+
+    /// <summary>The chance that it claims a due daily reward doubled, for a video.</summary>
+    public float doubleClaimChance = 0.5f;
 
     private readonly Queue<Func<Selectable?>> _plan = [];
     private Phase _phase;
@@ -95,8 +100,12 @@ public sealed class MenuPlayer : Component
     {
         _fromPlan = false;
         var menu = Menu;
+        // a guided tutorial's overlay takes every tap but its pointer's
+        if (menu.TutorialOverlay.ActiveInHierarchy) return menu.IsTutorialPointing ? menu.btnTut : null;
         if (menu.TopPanel() is { } panel) return WayOn(panel);
         if (!menu.mainMenu.ActiveInHierarchy || menu.IsStartingRound || menu.queuePanelsToOpen.Count > 0) return null;
+        // the Collection page makes its cards before they can be pressed
+        if (menu.collectionPanel.GameObject.ActiveInHierarchy && !menu.collectionPanel.IsBuilt) return null;
         // a step with nothing left to tap (a tab already on, coins already claimed) is passed over
         while (_plan.Count > 0)
         {
@@ -105,6 +114,8 @@ public sealed class MenuPlayer : Component
             _plan.Dequeue();
         }
         _fromPlan = false;
+        // a tutorial may have left it on another page: home first, where Play is
+        if (!menu.homePanel.GameObject.ActiveInHierarchy) return menu.toggleGroupController.GetToggle(ToggleGroupController.HomeTab);
         return menu.btnPlay;
     }
 
@@ -127,14 +138,43 @@ public sealed class MenuPlayer : Component
         _ => null,
     };
 
-    /// <summary>At each visit of the main menu: sometimes a look at another tab (and the shop's free coins), or at the
-    /// settings, before playing.</summary>
+    /// <summary>At each visit of the main menu: the daily reward when it is due, the unlocks the inserts afford, and
+    /// sometimes a look at another tab (and the shop's free coins) or at the settings, then back home to play.</summary>
     private void PlanVisit()
     {
         _plan.Clear();
         var random = Runtime.Random;
-        if (random.Value >= lookRoundChance) return;
         var menu = Menu;
+        var tabs = menu.toggleGroupController;
+        if (DailyRewardRules.IsDue(DataController.Instance.PlayerData, MenuTime.Now, MenuTime.Today))
+            PlanDailyClaim(menu, random.Value < doubleClaimChance);
+        if (MenuPlayerUnlocks.Affordable() is var unlocks and > 0) PlanUnlocks(menu, unlocks);
+        if (random.Value < lookRoundChance) PlanLookRound(menu, random);
+        if (_plan.Count > 0) Step(() => tabs.GetToggle(ToggleGroupController.HomeTab) is { IsOn: false } t ? t : null);
+    }
+
+    private void PlanDailyClaim(MainMenuController menu, bool doubled)
+    {
+        var daily = menu.dailyRewardPanel;
+        Step(() => menu.toggleGroupController.GetToggle(ToggleGroupController.CalendarTab) is { IsOn: false } t ? t : null);
+        // a video that is not ready (or not watched) leaves the plain claim
+        if (doubled) Step(() => daily.doubleClaimBtn.IsInteractable() ? daily.doubleClaimBtn : null);
+        Step(() => daily.claimBtn.IsInteractable() ? daily.claimBtn : null);
+    }
+
+    private void PlanUnlocks(MainMenuController menu, int unlocks)
+    {
+        var collection = menu.collectionPanel;
+        Step(() => menu.toggleGroupController.GetToggle(ToggleGroupController.CollectionTab) is { IsOn: false } t ? t : null);
+        for (var i = 0; i < unlocks; i++)
+        {
+            Step(() => MenuPlayerUnlocks.NextCard(collection));
+            Step(() => collection.buyCollectionBtn.IsInteractable() ? collection.buyCollectionBtn : null);
+        }
+    }
+
+    private void PlanLookRound(MainMenuController menu, SharedRandom random)
+    {
         var tabs = menu.toggleGroupController;
         var tab = random.Range(ToggleGroupController.PvpTab, ToggleGroupController.ShoppingTab + 2);
         if (tab > ToggleGroupController.ShoppingTab)
@@ -145,7 +185,6 @@ public sealed class MenuPlayer : Component
         Step(() => tabs.GetToggle(tab) is { IsOn: false } t ? t : null);
         if (tab == ToggleGroupController.ShoppingTab)
             Step(() => menu.shopPanel.GetComponent<CoinShopView>() is { btnFreeCoin: var free } && free.IsInteractable() ? free : null);
-        Step(() => tabs.GetToggle(ToggleGroupController.HomeTab) is { IsOn: false } t ? t : null);
     }
 
     private void Step(Func<Selectable?> step) => _plan.Enqueue(step);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Trelvo3D.Data;
 using Trelvo3D.Engine.Ui;
+using Trelvo3D.Menus.Collection;
 using Trelvo3D.Menus.Panels;
 
 namespace Trelvo3D.Menus.StandIns;
@@ -19,6 +20,9 @@ public sealed class NextStagePanel : PanelController
         // the level just won: the record already holds the next one's index
         if (txtLevel is not null) txtLevel.Value = "Level " + DataController.Instance.Level.ToString(CultureInfo.InvariantCulture);
     }
+
+    // the guided unlock tutorial, each time the panel becomes active
+    protected override void OnEnable() => CollectionPanel.SetTutorialBuyCollection(btnHome);
 
     public void OnNext() => Menu.OnRetry();
 
