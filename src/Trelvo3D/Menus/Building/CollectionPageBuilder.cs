@@ -16,7 +16,7 @@ namespace Trelvo3D.Menus.Building;
 internal static class CollectionPageBuilder
 {
     private const int Columns = 5;
-    private static readonly Vector2 CardSize = new(196, 190);
+    private static readonly Vector2 CardSize = new(196, 164);
     private static readonly Color Selected = Color.FromBytes(255, 226, 130);
 
     public static void Build(RectTransform pages, MainMenuController menu)
@@ -76,7 +76,10 @@ internal static class CollectionPageBuilder
     private static void BuildCards(RectTransform page, CollectionPanel panel)
     {
         var width = Columns * CardSize.X + (Columns - 1) * 8;
-        var view = UiLayout.Rect("Cards", page, new Vector2(0.5f, 0.268f), Vector2.Zero, new Vector2(width + 20, 810));
+        // the cards take the page's lower half, however tall the page (a banner's margin shortens it)
+        var view = UiLayout.Rect("Cards", page, new Vector2(0.5f, 0.268f), Vector2.Zero, new Vector2(width + 20, 0));
+        view.AnchorMin = new Vector2(0.5f, 0.005f);
+        view.AnchorMax = new Vector2(0.5f, 0.535f);
         view.GameObject.AddComponent<RectMask>();
         // the view takes drags anywhere inside it, between the cards too
         UiFactory.Image(view, MenuPalette.Pill.WithAlpha(0.25f), 32);
@@ -107,14 +110,14 @@ internal static class CollectionPageBuilder
         UiFactory.Image(rt, MenuPalette.Card, 28);
         var card = rt.GameObject.AddComponent<CollectionItem>();
         card.button = rt.GameObject.AddComponent<Button>();
-        card.nameItemTxt = Label("TxtName", rt, new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(CardSize.X - 8, 40), "???", 28);
-        var iconRect = UiLayout.Rect("Icon", rt, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(104, 104));
+        card.nameItemTxt = Label("TxtName", rt, new Vector2(0.5f, 0.89f), Vector2.Zero, new Vector2(CardSize.X - 8, 36), "???", 28);
+        var iconRect = UiLayout.Rect("Icon", rt, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(88, 88));
         card.icon = iconRect.GameObject.AddComponent<Image>();
-        card.icon.Sprite = Sprite.Icon("CollectionCardIcon", GameIcons.Collection, 104, 104);
+        card.icon.Sprite = Sprite.Icon("CollectionCardIcon", GameIcons.Collection, 88, 88);
         card.icon.RaycastTarget = false;
-        card.questionIcon = Label("Question", iconRect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(104, 104), "?", 72, MenuPalette.Paper).GameObject;
-        card.starBonusTxt = Label("TxtBonus", rt, new Vector2(0.5f, 0.21f), Vector2.Zero, new Vector2(CardSize.X - 8, 34), "bonus 0", 26, MenuPalette.Header);
-        var cost = UiLayout.Rect("Cost", rt, new Vector2(0.5f, 0.07f), Vector2.Zero, new Vector2(120, 34));
+        card.questionIcon = Label("Question", iconRect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(88, 88), "?", 64, MenuPalette.Paper).GameObject;
+        card.starBonusTxt = Label("TxtBonus", rt, new Vector2(0.5f, 0.23f), Vector2.Zero, new Vector2(CardSize.X - 8, 32), "bonus 0", 26, MenuPalette.Header);
+        var cost = UiLayout.Rect("Cost", rt, new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(120, 30));
         Icon("IconInsert", cost, new Vector2(0.3f, 0.5f), Vector2.Zero, 32, GameIcons.Insert, MenuPalette.Coin);
         card.costTxt = Label("TxtCost", cost, new Vector2(0.66f, 0.5f), Vector2.Zero, new Vector2(60, 34), "0", 28);
         card.costRow = cost.GameObject;

@@ -19,7 +19,7 @@ public sealed class CollectionIcons : Component
     // a layer of its own: only the stage's camera draws it
     private const int StageLayer = 29;
     private static readonly Vector3 StagePosition = new(0, -3000, 0);
-    private static readonly Quaternion ThreeQuarterView = MathEx.Euler(-15, 30, 0);
+    private static readonly Quaternion ThreeQuarterView = MathEx.Euler(15, -30, 0);
 
     private readonly Dictionary<string, Sprite> _drawn = [];
     private GameObject? _stage;
@@ -77,7 +77,8 @@ public sealed class CollectionIcons : Component
 
         var cameraObject = new GameObject("CollectionIconCamera", scene);
         cameraObject.Transform.SetParent(_stage.Transform, false);
-        cameraObject.Transform.LocalPosition = new Vector3(0, 0, 6f);
+        // the objects face -z, towards the game's camera
+        cameraObject.Transform.LocalPosition = new Vector3(0, 0, -6f);
         _texture = new RenderTexture(Size, Size);
         _camera = cameraObject.AddComponent<Camera>();
         // drawn only when asked, never with the frame

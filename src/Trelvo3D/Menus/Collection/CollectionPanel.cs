@@ -21,7 +21,7 @@ namespace Trelvo3D.Menus.Collection;
 public sealed partial class CollectionPanel : Component
 {
     /// <summary>The model's size on this page, against the Home page's <see cref="HomePanel.ShowcaseScale"/>.</summary>
-    public const float ModelScale = 3.4f;
+    public const float ModelScale = 1.7f;
 
     public Text nameItemTxt = null!;
     public Button buyCollectionBtn = null!;

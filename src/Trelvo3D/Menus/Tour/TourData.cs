@@ -3,8 +3,8 @@ using Trelvo3D.Data;
 namespace Trelvo3D.Menus.Tour;
 
 /// <summary>The made-up player the tour shows: level 13 (index 12) with three packs opened, coins, four lives with the
-/// next one on its way, a few boosters, two collection objects, three videos watched today and the free coins
-/// waiting.</summary>
+/// next one on its way, a few boosters, two collection objects and four inserts (enough for the next), three videos
+/// watched today, the free coins waiting, and the third day of the daily reward due.</summary>
 public static class TourData
 {
     public static void Apply(PlayerData pd, double now, int today)
@@ -22,6 +22,10 @@ public static class TourData
         pd.AddBooster((int)RewardTypeId.Hind, 3);
         pd.AddBooster((int)RewardTypeId.Shuffle, 2);
         pd.collectionIdUnlocked = [1001, 1004];
+        pd.inserts = 4;
+        pd.claimRewardCount = 2;
+        pd.dailyDay = today == 1 ? 366 : today - 1;
+        pd.dailyTimestamp = 0;
         pd.coinWatchDay = today;
         pd.coinWatchCount = 3;
         pd.coinFreeTimestamp = 0;
