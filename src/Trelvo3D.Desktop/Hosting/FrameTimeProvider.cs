@@ -10,7 +10,8 @@ namespace Trelvo3D.Desktop.Hosting;
 /// </summary>
 internal sealed class FrameTimeProvider(DateTimeOffset start, GameClock clock, TimeZoneInfo? localZone = null) : TimeProvider
 {
-    public DateTimeOffset Start { get; } = start;
+    // a time provider's "UTC now" must carry no offset: the local time is worked out from it
+    public DateTimeOffset Start { get; } = start.ToUniversalTime();
 
     public override TimeZoneInfo LocalTimeZone => localZone ?? base.LocalTimeZone;
 

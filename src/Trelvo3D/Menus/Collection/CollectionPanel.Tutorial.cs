@@ -54,6 +54,7 @@ public sealed partial class CollectionPanel
             menu.PointTutorialAt(menu.homePanel.GetModelTransf(), () =>
             {
                 menu.ClearTutorialPointer();
+                menu.MoveTutorialPointer(SetTutorialAway);
                 menu.toggleGroupController.ClickBtn(ToggleGroupController.CollectionTab);
                 menu.collectionPanel.StartTutorialWhenBuilt();
             });
@@ -65,7 +66,8 @@ public sealed partial class CollectionPanel
     private IEnumerator ISetTutorialWhenBuilt()
     {
         while (!_built) yield return null;
-        SetTutorial();
+        // the first card pressed as the page was made may have led on already
+        if (!Menu.IsTutorialPointing && _cTutorial is null) SetTutorial();
     }
 
     /// <summary>The collection step: with the tutorial's pointer up at the tutorial level, it points at the Teddy

@@ -138,18 +138,19 @@ public sealed class MenuPlayer : Component
         _ => null,
     };
 
-    /// <summary>At each visit of the main menu: the daily reward when it is due, the unlocks the inserts afford, and
-    /// sometimes a look at another tab (and the shop's free coins) or at the settings, then back home to play.</summary>
+    /// <summary>At each visit of the main menu: sometimes a look at another tab (and the shop's free coins) or at the
+    /// settings, the daily reward when it is due, the unlocks the inserts afford, then back home to play.</summary>
     private void PlanVisit()
     {
         _plan.Clear();
         var random = Runtime.Random;
         var menu = Menu;
         var tabs = menu.toggleGroupController;
+        // the look round first, from Home, where the top bar and its settings show
+        if (random.Value < lookRoundChance) PlanLookRound(menu, random);
         if (DailyRewardRules.IsDue(DataController.Instance.PlayerData, MenuTime.Now, MenuTime.Today))
             PlanDailyClaim(menu, random.Value < doubleClaimChance);
         if (MenuPlayerUnlocks.Affordable() is var unlocks and > 0) PlanUnlocks(menu, unlocks);
-        if (random.Value < lookRoundChance) PlanLookRound(menu, random);
         if (_plan.Count > 0) Step(() => tabs.GetToggle(ToggleGroupController.HomeTab) is { IsOn: false } t ? t : null);
     }
 
@@ -179,7 +180,8 @@ public sealed class MenuPlayer : Component
         var tab = random.Range(ToggleGroupController.PvpTab, ToggleGroupController.ShoppingTab + 2);
         if (tab > ToggleGroupController.ShoppingTab)
         {
-            Step(() => menu.btnSettings);
+            // (hidden with the top bar on the Collection page: passed over rather than waited for)
+            Step(() => menu.btnSettings.IsInteractable() ? menu.btnSettings : null);
             return;
         }
         Step(() => tabs.GetToggle(tab) is { IsOn: false } t ? t : null);
