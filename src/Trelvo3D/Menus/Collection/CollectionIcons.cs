@@ -52,7 +52,8 @@ public sealed class CollectionIcons : Component
         _camera!.Render();
         _stage.SetActive(false);
         if (_texture.Version == before) return null;
-        var sprite = Sprite.FromPixels("Collection " + name, Size, Size, _texture.Pixels.ToArray());
+        // named as the object, as the cards find their pictures
+        var sprite = Sprite.FromPixels(name, Size, Size, _texture.Pixels.ToArray());
         _drawn[name] = sprite;
         return sprite;
     }

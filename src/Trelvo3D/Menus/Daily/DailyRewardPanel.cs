@@ -127,8 +127,10 @@ public sealed class DailyRewardPanel : Component
             return;
         }
         _claiming = true;
+        var earned = false;
         MenuAds.ShowVideoReward(() =>
         {
+            earned = true;
             Log.Info("After Reward");
             // not the page's own sequence: the coins come even if the page is left meanwhile
             Runtime.Tweens.DelayedCall(DoubleGrantDelay, () =>
@@ -139,6 +141,8 @@ public sealed class DailyRewardPanel : Component
             Tracking.Track("WatchVideo", Tracking.Level(Data.Level), Tracking.Source("addStar"));
         }, () =>
         {
+            // a source that also reports the close of a rewarded video: its coins are on their way
+            if (earned) return;
             _claiming = false;
             SetButtons(!DailyRewardRules.IsClaimed(Data.PlayerData, MenuTime.Today));
         });
