@@ -10,6 +10,8 @@ using Trelvo3D.Menus.Daily;
 using Trelvo3D.Menus.Navigation;
 using Trelvo3D.Menus.Settings;
 using Trelvo3D.Menus.Shop;
+using Trelvo3D.Menus.BoosterPopups;
+using Trelvo3D.Menus.RoundPopups;
 using Trelvo3D.Menus.StandIns;
 using Trelvo3D.Round;
 
