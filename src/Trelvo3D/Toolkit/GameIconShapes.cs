@@ -62,6 +62,8 @@ public static class GameIconShapes
             Box(p, new(-0.45f, 0.45f), new(0.36f, 0.36f), 0.1f), Box(p, new(0.45f, 0.45f), new(0.36f, 0.36f), 0.1f)),
         [GameIcons.Video] = p => Cut(Box(p, Vector2.Zero, new(0.88f, 0.58f), 0.16f),
             Polygon(p, [new(-0.25f, -0.32f), new(0.35f, 0f), new(-0.25f, 0.32f)])),
+        [GameIcons.Insert] = p => Cut(Box(p, Vector2.Zero, new(0.92f, 0.58f), 0.1f),
+            Union(Disc(p - new Vector2(-0.92f, 0), 0.22f), Disc(p - new Vector2(0.92f, 0), 0.22f), Star(p, new Vector2(0, 0.03f), 5, 0.36f, 0.16f))),
         [GameIcons.Arrow] = p => Union(Box(p, new(-0.3f, 0), new(0.5f, 0.16f), 0f), Polygon(p, [new(0.1f, -0.6f), new(0.9f, 0f), new(0.1f, 0.6f)])),
     };
 
