@@ -83,7 +83,7 @@ internal static class RewardsBuilder
         var panel = Panel<ChestPanel>("ChestPanel", canvas, "Star chest", 1000, out var card);
         panel.chest = Skeleton("Chest", card, new Vector2(0.5f, 0.55f), "default", 2f);
         panel.title = KeyLabel("TxtTitle", card, new Vector2(0.5f, 0.76f), Vector2.Zero, new Vector2(760, 90), "You got", 60, MenuPalette.Header).GameObject;
-        Rows(panel.rows, card);
+        Rows(panel.rows, card, 0.62f, 0.13f);
         panel.btnAction = UiFactory.Button("BtnAction", card, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(420, 360), MenuPalette.Card.WithAlpha(0), "");
         panel.btnAction.onClick.AddListener(panel.OnAction);
         var buttons = ButtonRow(card, ("BtnClose", "Claim", MenuPalette.Play), ("BtnOpenAgain", "Open again", MenuPalette.Button));
@@ -115,10 +115,11 @@ internal static class RewardsBuilder
     private static void BuildGiftBox(RectTransform canvas, MainMenuController menu)
     {
         var panel = Panel<GiftBoxPanel>("GiftBoxPanel", canvas, "Gift box", 1100, out var card);
-        panel.giftBoxSkePink = Skeleton("GiftBoxPink", card, new Vector2(0.5f, 0.6f), "pink", 2f);
-        panel.giftBoxSkePurple = Skeleton("GiftBoxPurple", card, new Vector2(0.5f, 0.6f), "purple", 2f);
-        panel.openGiftVfx = RoundHud.StarBurst("OpenGiftVfx", card, new Vector2(0.5f, 0.62f), count: 70, speedMax: 1100, gravity: 1200);
-        Rows(panel.rows, card);
+        // the box stays up once open, so the rows come below it
+        panel.giftBoxSkePink = Skeleton("GiftBoxPink", card, new Vector2(0.5f, 0.69f), "pink", 1.2f);
+        panel.giftBoxSkePurple = Skeleton("GiftBoxPurple", card, new Vector2(0.5f, 0.69f), "purple", 1.2f);
+        panel.openGiftVfx = RoundHud.StarBurst("OpenGiftVfx", card, new Vector2(0.5f, 0.72f), count: 70, speedMax: 1100, gravity: 1200);
+        Rows(panel.rows, card, 0.5f, 0.105f);
 
         panel.btnClaimFree = UiFactory.Button("BtnClaimFree", card, new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(400, 120), MenuPalette.Play, "");
         KeyLabel("Caption", panel.btnClaimFree.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 120), "Claim", 46, MenuPalette.Ink);
@@ -136,23 +137,23 @@ internal static class RewardsBuilder
     }
 
     /// <summary>The three reward rows (coins, a first and a second item) in the card's middle, and the items' icons.</summary>
-    private static void Rows(RewardRows rows, RectTransform card)
+    private static void Rows(RewardRows rows, RectTransform card, float top, float step)
     {
         rows.itemIcons = new Sprite[5];
         for (var id = 0; id < 4; id++) rows.itemIcons[id] = Sprite.Icon("Reward" + id, BoosterButtons.IconOf(id), 110, 110);
-        rows.itemIcons[(int)RewardTypeId.Insert] = Sprite.Icon("Reward4", GameIcons.Collection, 110, 110);
-        rows.txtCoin = Row("RowCoin", card, 0.6f, out var coin);
+        rows.itemIcons[(int)RewardTypeId.Insert] = Sprite.Icon("Reward4", GameIcons.Insert, 110, 110);
+        rows.txtCoin = Row("RowCoin", card, top, out var coin);
         coin.Sprite = Sprite.Icon("RewardCoin", GameIcons.Coin, 110, 110);
         coin.Color = MenuPalette.Coin;
-        rows.txtItem1 = Row("RowItem1", card, 0.47f, out rows.item1);
-        rows.txtItem2 = Row("RowItem2", card, 0.34f, out rows.item2);
+        rows.txtItem1 = Row("RowItem1", card, top - step, out rows.item1);
+        rows.txtItem2 = Row("RowItem2", card, top - 2 * step, out rows.item2);
         rows.Hide();
     }
 
     private static Text Row(string name, RectTransform card, float y, out Image icon)
     {
-        var row = Box(name, card, new Vector2(0.5f, y), Vector2.Zero, new Vector2(520, 130), MenuPalette.Quiet, 30);
-        icon = Icon("Icon", row, new Vector2(0.25f, 0.5f), Vector2.Zero, 110, GameIcons.Gift, MenuPalette.Header);
+        var row = Box(name, card, new Vector2(0.5f, y), Vector2.Zero, new Vector2(520, 108), MenuPalette.Quiet, 30);
+        icon = Icon("Icon", row, new Vector2(0.25f, 0.5f), Vector2.Zero, 96, GameIcons.Gift, MenuPalette.Header);
         return Label("Txt", row, new Vector2(0.65f, 0.5f), Vector2.Zero, new Vector2(260, 100), "+0", 60);
     }
 
