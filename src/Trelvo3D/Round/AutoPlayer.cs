@@ -44,8 +44,8 @@ public sealed class AutoPlayer : Component
     public float searchSeconds = 90f;
 
     /// <summary>The chance, drawn once for each save-star box of a level when the box can be claimed, that it taps
-    /// the box (the menus' player answers the offer).</summary>
-    public float saveStarChance = 0.5f;
+    /// the box; 0 (no draws) unless a player of the menus is there to answer the offer the box opens.</summary>
+    public float saveStarChance;
 
     private int _saveStarRound = -1;
     private bool _drawnBox30;
@@ -196,7 +196,7 @@ public sealed class AutoPlayer : Component
     private bool TryBox(GameplayController round, Button? box, bool is30, ref bool drawn, out Vector2 screen)
     {
         screen = default;
-        if (drawn || box is null || !box.IsInteractable() || !round.CanClaimSaveStar(is30)) return false;
+        if (drawn || saveStarChance <= 0 || box is null || !box.IsInteractable() || !round.CanClaimSaveStar(is30)) return false;
         drawn = true;
         if (Runtime.Random.Value >= saveStarChance) return false;
         screen = UiGeometry.GetScreenPosition(box.GameObject.RectTransform!);

@@ -57,6 +57,10 @@ public sealed class MenuPlayer : Component
     /// <summary>Taps at a video offer on one showing of a popup before it gives the offer up (no video came).</summary>
     public int videoTries = 2;
 
+    /// <summary>The chance that the round's player taps a save-star box once it can be claimed, when this player is
+    /// there to answer the offer.</summary>
+    public const float SaveStarChance = 0.5f;
+
     /// <summary>The chance that it watches the video a reward offers (the star multiplier, a second chest, a gift
     /// box's claim, a save-star box's stars).</summary>
     public float videoChance = 0.5f;
