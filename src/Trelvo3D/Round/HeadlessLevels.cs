@@ -15,7 +15,7 @@ public sealed class HeadlessLevels : Component
     public int levels;
     public TextWriter output = TextWriter.Null;
 
-    /// <summary>Game seconds the popups after the last level may take before the stop, which comes as soon as the
+    /// <summary>Real seconds the popups after the last level may take before the stop, which comes as soon as the
     /// round is left (for the menu or another try); 0 stops at once.</summary>
     public float settleSeconds;
 
@@ -49,8 +49,9 @@ public sealed class HeadlessLevels : Component
 
     private IEnumerator IStopOnceLeft(int round)
     {
-        var until = Clock.Time + settleSeconds;
-        while (_round!.RoundNumber == round && Clock.Time < until) yield return null;
+        // real time: a paused game must not hold the stop back
+        var until = Clock.UnscaledTime + settleSeconds;
+        while (_round!.RoundNumber == round && Clock.UnscaledTime < until) yield return null;
         Stop();
     }
 

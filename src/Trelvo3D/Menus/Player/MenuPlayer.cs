@@ -59,7 +59,7 @@ public sealed class MenuPlayer : Component
 
     /// <summary>The chance that the round's player taps a save-star box once it can be claimed, when this player is
     /// there to answer the offer.</summary>
-    public const float SaveStarChance = 0.5f;
+    public const float SaveStarChance = 0.25f;
 
     /// <summary>The chance that it watches the video a reward offers (the star multiplier, a second chest, a gift
     /// box's claim, a save-star box's stars).</summary>

@@ -117,21 +117,10 @@ public sealed class ChestPanel : PanelController
         if (!IsRevealed || _claimed || !IsShowing() || IsClosing) return;
         _claimed = true;
         contents.GrantItems(BoxName);
-        PlayCoins();
+        rows.FlyCoins(contents.coin);
         MenuAds.ShowInterstitial();
         Data.SaveSoon();
         OnClose();
-    }
-
-    private void PlayCoins()
-    {
-        var bar = Menu.topBarPanel;
-        if (contents.coin <= 0 || bar.txtGold is not { } txt || bar.tfIconGold is not { } icon) return;
-        var gold = Data.Gold;
-        txt.Value = Tools.FormatNum(gold - contents.coin);
-        var from = new System.Numerics.Vector3(UiGeometry.GetCanvasPosition(rows.txtCoin.GameObject.RectTransform!), 0);
-        var to = new System.Numerics.Vector3(UiGeometry.GetCanvasPosition(icon), 0);
-        Menu.OnEffectEarnCoin(txt, gold - contents.coin, gold, from, to);
     }
 
     /// <summary>A second chest for a video; one not watched to its end leaves the button disabled and the claim there.</summary>

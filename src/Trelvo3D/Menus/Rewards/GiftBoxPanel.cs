@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Engine.Animation;
@@ -129,6 +128,8 @@ public sealed class GiftBoxPanel : PanelController
         btnClaimFree.GameObject.SetActive(false);
         WatchGroup.SetActive(false);
         btnClaimFree.Interactable = btnWatchToClaim.Interactable = btnPayToClaim.Interactable = true;
+        // a box set up while the panel is still up opens anew
+        if (IsShowing() && !IsClosing) BeginShowing();
     }
 
     public override void Init()
@@ -257,20 +258,9 @@ public sealed class GiftBoxPanel : PanelController
         if (_claimed) return;
         _claimed = true;
         contents.GrantItems(curGiftBox + " box");
-        if (contents.coin > 0) PlayCoins(contents.coin);
+        rows.FlyCoins(contents.coin);
         Data.SaveSoon();
         OnClose();
-    }
-
-    private void PlayCoins(int coin)
-    {
-        var bar = Menu.topBarPanel;
-        if (bar.txtGold is not { } txt || bar.tfIconGold is not { } icon) return;
-        var gold = Data.Gold;
-        txt.Value = Tools.FormatNum(gold - coin);
-        var from = new Vector3(UiGeometry.GetCanvasPosition(rows.txtCoin.GameObject.RectTransform!), 0);
-        var to = new Vector3(UiGeometry.GetCanvasPosition(icon), 0);
-        Menu.OnEffectEarnCoin(txt, gold - coin, gold, from, to);
     }
 
     /// <summary>Closes the box (unclaimed items are forfeit, coins already added stay) and gives the round back the

@@ -47,5 +47,19 @@ public sealed class RewardRows
 
     private static Engine.Core.GameObject Row(Text text) => text.Transform.Parent!.GameObject;
 
+    /// <summary>The coins a box added as it opened fly from its coin row into the top bar's counter, which counts up
+    /// to the coins held now.</summary>
+    public void FlyCoins(int coin)
+    {
+        var menu = MainMenu.MainMenuController.Instance;
+        var bar = menu.topBarPanel;
+        if (coin <= 0 || bar.txtGold is not { } txt || bar.tfIconGold is not { } icon) return;
+        var gold = Data.DataController.Instance.Gold;
+        txt.Value = Quillon.Tools.FormatNum(gold - coin);
+        var from = new System.Numerics.Vector3(UiGeometry.GetCanvasPosition(txtCoin.GameObject.RectTransform!), 0);
+        var to = new System.Numerics.Vector3(UiGeometry.GetCanvasPosition(icon), 0);
+        menu.OnEffectEarnCoin(txt, gold - coin, gold, from, to);
+    }
+
     public static string Plus(int amount) => "+" + Quillon.Tools.FormatNum(amount);
 }
