@@ -126,8 +126,8 @@ internal static class RewardsBuilder
         panel.btnClaimFree.onClick.AddListener(panel.OnBtnClaimFreeClicked);
 
         var group = UiLayout.Rect("WatchToClaim", card, new Vector2(0.5f, 0f), new Vector2(0, 160), new Vector2(CardWidth - 40, 260));
-        panel.btnWatchToClaim = BoosterPopupsBuilder.OfferButton("BtnWatchToClaim", group, new Vector2(0.27f, 0.72f), Vector2.Zero, MenuPalette.Play, "Claim", video: true, out _);
-        panel.btnPayToClaim = BoosterPopupsBuilder.OfferButton("BtnPayToClaim", group, new Vector2(0.73f, 0.72f), Vector2.Zero, MenuPalette.Button, "Claim", video: false, out var price);
+        panel.btnWatchToClaim = BoosterPopupsBuilder.OfferButton("BtnWatchToClaim", group, new Vector2(0.24f, 0.72f), Vector2.Zero, MenuPalette.Play, "Claim", video: true, out _);
+        panel.btnPayToClaim = BoosterPopupsBuilder.OfferButton("BtnPayToClaim", group, new Vector2(0.76f, 0.72f), Vector2.Zero, MenuPalette.Button, "Claim", video: false, out var price);
         price!.Value = Tools.FormatNum(GiftBoxPanel.PayPrice);
         panel.btnNoThanks = KeyButton("BtnNoThanks", group, new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(320, 80), MenuPalette.Quiet, "No thanks", 38);
         panel.btnWatchToClaim.onClick.AddListener(panel.OnBtnWatchToClaimClicked);
