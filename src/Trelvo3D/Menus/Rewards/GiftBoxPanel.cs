@@ -202,6 +202,7 @@ public sealed class GiftBoxPanel : PanelController
             default:
                 ShowBox();
                 data.PlayerData.winCount = 0;
+                ChestBtn.RefreshAll(Runtime);
                 data.Gold = PlayerDataRanges.Add(data.Gold, contents.PayableCoins("Level box"));
                 Tracking.Track("OpenLevelChest", level);
                 break;
