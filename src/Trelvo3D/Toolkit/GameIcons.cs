@@ -26,11 +26,14 @@ public static class GameIcons
     public const string Collection = "collection";
     public const string Video = "video";
     public const string Arrow = "arrow";
+    public const string Chest = "chest";
+    public const string Hand = "hand";
+    public const string Triple = "triple";
 
     /// <summary>Every icon of the game, each drawn with a shape of its own.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
         Star, Coin, Heart, Lock, Clock, Plus, Check, Close, Play, Pause, Gift, Magnet, Hint, Shuffle, Settings, Sound,
-        Home, Trophy, Calendar, Shop, Collection, Video, Arrow,
+        Home, Trophy, Calendar, Shop, Collection, Video, Arrow, Chest, Hand, Triple,
     ];
 }
