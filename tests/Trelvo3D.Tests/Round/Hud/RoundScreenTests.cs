@@ -67,6 +67,23 @@ public sealed class RoundScreenTests
     }
 
     [Fact]
+    public void No_combo_badge_shows_on_the_second_level_where_its_label_is_hidden()
+    {
+        // the fault: an empty ribbon over the box's rim
+        var w = new RoundWorld(level: 1, config: c => c.objectSetQty[1] = 6);
+        w.WaitPlayable();
+        var kind = w.ReachableKinds().First(id => id < 1000);
+        for (var n = 0; n < 3; n++)
+        {
+            w.WaitTrayOpen();
+            w.ClickKind(kind);
+        }
+        w.WaitTrayOpen();
+        w.Host.RunUntil(() => w.Round.currentStarBonus > 0, 300, "the merge's stars");
+        Assert.False(w.Round.comboSke.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_clock_warns_in_its_last_ten_seconds_and_not_before()
     {
         var w = new RoundWorld(level: 12);
