@@ -70,6 +70,8 @@ public static class GameIconShapes
             Box(p, new(-0.58f, 0.22f), new(0.13f, 0.26f), 0.12f)),
         [GameIcons.Triple] = p => Union(Box(p, new(0, -0.42f), new(0.34f, 0.34f), 0.1f), Box(p, new(-0.45f, 0.42f), new(0.34f, 0.34f), 0.1f),
             Box(p, new(0.45f, 0.42f), new(0.34f, 0.34f), 0.1f)),
+        [GameIcons.Insert] = p => Cut(Box(p, Vector2.Zero, new(0.92f, 0.58f), 0.1f),
+            Union(Disc(p - new Vector2(-0.92f, 0), 0.22f), Disc(p - new Vector2(0.92f, 0), 0.22f), Star(p, new Vector2(0, 0.03f), 5, 0.36f, 0.16f))),
         [GameIcons.Arrow] = p => Union(Box(p, new(-0.3f, 0), new(0.5f, 0.16f), 0f), Polygon(p, [new(0.1f, -0.6f), new(0.9f, 0f), new(0.1f, 0.6f)])),
     };
 

@@ -30,10 +30,13 @@ public static class GameIcons
     public const string Hand = "hand";
     public const string Triple = "triple";
 
+    /// <summary>The insert, the ticket that unlocks collection objects.</summary>
+    public const string Insert = "insert";
+
     /// <summary>Every icon of the game, each drawn with a shape of its own.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
         Star, Coin, Heart, Lock, Clock, Plus, Check, Close, Play, Pause, Gift, Magnet, Hint, Shuffle, Settings, Sound,
-        Home, Trophy, Calendar, Shop, Collection, Video, Arrow, Chest, Hand, Triple,
+        Home, Trophy, Calendar, Shop, Collection, Video, Arrow, Chest, Hand, Triple, Insert,
     ];
 }

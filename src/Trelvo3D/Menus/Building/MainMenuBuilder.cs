@@ -23,6 +23,9 @@ internal static class MainMenuBuilder
     public const int MenuSortOrder = -1;
     public const int NewPackSortOrder = 15;
     public const int PopupSortOrder = 20;
+
+    /// <summary>The guided tutorials' pointer lies over the popups (it points at their buttons too).</summary>
+    public const int TutorialSortOrder = 25;
     public const int EffectsSortOrder = 30;
 
     public static MainMenuController Build(Engine.Scenes.Scene scene)
@@ -35,10 +38,11 @@ internal static class MainMenuBuilder
         // behind the 3D view like the menu's, so the new-pack screen's models stand in front of it
         var newPackCanvas = MakeCanvas("NewPackCanvas", scene, NewPackSortOrder, CanvasRenderMode.ScreenSpaceCamera);
         var popupCanvas = MakeCanvas("PopupCanvas", scene, PopupSortOrder);
+        var tutorialCanvas = MakeCanvas("TutorialCanvas", scene, TutorialSortOrder);
         var effectsCanvas = MakeCanvas("EffectsCanvas", scene, EffectsSortOrder);
         menu.mainCanvas = menuCanvas.GameObject;
         menu.newPackCanvas = newPackCanvas.GameObject;
-        menu.canvasScalers = [menuCanvas, newPackCanvas, popupCanvas, effectsCanvas];
+        menu.canvasScalers = [menuCanvas, newPackCanvas, popupCanvas, tutorialCanvas, effectsCanvas];
 
         var root = UiLayout.Fill("MainMenu", menuCanvas.Transform);
         menu.mainMenu = root.GameObject;
@@ -55,10 +59,12 @@ internal static class MainMenuBuilder
         var pages = UiFactory.Band("Pages", root, 0.085f, 0.89f);
         HomePageBuilder.Build(pages, menu);
         StandInPagesBuilder.Build(pages, menu);
+        CollectionPageBuilder.Build(pages, menu);
+        DailyPageBuilder.Build(pages, menu);
         ShopBuilder.BuildPage(pages, menu);
         var bottomBar = BottomBarBuilder.Build(root, menu);
         menu.tutObjectsToHide = [.. menu.tutObjectsToHide, bottomBar.GameObject];
-        BuildTutorialPointer(root, menu);
+        BuildTutorialPointer(tutorialCanvas.GameObject.RectTransform!, menu);
 
         var popups = popupCanvas.GameObject.RectTransform!;
         BoosterPopupsBuilder.Build(popups, menu);
