@@ -21,7 +21,7 @@ public sealed class MergeEffect : Component
     {
         _burst = GameObject.AddComponent<ParticleBurst>();
         _burst.PlayOnEnable = false;
-        _burst.Count = 18;
+        _burst.Count = 24;
         _burst.LifetimeMin = 0.3f;
         _burst.LifetimeMax = 0.55f;
         _burst.SpeedMin = 1.2f;
