@@ -13,7 +13,7 @@ namespace Trelvo3D.Round;
 /// </summary>
 public sealed class MergeEffect : Component
 {
-    private static readonly Color[] Sparks = [ArtPalette.Star, ArtPalette.Paper, Color.FromBytes(255, 236, 140)];
+    private static readonly Color[] Sparks = [ArtPalette.Star, ArtPalette.Paper, ArtPalette.Star, Color.FromBytes(255, 150, 40)];
 
     private ParticleBurst? _burst;
 
@@ -26,9 +26,9 @@ public sealed class MergeEffect : Component
         _burst.LifetimeMax = 0.55f;
         _burst.SpeedMin = 1.2f;
         _burst.SpeedMax = 2.6f;
-        _burst.SizeMin = 0.3f;
-        _burst.SizeMax = 0.55f;
-        _burst.EndSizeScale = 0.2f;
+        _burst.SizeMin = 0.45f;
+        _burst.SizeMax = 0.8f;
+        _burst.EndSizeScale = 0.45f;
         _burst.Shape = ParticleShape.Star;
         _burst.Colors = Sparks;
         _burst.Gravity = new Vector3(0, -1.5f, 0);
