@@ -24,9 +24,9 @@ public static class Backdrop
         var sky = Fill("Sky", canvas.Transform).GameObject.AddComponent<Image>();
         sky.Sprite = Gradient("Sky", ArtPalette.SkyTop, ArtPalette.SkyBottom);
         sky.RaycastTarget = false;
-        Glow(canvas.Transform, new Vector2(0.15f, 0.3f), 700, 0.12f);
-        Glow(canvas.Transform, new Vector2(0.9f, 0.55f), 900, 0.08f);
-        Glow(canvas.Transform, new Vector2(0.3f, 0.9f), 800, 0.07f);
+        Glow(canvas.Transform, new Vector2(0.15f, 0.3f), 900, 0.22f);
+        Glow(canvas.Transform, new Vector2(0.9f, 0.55f), 1100, 0.16f);
+        Glow(canvas.Transform, new Vector2(0.3f, 0.9f), 1000, 0.14f);
         return canvas;
     }
 
@@ -50,10 +50,28 @@ public static class Backdrop
         return Sprite.FromPixels(name, 2, GradientSteps, pixels);
     }
 
+    private static readonly Sprite GlowSprite = SoftDisc("Glow", 64);
+
+    /// <summary>A white disc whose alpha falls smoothly from its middle to nothing at its rim (no edge to see).</summary>
+    public static Sprite SoftDisc(string name, int size)
+    {
+        var pixels = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f);
+                var a = MathF.Max(0f, 1f - d);
+                var i = (y * size + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = Color.ToByte(a * a);
+            }
+        return Sprite.FromPixels(name, size, size, pixels);
+    }
+
     private static void Glow(Transform parent, Vector2 anchor, float size, float alpha)
     {
         var image = Rect("Glow", parent, anchor, Vector2.Zero, new Vector2(size, size)).GameObject.AddComponent<Image>();
-        image.Sprite = Sprite.Circle("Glow", 64);
+        image.Sprite = GlowSprite;
         image.Color = Color.White.WithAlpha(alpha);
         image.RaycastTarget = false;
     }
