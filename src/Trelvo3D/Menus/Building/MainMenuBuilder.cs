@@ -95,8 +95,7 @@ internal static class MainMenuBuilder
         var ring = pointer.GameObject.AddComponent<Image>();
         ring.Sprite = Sprite.Circle("BtnTut", 180);
         ring.Color = MenuPalette.Highlight;
-        var hand = ArtKit.Sticker("Hand", pointer, new Vector2(0.5f, 0.5f), new Vector2(40, -70), 130, GameIcons.Hand, MenuPalette.Paper);
-        hand.GameObject.GetComponent<Image>()!.Color = ArtPalette.Outline;
+        ArtKit.Sticker("Hand", pointer, new Vector2(0.5f, 0.5f), new Vector2(40, -70), 130, GameIcons.Hand, MenuPalette.Paper, ArtPalette.Outline);
         ArtKit.SceneLabel("TxtTapHere", pointer, new Vector2(0.5f, 0.5f), new Vector2(0, 130), new Vector2(300, 70), "Tap here", 48);
         menu.btnTut = pointer.GameObject.AddComponent<Button>();
         overlay.GameObject.SetActive(false);

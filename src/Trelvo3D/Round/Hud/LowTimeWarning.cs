@@ -40,6 +40,8 @@ public sealed class LowTimeWarning : Component
             face.Color = warn ? ArtPalette.Warning : _faceColor;
             label.Color = warn ? ArtPalette.Paper : _labelColor;
         }
+        // the scale is left alone while there is no warning: a transform changed every frame costs the picking its cache
+        if (!warn && Transform.LocalScale == Vector3.One) return;
         var beat = warn ? MathF.Max(0f, MathF.Sin((float)Clock.UnscaledTime * MathF.Tau)) : 0f;
         Transform.LocalScale = new Vector3(1f + 0.1f * beat * beat);
     }

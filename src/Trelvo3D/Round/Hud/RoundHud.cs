@@ -233,8 +233,7 @@ internal static class RoundHud
         var holder = Fill("TutorialHand", gameplay);
         var tip = Rect("Hand", holder, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150));
         tip.Pivot = new Vector2(0.36f, 0.95f);
-        var hand = ArtKit.Sticker("IconHand", tip, new Vector2(0.5f, 0.5f), Vector2.Zero, 150, GameIcons.Hand, ArtPalette.Paper);
-        hand.GameObject.GetComponent<Image>()!.Color = ArtPalette.Outline;
+        ArtKit.Sticker("IconHand", tip, new Vector2(0.5f, 0.5f), Vector2.Zero, 150, GameIcons.Hand, ArtPalette.Paper, ArtPalette.Outline);
         var note = Rect("Instruction", holder, new Vector2(0.5f, 0.79f), Vector2.Zero, new Vector2(760, 100));
         ArtKit.Panel(note, ArtPalette.Header, 50, ArtKit.SmallShadow).RaycastTarget = false;
         ArtKit.SceneLabel("TxtInstruction", note, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 90), TutorialHand.Instruction, 50);

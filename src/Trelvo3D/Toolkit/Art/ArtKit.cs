@@ -94,15 +94,16 @@ public static class ArtKit
     }
 
     /// <summary>
-    /// A reward's icon as a sticker: the shape in its dark tone, a little larger, with the face in the reward's colour
-    /// on it. The returned object is the sticker (move or scale it); it takes no taps.
+    /// A reward's icon as a sticker: the shape in its dark tone (or <paramref name="outline"/>), a little larger, with
+    /// the face in the reward's colour on it. The returned object is the sticker (move or scale it); it takes no taps.
     /// </summary>
-    public static RectTransform Sticker(string name, Transform parent, Vector2 anchor, Vector2 offset, float size, string icon, Color face)
+    public static RectTransform Sticker(string name, Transform parent, Vector2 anchor, Vector2 offset, float size, string icon, Color face,
+        Color? outline = null)
     {
         var rt = Rect(name, parent, anchor, offset, new Vector2(size, size));
         var back = rt.GameObject.AddComponent<Image>();
         back.Sprite = Sprite.Icon(name, GameIconShapes.OutlineOf(icon), (int)size, (int)size);
-        back.Color = ArtPalette.DarkOf(face);
+        back.Color = outline ?? ArtPalette.DarkOf(face);
         back.RaycastTarget = false;
         back.Shadow = new UiShadow(ArtPalette.Shadow.WithAlpha(0.3f), new Vector2(0, MathF.Max(2f, size * 0.05f)), 0);
         var faceSize = size * StickerFace;
