@@ -26,6 +26,9 @@ public static class GameIcons
     public const string Collection = "collection";
     public const string Video = "video";
     public const string Arrow = "arrow";
+    public const string Chest = "chest";
+    public const string Hand = "hand";
+    public const string Triple = "triple";
 
     /// <summary>The insert, the ticket that unlocks collection objects.</summary>
     public const string Insert = "insert";
@@ -34,6 +37,6 @@ public static class GameIcons
     public static IReadOnlyList<string> All { get; } =
     [
         Star, Coin, Heart, Lock, Clock, Plus, Check, Close, Play, Pause, Gift, Magnet, Hint, Shuffle, Settings, Sound,
-        Home, Trophy, Calendar, Shop, Collection, Video, Arrow, Insert,
+        Home, Trophy, Calendar, Shop, Collection, Video, Arrow, Chest, Hand, Triple, Insert,
     ];
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillon;
+using Quillon.Art;
 using Trelvo3D.Ads;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Ui;
@@ -95,7 +96,8 @@ internal static class MainMenuBuilder
         var ring = pointer.GameObject.AddComponent<Image>();
         ring.Sprite = Sprite.Circle("BtnTut", 180);
         ring.Color = MenuPalette.Highlight;
-        Icon("Hand", pointer, new Vector2(0.5f, 0.5f), new Vector2(30, -40), 110, GameIcons.Arrow, MenuPalette.Paper);
+        ArtKit.Sticker("Hand", pointer, new Vector2(0.5f, 0.5f), new Vector2(40, -70), 130, GameIcons.Hand, MenuPalette.Paper, ArtPalette.Outline);
+        ArtKit.SceneLabel("TxtTapHere", pointer, new Vector2(0.5f, 0.5f), new Vector2(0, 130), new Vector2(300, 70), "Tap here", 48);
         menu.btnTut = pointer.GameObject.AddComponent<Button>();
         overlay.GameObject.SetActive(false);
     }
@@ -105,9 +107,9 @@ internal static class MainMenuBuilder
         var holder = UiLayout.Fill("FlyingCoins", canvas.Transform);
         menu.flyingItemSpawnHolder = holder;
         var rt = UiLayout.Rect("FlyCoin", holder, Vector2.Zero, Vector2.Zero, new Vector2(72, 72));
-        var icon = Icon("Icon", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, 72, GameIcons.Coin, MenuPalette.Coin);
+        var icon = ArtKit.Sticker("Icon", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, 72, GameIcons.Coin, MenuPalette.Coin);
         var fly = rt.GameObject.AddComponent<FlyingItem>();
-        fly.icon = icon.RectTransform;
+        fly.icon = icon;
         fly.rangeDropX = 180;
         fly.rangeDropY = 140;
         fly.speedDrop = 6;
