@@ -52,6 +52,9 @@ public interface IRoundPanels
 
     /// <summary>A finished PvP round has been left for the lobby's search of the next opponent.</summary>
     void StartPvpSearch();
+    /// <summary>A save-star box was tapped: the offer to keep the round's stars of the first part of the bar
+    /// (<paramref name="is30"/>) or of the rest, with some coins, for a video.</summary>
+    void OpenSaveStar(bool is30);
 
     void OpenPause();
     void ClosePause();
@@ -78,6 +81,9 @@ public interface IRoundAds
 
     /// <summary>Shows a rewarded video; <paramref name="onReward"/> runs only when the reward is earned.</summary>
     void ShowVideoReward(Action onReward, Action? onClose);
+
+    /// <summary>A rewarded video could be shown now (offers that only make sense with one show only then).</summary>
+    bool IsRewardVideoAdsReady();
 }
 
 /// <summary>No ads, for tests that want none: interstitials never show, rewarded videos are never earned.</summary>
@@ -88,4 +94,5 @@ public sealed class NoRoundAds : IRoundAds
     public void ApplyBannerArea() { }
     public void ShowInterstitial() { }
     public void ShowVideoReward(Action onReward, Action? onClose) => onClose?.Invoke();
+    public bool IsRewardVideoAdsReady() => false;
 }

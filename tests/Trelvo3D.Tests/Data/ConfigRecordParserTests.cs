@@ -82,6 +82,7 @@ public class ConfigRecordParserTests
         { "BotData", "[{ \"time\": 1, \"timeScale\": 0.5 }, { \"time\": 50, \"timeScale\": 20 }]" },
         { "BotData", "[]" },
         { "CollectionItemData", "{}" },
+        { "CollectionItemData", "[{ \"id\": 1001, \"name\": \"Letter A\" }, { \"id\": 1001, \"name\": \"Teddy Bear\" }]" },
         { "PvpRewardData", "[[1, 2]]" },
     };
 

@@ -17,7 +17,7 @@ internal static class ConfigRecordShape
             ChestConfigRemote r => ChestFault("levelChest", r.levelChest) ?? ChestFault("starChest", r.starChest),
             List<string> r => NullEntryFault(r),
             List<BotData> r => BotFault(r),
-            List<CollectionItemData> r => NullEntryFault(r),
+            List<CollectionItemData> r => NullEntryFault(r) ?? DuplicateIdFault(r),
             List<PvpRewardData> r => NullEntryFault(r),
             _ => null,
         };
@@ -70,6 +70,15 @@ internal static class ConfigRecordShape
                 || time + spread > ConfigRecordRanges.MaxBotPickSeconds)
                 return $"entry {i}: the pause between picks, time {time} plus or minus timeScale {spread}, must lie above 0 and at most {ConfigRecordRanges.MaxBotPickSeconds} s";
         }
+        return null;
+    }
+
+    // a collection id held twice would make two cards of one object and pay its unlock twice
+    private static string? DuplicateIdFault(List<CollectionItemData> r)
+    {
+        var seen = new HashSet<int>();
+        foreach (var c in r)
+            if (!seen.Add(c.id)) return $"id {c.id} is held twice";
         return null;
     }
 

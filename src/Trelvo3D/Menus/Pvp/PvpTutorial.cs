@@ -1,8 +1,6 @@
 using System.Collections;
 using Trelvo3D.Data;
-using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Sequences;
-using Trelvo3D.Engine.Ui;
 using Trelvo3D.Menus.MainMenu;
 using Trelvo3D.Menus.Navigation;
 using Trelvo3D.Menus.RoundPopups;
@@ -10,9 +8,9 @@ using Trelvo3D.Menus.RoundPopups;
 namespace Trelvo3D.Menus.Pvp;
 
 /// <summary>
-/// The guided way to the first PvP match, once, right after the fifth won level: the tutorial pointer shows on the
-/// level-complete panel's home button, then on the PvP tab, then on the lobby's play button; each tap does that
-/// button's own action. The first match is free only if the lobby had never been shown before.
+/// The guided way to the first PvP match, once, when the fifth won level's gift box has been claimed: the tutorial
+/// pointer shows on the level-complete panel's home button, then on the PvP tab, then on the lobby's play button; each
+/// tap does that button's own action. The first match is free only if the lobby had never been shown before.
 /// </summary>
 public static class PvpTutorial
 {
@@ -22,57 +20,55 @@ public static class PvpTutorial
     /// <summary>Real seconds before the pointer moves onto the home button.</summary>
     public const float DelaySeconds = 1f;
 
+    private static bool _started;
+
     private static MainMenuController Menu => MainMenuController.Instance;
 
-    private static GameObject Overlay => Menu.btnTut.Transform.Parent!.GameObject;
-
-    /// <summary>The tutorial is under way (its overlay shows).</summary>
-    public static bool IsRunning => MainMenuController.HasInstance && Overlay.ActiveSelf;
+    /// <summary>This tutorial is under way (its overlay shows).</summary>
+    public static bool IsRunning => _started && MainMenuController.HasInstance && Menu.TutorialOverlay.ActiveSelf;
 
     public static void Start(NextStagePanel panel)
     {
-        if (DataController.Instance.Level != AtLevel || IsRunning) return;
-        Menu.btnTut.Transform.LocalPosition = MainMenuController.TutPointerAway;
-        Overlay.SetActive(true);
+        if (DataController.Instance.Level != AtLevel) return;
         Menu.StartCoroutine(IPointAtHome(panel));
     }
 
     private static IEnumerator IPointAtHome(NextStagePanel panel)
     {
+        var menu = Menu;
+        // the screens queued before it (the new-pack screen) come first: the overlay would cover their buttons
+        while (!ReferenceEquals(menu.TopPanel(), panel) || panel.IsClosing)
+        {
+            if (!panel.IsShowing() && !menu.queuePanelsToOpen.Contains(panel)) yield break;
+            yield return null;
+        }
+        if (menu.TutorialOverlay.ActiveSelf) yield break;
+        _started = true;
+        menu.ShowTutorialOverlay(MainMenuController.TutPointerAway);
         yield return new WaitForSecondsRealtime(DelaySeconds);
-        PointAt(panel.btnHome, () =>
+        menu.PointTutorialAt(panel.btnHome.GameObject.RectTransform!, () =>
         {
             panel.btnHome.onClick.Invoke();
-            PointAt(Menu.toggleGroupController.GetToggle(ToggleGroupController.PvpTab)!, () =>
+            var tab = menu.toggleGroupController.GetToggle(ToggleGroupController.PvpTab)!;
+            menu.PointTutorialAt(tab.GameObject.RectTransform!, () =>
             {
-                Menu.toggleGroupController.ClickBtn(ToggleGroupController.PvpTab);
-                PointAt(Menu.pvpPanel.btnAction, null);
-                // the page was on already (its activation did not hand the pointer its last tap)
-                OnLobbyShown(Menu.pvpPanel);
+                menu.toggleGroupController.ClickBtn(ToggleGroupController.PvpTab);
+                // the page's activation gave the pointer its last tap (or the page was on already)
+                OnLobbyShown(menu.pvpPanel);
             });
         });
     }
 
-    /// <summary>The lobby has become active: with the tutorial under way, the pointer's tap starts the match.</summary>
+    /// <summary>The lobby has become active: with the tutorial under way, the pointer moves onto the play button and
+    /// its tap starts the match.</summary>
     public static void OnLobbyShown(PvpPanel lobby)
     {
         if (DataController.Instance.Level != AtLevel || !IsRunning) return;
-        var tut = Menu.btnTut;
-        tut.onClick.RemoveAllListeners();
-        tut.onClick.AddListener(() =>
+        Menu.PointTutorialAt(lobby.btnAction.GameObject.RectTransform!, () =>
         {
-            Overlay.SetActive(false);
+            _started = false;
+            Menu.HideTutorialOverlay();
             lobby.btnAction.onClick.Invoke();
         });
-    }
-
-    private static void PointAt(Selectable target, Action? onTap)
-    {
-        var pointer = Menu.btnTut.GameObject.RectTransform!;
-        pointer.LocalPosition = System.Numerics.Vector3.Zero;
-        UiGeometry.SetCanvasPosition(pointer, UiGeometry.GetCanvasPosition(target.GameObject.RectTransform!));
-        if (onTap is null) return;
-        Menu.btnTut.onClick.RemoveAllListeners();
-        Menu.btnTut.onClick.AddListener(() => onTap());
     }
 }

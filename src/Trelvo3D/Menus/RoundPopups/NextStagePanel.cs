@@ -2,6 +2,7 @@ using System.Globalization;
 using Trelvo3D.Data;
 using Trelvo3D.Engine.Effects;
 using Trelvo3D.Engine.Ui;
+using Trelvo3D.Menus.Collection;
 using Trelvo3D.Menus.Panels;
 
 namespace Trelvo3D.Menus.RoundPopups;
@@ -23,13 +24,14 @@ public sealed class NextStagePanel : PanelController
         // the level just won: the record already holds the next one's index
         if (txtLevel is not null) txtLevel.Value = "Level " + DataController.Instance.Level.ToString(CultureInfo.InvariantCulture);
         effect?.Play();
-        // the level chest's claim starts it once the chests come; until then the panel's showing does
-        SetTutorialPlayPvp();
     }
 
-    /// <summary>After the fifth won level: the guided way to the first PvP match (home, the PvP tab, its play
-    /// button).</summary>
+    /// <summary>After the fifth won level, once its level gift box is claimed: the guided way to the first PvP match
+    /// (home, the PvP tab, its play button).</summary>
     public void SetTutorialPlayPvp() => Pvp.PvpTutorial.Start(this);
+
+    // the guided unlock tutorial, each time the panel becomes active
+    protected override void OnEnable() => CollectionPanel.SetTutorialBuyCollection(btnHome);
 
     public void OnNext() => Menu.OnRetry();
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quillon;
+using Quillon.Art;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Maths;
 using Trelvo3D.Engine.Ui;
@@ -30,18 +32,16 @@ internal static class PvpHud
         gc.playerFlag = Flag(flagHolder);
         gc.pvpOnlyParts = [flagHolder.GameObject];
 
-        var botStars = Rect("BotStars", top, new Vector2(0.74f, 0.28f), Vector2.Zero, new Vector2(220, 70));
-        var icon = Rect("BotIconStar", botStars, new Vector2(0.15f, 0.5f), Vector2.Zero, new Vector2(56, 56));
-        Image(icon, Palette.Badge, 28);
+        // the bot's stars where the coins are, in its colour
+        gc.txtBotStar = ArtKit.Counter("BotStars", top, new Vector2(0.83f, 0.28f), Vector2.Zero, 250, GameIcons.Star, Palette.Badge, "", out var icon, 70);
         gc.botIconStar = icon;
-        gc.txtBotStar = Label("TxtBotStar", botStars, new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(150, 70), "0", 40, Palette.Ink);
-        botStars.GameObject.SetActive(false);
+        icon.Parent!.GameObject.SetActive(false);
     }
 
     public static void BuildBotRow(RectTransform trayPanel, GameplayController gc)
     {
         var band = Band("BotSelectContainers", trayPanel, 0.11f, 0.155f);
-        Image(band, Palette.Bar.WithAlpha(0.75f));
+        ArtKit.Panel(band, Palette.Bar, 0, ArtKit.SmallShadow);
         gc.botSelectContainers = band.GameObject;
         var flag = Rect("BotFlag", band, new Vector2(0.07f, 0.5f), Vector2.Zero, new Vector2(96, 64));
         gc.botFlag = Flag(flag);

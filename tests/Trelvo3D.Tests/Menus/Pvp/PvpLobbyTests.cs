@@ -172,12 +172,15 @@ public sealed class PvpLobbyTests
         Assert.True(lobby.continueObj.ActiveSelf);
         Assert.True(w.Menu.mainMenu.ActiveSelf);
         Assert.False(w.Round.IsPlayPvP() && w.Round.gameplay.ActiveSelf);
-        w.Tap(w.Menu.giftBoxPanel.btnClose!);
+        Assert.Equal(Trelvo3D.Menus.Rewards.GiftBoxType.pvpRewardBox, w.Menu.giftBoxPanel.curGiftBox);
+        w.Host.RunUntil(() => w.Menu.giftBoxPanel.IsRevealed, 60 * 5, "the box open");
+        w.Tap(w.Menu.giftBoxPanel.btnClaimFree);
         w.WaitHidden(w.Menu.giftBoxPanel);
 
         // the next match after a win is free
+        var gold = w.Data.Gold;
         PlayAndDecide(w, player: 3, bot: 3);
-        Assert.Equal(50, w.Data.Gold);
+        Assert.Equal(gold, w.Data.Gold);
         var lose = w.Menu.pvpLosePanel;
         w.WaitShowing(lose);
         Assert.Equal("3 : 3", lose.result.Value);
@@ -258,9 +261,13 @@ public sealed class PvpLobbyTests
     {
         using var w = World(level: 5, setUp: p => p.firstPlayPvp = true);
         var menu = w.Menu;
+        // as after the fifth win: the level-complete panel with the level gift box over it
         menu.nextStagePanel.OnOpen();
-        w.WaitShowing(menu.nextStagePanel);
-        Assert.True(PvpTutorial.IsRunning);
+        menu.giftBoxPanel.ForceOpenGiftBoxLevel();
+        w.Host.RunUntil(() => menu.giftBoxPanel.IsRevealed, 60 * 5, "the level box open");
+        Assert.False(PvpTutorial.IsRunning);
+        w.Tap(menu.giftBoxPanel.btnClaimFree);
+        w.Host.RunUntil(() => PvpTutorial.IsRunning, 60, "the tutorial once the box is claimed");
         w.Host.StepSeconds(1.1f);
 
         // each tap on the pointer does the button's own action
@@ -276,6 +283,6 @@ public sealed class PvpLobbyTests
         Assert.False(PvpTutorial.IsRunning);
         Assert.True(menu.pvpPanel.IsMatching);
         // the lobby had never been shown: the first match is free
-        Assert.Equal(500, w.Data.Gold);
+        Assert.Equal(0, menu.pvpPanel.startingGold);
     }
 }
