@@ -61,6 +61,17 @@ internal static class PvpHud
         band.GameObject.SetActive(false);
     }
 
+    /// <summary>The PvP win's burst, made under a hidden holder so that adding it plays nothing (a burst plays when
+    /// it is enabled, and each play draws from the shared random stream the seeded runs repeat).</summary>
+    public static Engine.Effects.ParticleBurst WinBurst(Transform root)
+    {
+        var holder = Fill("WinPvpParticleHolder", root);
+        holder.GameObject.SetActive(false);
+        var burst = RoundHud.StarBurst("WinPvpParticle", holder, new Vector2(0.5f, 0.55f), count: 80, speedMax: 1200, gravity: 900);
+        holder.GameObject.SetActive(true);
+        return burst;
+    }
+
     private static Image Flag(RectTransform holder)
     {
         var image = Image(holder, Color.White, 8);

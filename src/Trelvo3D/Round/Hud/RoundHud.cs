@@ -50,7 +50,7 @@ internal static class RoundHud
         gc.flyTime = FlyTemplate("FlyTime", fly, GameIcons.Clock, Palette.Clock, 96, speedMove: 2000);
 
         gc.winParticle = StarBurst("WinParticle", root, new Vector2(0.5f, 0.55f), count: 80, speedMax: 1200, gravity: 900);
-        gc.winPvpParticle = StarBurst("WinPvpParticle", root, new Vector2(0.5f, 0.55f), count: 80, speedMax: 1200, gravity: 900);
+        gc.winPvpParticle = PvpHud.WinBurst(root);
         gc.winParticle.Shape = ParticleShape.Confetti;
         gc.winParticle.Colors = WinColors;
         return canvas;
