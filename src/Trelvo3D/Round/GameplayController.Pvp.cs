@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Engine.Core;
@@ -100,23 +99,8 @@ public sealed partial class GameplayController
         ItemController.Instance.GenerateItems(record.milestone, 0, totalItemSpawn, true);
         bot.StartBot(record.time, record.timeScale);
 
-        txtObjectBo.Value = (totalItemSpawn / 3).ToString(CultureInfo.InvariantCulture);
-        _totalItemClick = totalItemSpawnInitial = totalItemSpawn;
-        giftItemCount = 0;
-        doingWin = false;
+        ResetRoundState(Pd.level);
         _pvpDecided = false;
-        currentCombo = 0;
-        timeCombo = 0;
-        currentStarBonus = 0;
-        starClaim30 = starClaim70 = 0;
-        claimss30 = claimss70 = false;
-        txtCombo.Value = "";
-        txtLevel.Value = "Level " + (Pd.level + 1).ToString(CultureInfo.InvariantCulture);
-        txtStar.Value = "0";
-        comboSke.GameObject.SetActive(false);
-        startGame = false;
-        RoundStartFrame = Clock.FrameCount;
-        ResetKindCount();
 
         SoundController.Instance.PlayBGMPVP();
         // the start boosters are single-player's: a choice made on the booster panel is not spent here

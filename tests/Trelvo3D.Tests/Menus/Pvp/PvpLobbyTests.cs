@@ -1,9 +1,6 @@
-using System.Numerics;
 using Trelvo3D.Data;
-using Trelvo3D.Items;
 using Trelvo3D.Menus.Navigation;
 using Trelvo3D.Menus.Pvp;
-using Trelvo3D.Round;
 using Trelvo3D.Tests.Round;
 
 namespace Trelvo3D.Tests.Menus.Pvp;
@@ -191,26 +188,13 @@ public sealed class PvpLobbyTests
         Assert.Equal(70, lobby.startingGold);
     }
 
-    private static void FillTray(MenuWorld w)
-    {
-        var clickable = new List<(ItemTouch Item, Vector2 Screen)>();
-        while (!w.Round.isFullSlotContain())
-        {
-            w.Host.RunUntil(() => w.Round.CanTouch && !w.Round.EndGame, 600, "the tray to take taps");
-            ClickableItems.Collect(w.Host.Runtime, w.Round.mainCamera, clickable);
-            var inTray = w.Round.itemPicked.Select(i => i.id).ToHashSet();
-            var (_, screen) = clickable.First(c => !inTray.Contains(c.Item.id));
-            w.Host.Click(screen);
-        }
-    }
-
     private static PvpContinuePanel FullTrayInPvp(MenuWorld w)
     {
         // a slow opponent on a large pile: the tray fills long before the pile is taken
         RemoteConfigController.Instance.botDatas[0] = new BotData { time = 30, timeScale = 1, milestone = 20, gameplayTime = 90 };
         w.Tap(OpenLobby(w).btnAction);
         w.Host.RunUntil(() => w.Round.IsPlayPvP() && !w.Menu.pvpPanel.IsMatching && w.Round.startGame && !w.Round.EndGame, 60 * 15, "the PvP round in play");
-        FillTray(w);
+        w.FillTray();
         var offer = w.Menu.pvpContinuePanel;
         w.WaitShowing(offer);
         return offer;

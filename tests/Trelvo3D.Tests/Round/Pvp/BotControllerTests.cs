@@ -34,7 +34,8 @@ public sealed class BotControllerTests
     public void The_bot_takes_whole_kinds_three_picks_a_merge_and_pays_a_growing_combo()
     {
         var w = new PvpWorld(kinds: 6, time: 0.3f, spread: 0.1f);
-        var picks = w.RecordPicks(() => w.Bot.Picks >= 15, 60 * 30, "fifteen picks");
+        // the bot stopped at its fifteenth pick, so no sixth kind comes while the fifth merges
+        var picks = w.RecordPicks(() => w.Bot.Picks >= 15 && StopPicking(w), 60 * 30, "fifteen picks");
         w.World.Host.RunUntil(() => w.Bot.botItemPicked.Count == 0, 600, "the last triple merged");
 
         for (var merge = 0; merge < 5; merge++)
@@ -45,6 +46,25 @@ public sealed class BotControllerTests
         Assert.Equal(3 * 6 - 15, w.Round.totalItemClick);
         // the counter follows once the flying stars land
         w.World.Host.RunUntil(() => w.Round.txtBotStar.Value == w.Bot.botCurStarBonus.ToString(), 90, "the counter to show the stars");
+    }
+
+    /// <summary>The pile poured, and one object of every kind taken away, as if by the player: no kind has three
+    /// left.</summary>
+    private static void TakeOneOfEachKind(PvpWorld w)
+    {
+        w.WaitPoured();
+        foreach (var id in w.Items.itemArray.Select(i => i.id).Distinct().ToList())
+        {
+            var one = w.Items.itemArray.First(i => i.id == id);
+            one.AddItemToArray();
+            one.Despawn();
+        }
+    }
+
+    private static bool StopPicking(PvpWorld w)
+    {
+        w.Bot.StopPicking();
+        return true;
     }
 
     [Theory]
@@ -66,14 +86,7 @@ public sealed class BotControllerTests
     public void With_no_kind_left_three_times_the_bot_takes_the_first_object_of_the_pile()
     {
         var w = new PvpWorld(kinds: 5, time: 0.3f, spread: 0.1f);
-        w.WaitPoured();
-        // as if the player had taken one of every kind
-        foreach (var id in w.Items.itemArray.Select(i => i.id).Distinct().ToList())
-        {
-            var one = w.Items.itemArray.First(i => i.id == id);
-            one.AddItemToArray();
-            one.Despawn();
-        }
+        TakeOneOfEachKind(w);
         var firsts = new List<ItemTouch>();
         w.World.Host.RunUntil(() =>
         {
@@ -88,13 +101,7 @@ public sealed class BotControllerTests
     public void The_object_under_the_finger_is_never_taken_and_the_bot_waits_until_the_finger_lets_go()
     {
         var w = new PvpWorld(kinds: 5, time: 0.3f, spread: 0.1f);
-        w.WaitPoured();
-        foreach (var id in w.Items.itemArray.Select(i => i.id).Distinct().ToList())
-        {
-            var one = w.Items.itemArray.First(i => i.id == id);
-            one.AddItemToArray();
-            one.Despawn();
-        }
+        TakeOneOfEachKind(w);
         var held = w.Items.itemArray[0];
         w.Round.tempSelectedItem = held;
         w.WaitPlayable();
