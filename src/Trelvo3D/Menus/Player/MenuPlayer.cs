@@ -179,35 +179,51 @@ public sealed class MenuPlayer : Component
         var pd = DataController.Instance.PlayerData;
         var pvpTab = ToTab(ToggleGroupController.PvpTab);
         // the lobby's own refresh (the day's reset, the fee) comes with its showing
-        if (pvpTab is not null) return lobby.isContinue || CanAfford(PvpRules.Fee(pd.firstPlayPvp, pd.lvPvp)) ? pvpTab : WatchForCoins(menu);
-        if (pd.lvPvp >= PvpRules.TrackLength) return null;
-        return lobby.isContinue || CanAfford(lobby.startingGold) ? lobby.btnAction : WatchForCoins(menu);
+        var fee = pvpTab is not null ? PvpRules.Fee(pd.firstPlayPvp, pd.lvPvp) : lobby.startingGold;
+        if (!lobby.isContinue && !CanAfford(fee)) return WatchForCoins(menu);
+        _shortSince = -1;
+        if (pvpTab is not null) return pvpTab;
+        return pd.lvPvp >= PvpRules.TrackLength ? null : lobby.btnAction;
     }
 
-    /// <summary>The video for coins on the Home page, while the day allows one and the videos pay; taps that
-    /// brought no coins (no video to show) count against <see cref="videoTries"/>, and then it is stuck.</summary>
+    /// <summary>The video for coins on the Home page, while the day allows one. Taps that brought no coins (no video
+    /// ready) count against <see cref="videoTries"/>; then it waits <see cref="watchRetrySeconds"/> for the network
+    /// to load another, and it counts itself stuck when the day's videos are used or no coin came for
+    /// <see cref="giveUpSeconds"/>.</summary>
     private Selectable? WatchForCoins(MainMenuController menu)
     {
-        if (menu.btnWatch is null)
-        {
-            PvpStuck = true;
-            return null;
-        }
         var gold = DataController.Instance.Gold;
-        if (gold != _goldAtWatch)
+        var now = Clock.Time;
+        if (gold != _goldAtWatch || _shortSince < 0)
         {
             _goldAtWatch = gold;
-            _watchTaps = TapsOn(menu.btnWatch);
+            _shortSince = now;
+            _watchTaps = menu.btnWatch is null ? 0 : TapsOn(menu.btnWatch);
         }
-        if (!CoinShopRules.CanWatch(DataController.Instance.PlayerData) || TapsOn(menu.btnWatch) - _watchTaps > videoTries)
+        if (menu.btnWatch is null || !CoinShopRules.CanWatch(DataController.Instance.PlayerData) || now - _shortSince > giveUpSeconds)
         {
             PvpStuck = true;
             return null;
+        }
+        if (TapsOn(menu.btnWatch) - _watchTaps >= videoTries)
+        {
+            if (_retryAt < 0) _retryAt = now + watchRetrySeconds;
+            if (now < _retryAt) return null;
+            _retryAt = -1;
+            _watchTaps = TapsOn(menu.btnWatch);
         }
         return ToTab(ToggleGroupController.HomeTab) ?? (menu.btnWatch.IsInteractable() ? menu.btnWatch : null);
     }
 
+    /// <summary>Seconds (game time) it waits for another video after its tries brought no coins.</summary>
+    public float watchRetrySeconds = 20f;
+
+    /// <summary>Seconds (game time) short of the fee with no coin coming before it gives PvP up.</summary>
+    public float giveUpSeconds = 300f;
+
     private int _goldAtWatch = -1;
+    private double _shortSince = -1;
+    private double _retryAt = -1;
     private int _watchTaps;
 
     /// <summary>The tab's toggle while that tab is not on; null once it is.</summary>
