@@ -25,12 +25,12 @@ public sealed class AutoPlayer : Component
     private enum Phase
     {
         Choose,
-        Press,
         Release,
     }
 
-    /// <summary>Frames to wait between one click and the next choice, as a person's hesitation.</summary>
-    public int thinkFrames = 4;
+    /// <summary>Seconds from one choice to the next at the least, as a quick person taps (a look that found nothing
+    /// to take waits as long before the next).</summary>
+    public float paceSeconds = 0.25f;
 
     /// <summary>The chance that a pick is the best one (1: always); otherwise any object within reach.</summary>
     public float skill = 1f;
@@ -54,9 +54,10 @@ public sealed class AutoPlayer : Component
     private bool _searched;
 
     private readonly List<(ItemTouch Item, Vector2 Screen)> _clickable = [];
+    private readonly ClickableSet _clickableSet = new();
     private readonly Dictionary<int, int> _visibleByKind = [];
     private Phase _phase;
-    private int _wait;
+    private double _nextLook;
     private Vector2 _target;
 
     private static PlayerData Pd => DataController.Instance.PlayerData;
@@ -67,42 +68,36 @@ public sealed class AutoPlayer : Component
     protected override void Update()
     {
         var pointer = Runtime.Pointer;
-        switch (_phase)
+        if (_phase == Phase.Release)
         {
-            case Phase.Press:
-                pointer.SetState(_target, true);
-                _phase = Phase.Release;
-                return;
-            case Phase.Release:
-                pointer.SetState(_target, false);
-                _phase = Phase.Choose;
-                _wait = thinkFrames;
-                Clicks++;
-                return;
-        }
-        if (_wait > 0)
-        {
-            _wait--;
+            pointer.SetState(_target, false);
+            _phase = Phase.Choose;
+            Clicks++;
             return;
         }
+        if (Clock.Time < _nextLook) return;
         if (PlatformOverlay.Find(Runtime) is { } overlay)
         {
             // an ad (or the rating dialog) covers the game: closed as a person would, once it can be (a video
             // watched to its end)
             if (overlay.CloseReady && overlay.CloseButton is { } close && close.IsInteractable())
-            {
-                _target = UiGeometry.GetScreenPosition(close.GameObject.RectTransform!);
-                pointer.SetState(_target, false);
-                _phase = Phase.Press;
-            }
+                Press(UiGeometry.GetScreenPosition(close.GameObject.RectTransform!));
             return;
         }
         var round = GameplayController.Instance;
         if (!round.IsActiveAndEnabled || round.EndGame || !round.CanTouch || round.tempSelectedItems.Count > 0) return;
         if (ItemController.Instance.IsPouring || Clock.Time < _searchUntil) return;
-        if (!TryChoose(round, out _target)) return;
-        pointer.SetState(_target, false);
-        _phase = Phase.Press;
+        if (TryChoose(round, out var target)) Press(target);
+        else _nextLook = Clock.Time + paceSeconds;
+    }
+
+    /// <summary>Moves the pointer there and presses at once; it lets go the frame after.</summary>
+    private void Press(Vector2 target)
+    {
+        _target = target;
+        Runtime.Pointer.SetState(target, true);
+        _phase = Phase.Release;
+        _nextLook = Clock.Time + paceSeconds;
     }
 
     private bool TryChoose(GameplayController round, out Vector2 screen)
@@ -175,7 +170,7 @@ public sealed class AutoPlayer : Component
 
     private void CollectClickable(Camera camera)
     {
-        ClickableItems.Collect(Runtime, camera, _clickable);
+        _clickableSet.Collect(Runtime, camera, ItemController.Instance.itemArray, GameplayController.Instance.itemPicked, _clickable);
         _visibleByKind.Clear();
         foreach (var (item, _) in _clickable) _visibleByKind[item.id] = _visibleByKind.GetValueOrDefault(item.id) + 1;
     }

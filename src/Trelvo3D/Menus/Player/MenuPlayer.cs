@@ -32,8 +32,9 @@ public sealed class MenuPlayer : Component
         Release,
     }
 
-    /// <summary>Frames a screen must stand before the player taps on it, as a person's look.</summary>
-    public int lookFrames = 30;
+    /// <summary>Seconds (real ones, whatever the time scale) a screen must stand before the player taps on it, as a
+    /// person's look.</summary>
+    public float lookSeconds = 0.5f;
 
     /// <summary>The chance, drawn at each visit of the main menu, that it looks round before playing.</summary>
     public float lookRoundChance = 0.3f;
@@ -55,7 +56,7 @@ public sealed class MenuPlayer : Component
     private Vector2 _target;
     private Selectable? _seen;
     private bool _fromPlan;
-    private int _seenFrames;
+    private double _seenSince;
 
     // one showing of a popup: its draws are made once, and its taps counted
     private PanelController? _visit;
@@ -103,9 +104,9 @@ public sealed class MenuPlayer : Component
         if (!ReferenceEquals(next, _seen))
         {
             _seen = next;
-            _seenFrames = 0;
+            _seenSince = Clock.UnscaledTime;
         }
-        if (++_seenFrames < lookFrames) return;
+        if (Clock.UnscaledTime - _seenSince + 1e-6 < lookSeconds) return;
         // a step of the plan is done once tapped
         if (_fromPlan) _plan.Dequeue();
         _tapped.Add(next);
