@@ -15,8 +15,10 @@ namespace Trelvo3D.Round;
 /// object, so hidden ones are out), prefers the kinds already in the tray, presses and lets go. Its
 /// <see cref="skill"/> is the chance that a pick is that best one; otherwise it takes any object it can reach.
 /// When no object in reach completes a triple in the tray, a less able player first searches the pile a while (the
-/// less able, the longer), and with three or more objects in the tray it may tap a booster of the bar. Its choices
-/// are draws from the runtime's random stream, so a seed and a skill repeat a run. A window of the platform over the
+/// less able, the longer), and with three or more objects in the tray it uses a booster of the bar it holds (or may
+/// tap one to buy some). It chooses no more often than <see cref="paceSeconds"/>, and what it can reach it keeps
+/// between looks (<see cref="ClickableSet"/>), so a look costs little however large the pile. Its choices are draws
+/// from the runtime's random stream, so a seed and a skill repeat a run. A window of the platform over the
 /// game (an ad, the rating dialog) it closes with a tap on its close button once that ends it (it watches a rewarded
 /// video to its end); it never asks for a rewarded ad itself.
 /// </summary>
@@ -35,8 +37,8 @@ public sealed class AutoPlayer : Component
     /// <summary>The chance that a pick is the best one (1: always); otherwise any object within reach.</summary>
     public float skill = 1f;
 
-    /// <summary>The chance, when it is stuck (three or more objects in the tray and no triple in reach), that it taps
-    /// one of the boosters it may use now.</summary>
+    /// <summary>The chance, when it is stuck (three or more objects in the tray and no triple in reach) and holds none
+    /// of the boosters it may use now, that it taps one all the same (to buy some).</summary>
     public float boosterChance = 0.6f;
 
     /// <summary>When no object in reach completes a triple, a player below full skill searches the pile before it
@@ -75,7 +77,7 @@ public sealed class AutoPlayer : Component
             Clicks++;
             return;
         }
-        if (Clock.Time < _nextLook) return;
+        if (Clock.UnscaledTime < _nextLook) return;
         if (PlatformOverlay.Find(Runtime) is { } overlay)
         {
             // an ad (or the rating dialog) covers the game: closed as a person would, once it can be (a video
@@ -88,7 +90,7 @@ public sealed class AutoPlayer : Component
         if (!round.IsActiveAndEnabled || round.EndGame || !round.CanTouch || round.tempSelectedItems.Count > 0) return;
         if (ItemController.Instance.IsPouring || Clock.Time < _searchUntil) return;
         if (TryChoose(round, out var target)) Press(target);
-        else _nextLook = Clock.Time + paceSeconds;
+        else _nextLook = Clock.UnscaledTime + paceSeconds;
     }
 
     /// <summary>Moves the pointer there and presses at once; it lets go the frame after.</summary>
@@ -97,7 +99,7 @@ public sealed class AutoPlayer : Component
         _target = target;
         Runtime.Pointer.SetState(target, true);
         _phase = Phase.Release;
-        _nextLook = Clock.Time + paceSeconds;
+        _nextLook = Clock.UnscaledTime + paceSeconds;
     }
 
     private bool TryChoose(GameplayController round, out Vector2 screen)
@@ -131,15 +133,18 @@ public sealed class AutoPlayer : Component
         }
         _searched = false;
         // stuck: that, with three or more objects in the tray
-        if (noTriple && round.itemPicked.Count >= StuckTray && TryBooster(round, out screen)) return true;
+        if (noTriple && round.itemPicked.Count >= StuckTray && TryBooster(round, bestScore >= InTrayScore, out screen)) return true;
         if (skill < 1f && Runtime.Random.Value >= skill) best = Runtime.Random.Range(0, _clickable.Count);
         screen = _clickable[best].Screen;
         return true;
     }
 
-    /// <summary>A draw decides whether to use a booster; then one of those usable now, with stock or not (with none
-    /// the offer to buy some opens, and the menus' player answers it; one bought there is used when next stuck).</summary>
-    private bool TryBooster(GameplayController round, out Vector2 screen)
+    /// <summary>Stuck, a player holding one of the boosters for a stuck tray uses it: the Hint when an object in
+    /// reach is of a kind in the tray (<paramref name="trayKindInReach"/>), else the Shuffle, which brings up others;
+    /// the other one, or the Magnet on a hard level, when it holds only that. Holding none, a draw decides whether it
+    /// taps one of those usable now all the same (the offer to buy some opens, and the menus' player answers it; one
+    /// bought there is used when next stuck).</summary>
+    private bool TryBooster(GameplayController round, bool trayKindInReach, out Vector2 screen)
     {
         screen = default;
         // the booster it tapped with none left: used once the offer brought some, else forgotten
@@ -152,16 +157,21 @@ public sealed class AutoPlayer : Component
                 return true;
             }
         }
-        if (Runtime.Random.Value >= boosterChance) return false;
         _boosters.Clear();
         // the boosters for a stuck tray, as the round's own suggestion offers them: the Hint or the Shuffle, and
-        // the Magnet on a hard level
-        foreach (var button in (ReadOnlySpan<BoosterSelectBtn?>)[round.btnHint, round.btnMixer, Pd.isHardLevel ? round.btnMagnet : null])
+        // the Magnet on a hard level; the one that fits first
+        var (first, second) = trayKindInReach ? (round.btnHint, round.btnMixer) : (round.btnMixer, round.btnHint);
+        foreach (var button in (ReadOnlySpan<BoosterSelectBtn?>)[first, second, Pd.isHardLevel ? round.btnMagnet : null])
         {
             if (button is null || !button.IsUnlocked || !button.btn.IsInteractable() || !round.CanUseBooster(button.boosterId)) continue;
+            if (button.Stock > 0)
+            {
+                screen = UiGeometry.GetScreenPosition(button.GameObject.RectTransform!);
+                return true;
+            }
             _boosters.Add(button);
         }
-        if (_boosters.Count == 0) return false;
+        if (_boosters.Count == 0 || Runtime.Random.Value >= boosterChance) return false;
         var chosen = _boosters[Runtime.Random.Range(0, _boosters.Count)];
         if (chosen.Stock <= 0) _wanted = chosen;
         screen = UiGeometry.GetScreenPosition(chosen.GameObject.RectTransform!);

@@ -50,11 +50,15 @@ public sealed class AutoplayTests
         Assert.Contains("\"outcome\": \"win\"", Play(1f));
     }
 
+    // the full-screen ads stop the game's clock while they show: a pace counted on it never came round to the close
     [Fact]
     public void A_window_over_the_game_waits_until_its_close_button_ends_it_and_is_then_tapped_through_the_pointer()
     {
         var w = new RoundWorld(level: 3, config: c => c.objectSetQty[3] = 5, panels: new RecordingPanels());
         w.WaitPlayable();
+        var player = w.Round.GameObject.AddComponent<AutoPlayer>();
+        // the window comes the frame after a click, before the player's next look is due
+        w.Host.RunUntil(() => player.Clicks == 1, 120, "a first click");
         var canvas = new GameObject("Overlay", ui: true);
         canvas.AddComponent<Canvas>().SortOrder = 1000;
         var cover = GameObject.CreateUi("Cover", canvas.Transform).RectTransform!;
@@ -72,13 +76,16 @@ public sealed class AutoplayTests
         {
             taps++;
             GameObject.Destroy(canvas);
+            w.Host.Runtime.Clock.TimeScale = 1f;
         });
-        var player = w.Round.GameObject.AddComponent<AutoPlayer>();
+        w.Host.Runtime.Clock.TimeScale = 0f;
+        w.Host.StepFrames(60);
+        var picked = w.Round.itemPicked.Count;
 
         w.Host.StepFrames(60);
-        Assert.Equal((0, 0, 0), (taps, player.Clicks, w.Round.itemPicked.Count));
+        Assert.Equal((0, 1, picked), (taps, player.Clicks, w.Round.itemPicked.Count));
         overlay.CloseReady = true;
         w.Host.RunUntil(() => taps == 1, 30, "the close button tapped");
-        w.Host.RunUntil(() => w.Round.itemPicked.Count > 0, 120, "play going on");
+        w.Host.RunUntil(() => player.Clicks > 2, 120, "play going on");
     }
 }
