@@ -52,6 +52,7 @@ public sealed class AutoPlayer : Component
 
     private readonly List<BoosterSelectBtn> _boosters = [];
     private BoosterSelectBtn? _wanted;
+    private int _fittedRound = -1;
     private double _searchUntil;
     private bool _searched;
 
@@ -132,8 +133,10 @@ public sealed class AutoPlayer : Component
             return false;
         }
         _searched = false;
+        if (TryWanted(round, out screen)) return true;
         // stuck: that, with three or more objects in the tray
         if (noTriple && round.itemPicked.Count >= StuckTray && TryBooster(round, bestScore >= InTrayScore, out screen)) return true;
+        if (TryFittingBooster(round, bestScore, out screen)) return true;
         if (skill < 1f && Runtime.Random.Value >= skill) best = Runtime.Random.Range(0, _clickable.Count);
         screen = _clickable[best].Screen;
         return true;
@@ -143,20 +146,10 @@ public sealed class AutoPlayer : Component
     /// reach is of a kind in the tray (<paramref name="trayKindInReach"/>), else the Shuffle, which brings up others;
     /// the other one, or the Magnet on a hard level, when it holds only that. Holding none, a draw decides whether it
     /// taps one of those usable now all the same (the offer to buy some opens, and the menus' player answers it; one
-    /// bought there is used when next stuck).</summary>
+    /// bought there is used at the next look).</summary>
     private bool TryBooster(GameplayController round, bool trayKindInReach, out Vector2 screen)
     {
         screen = default;
-        // the booster it tapped with none left: used once the offer brought some, else forgotten
-        if (_wanted is { } wanted)
-        {
-            _wanted = null;
-            if (wanted.Stock > 0 && round.CanUseBooster(wanted.boosterId))
-            {
-                screen = UiGeometry.GetScreenPosition(wanted.GameObject.RectTransform!);
-                return true;
-            }
-        }
         _boosters.Clear();
         // the boosters for a stuck tray, as the round's own suggestion offers them: the Hint or the Shuffle, and
         // the Magnet on a hard level; the one that fits first
@@ -175,6 +168,38 @@ public sealed class AutoPlayer : Component
         var chosen = _boosters[Runtime.Random.Range(0, _boosters.Count)];
         if (chosen.Stock <= 0) _wanted = chosen;
         screen = UiGeometry.GetScreenPosition(chosen.GameObject.RectTransform!);
+        return true;
+    }
+
+    /// <summary>The booster it tapped with none left: used at the next look once the offer brought some, else
+    /// forgotten.</summary>
+    private bool TryWanted(GameplayController round, out Vector2 screen)
+    {
+        screen = default;
+        if (_wanted is not { } wanted) return false;
+        _wanted = null;
+        if (wanted.Stock <= 0 || !round.CanUseBooster(wanted.boosterId)) return false;
+        screen = UiGeometry.GetScreenPosition(wanted.GameObject.RectTransform!);
+        return true;
+    }
+
+    /// <summary>Not stuck, a booster may still fit, once a level: the Hint when the tray's first kind lies there twice
+    /// and its third is nowhere in reach (the Hint fetches that kind), the Shuffle when nothing in reach is of a kind
+    /// in the tray or three times in view. It takes it when it holds one or has the coins to buy some.</summary>
+    private bool TryFittingBooster(GameplayController round, int bestScore, out Vector2 screen)
+    {
+        screen = default;
+        if (_fittedRound == round.RoundNumber) return false;
+        var picked = round.itemPicked;
+        var firstKindTwice = picked.Count >= 2 && picked[0].id == picked[1].id && (picked.Count == 2 || picked[2].id != picked[0].id);
+        var fitting = bestScore < 3 ? round.btnMixer
+            : firstKindTwice && !_visibleByKind.ContainsKey(picked[0].id) ? round.btnHint
+            : null;
+        if (fitting is null || !fitting.IsUnlocked || !fitting.btn.IsInteractable() || !round.CanUseBooster(fitting.boosterId)) return false;
+        if (fitting.Stock <= 0 && (fitting.boosterData is not { } booster || DataController.Instance.Gold < booster.price)) return false;
+        _fittedRound = round.RoundNumber;
+        if (fitting.Stock <= 0) _wanted = fitting;
+        screen = UiGeometry.GetScreenPosition(fitting.GameObject.RectTransform!);
         return true;
     }
 
