@@ -41,6 +41,10 @@ public sealed class AutoPlayer : Component
     /// of the boosters it may use now, that it taps one all the same (to buy some).</summary>
     public float boosterChance = 0.6f;
 
+    /// <summary>Less than this part of the pile in reach, a player holding a Shuffle (or with the coins for some) mixes
+    /// the pile, once a level.</summary>
+    public float shuffleBelowReach = 0.25f;
+
     /// <summary>When no object in reach completes a triple, a player below full skill searches the pile before it
     /// takes what it can: a draw of up to (1 - skill) times this many seconds, while the clock runs on.</summary>
     public float searchSeconds = 90f;
@@ -52,7 +56,8 @@ public sealed class AutoPlayer : Component
 
     private readonly List<BoosterSelectBtn> _boosters = [];
     private BoosterSelectBtn? _wanted;
-    private int _fittedRound = -1;
+    private int _hintRound = -1;
+    private int _shuffleRound = -1;
     private double _searchUntil;
     private bool _searched;
 
@@ -67,6 +72,12 @@ public sealed class AutoPlayer : Component
 
     /// <summary>Clicks made so far.</summary>
     public int Clicks { get; private set; }
+
+    /// <summary>Looks at the pile made so far (each one a choice, or a look that found nothing to take).</summary>
+    public int Looks { get; private set; }
+
+    /// <summary>Picking rays its looks have cast so far.</summary>
+    public long RaysCast => _clickableSet.RaysCast;
 
     protected override void Update()
     {
@@ -107,6 +118,7 @@ public sealed class AutoPlayer : Component
     {
         screen = default;
         var camera = round.mainCamera;
+        Looks++;
         CollectClickable(camera);
         if (_clickable.Count == 0) return false;
 
@@ -183,21 +195,23 @@ public sealed class AutoPlayer : Component
         return true;
     }
 
-    /// <summary>Not stuck, a booster may still fit, once a level: the Hint when the tray's first kind lies there twice
-    /// and its third is nowhere in reach (the Hint fetches that kind), the Shuffle when nothing in reach is of a kind
-    /// in the tray or three times in view. It takes it when it holds one or has the coins to buy some.</summary>
+    /// <summary>Not stuck, a booster may still fit, each once a level: the Hint when the tray's first kind lies there
+    /// twice and its third is nowhere in reach (the Hint fetches that kind); the Shuffle when nothing in reach is of a
+    /// kind in the tray or three times in view, or when less than <see cref="shuffleBelowReach"/> of the pile is in
+    /// reach. It takes it when it holds one or has the coins to buy some.</summary>
     private bool TryFittingBooster(GameplayController round, int bestScore, out Vector2 screen)
     {
         screen = default;
-        if (_fittedRound == round.RoundNumber) return false;
         var picked = round.itemPicked;
         var firstKindTwice = picked.Count >= 2 && picked[0].id == picked[1].id && (picked.Count == 2 || picked[2].id != picked[0].id);
-        var fitting = bestScore < 3 ? round.btnMixer
-            : firstKindTwice && !_visibleByKind.ContainsKey(picked[0].id) ? round.btnHint
+        var fewInReach = _clickable.Count < shuffleBelowReach * ItemController.Instance.itemArray.Count;
+        var fitting = firstKindTwice && !_visibleByKind.ContainsKey(picked[0].id) && _hintRound != round.RoundNumber ? round.btnHint
+            : (bestScore < 3 || fewInReach) && _shuffleRound != round.RoundNumber ? round.btnMixer
             : null;
         if (fitting is null || !fitting.IsUnlocked || !fitting.btn.IsInteractable() || !round.CanUseBooster(fitting.boosterId)) return false;
         if (fitting.Stock <= 0 && (fitting.boosterData is not { } booster || DataController.Instance.Gold < booster.price)) return false;
-        _fittedRound = round.RoundNumber;
+        if (fitting == round.btnHint) _hintRound = round.RoundNumber;
+        else _shuffleRound = round.RoundNumber;
         if (fitting.Stock <= 0) _wanted = fitting;
         screen = UiGeometry.GetScreenPosition(fitting.GameObject.RectTransform!);
         return true;

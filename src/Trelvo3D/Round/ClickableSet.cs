@@ -10,11 +10,13 @@ namespace Trelvo3D.Round;
 /// <summary>
 /// The built-in player's view of what a click could take, kept from one look to the next. Each object keeps its
 /// probe points on the screen and, for each, whether the picking ray there met it first. A verdict holds until the
-/// object itself moves (its transform's version), or until an object that could lie on that ray moves, comes,
-/// goes or changes layer: each of those marks the screen box round its collider, where it was and where it is, and
-/// every verdict whose point lies in a marked box is cast again. The screen and the UI are checked on every look,
-/// as <see cref="ClickableItems.Collect"/> does, so the answer (objects and points, in the pile's order) is the
-/// one a look afresh gives. A moved camera or a resized screen forgets everything.
+/// object itself moves, or until an object that could lie on that ray moves, comes, goes or changes layer: each of
+/// those marks the screen box round its collider, where it was and where it is, and every verdict whose point lies in
+/// a marked box is cast again. Moving means by more than a hundredth of a unit or a quarter of a degree since the
+/// verdicts were made (an awake pile shivers by less, and would otherwise be cast afresh at every look). The screen
+/// and the UI are checked on every look, as <see cref="ClickableItems.Collect"/> does, so the answer (objects and
+/// points, in the pile's order) is the one a look afresh gives for a pile that stands still, and within that
+/// shiver for one that does not. A moved camera or a resized screen forgets everything.
 /// </summary>
 public sealed class ClickableSet
 {
@@ -23,10 +25,19 @@ public sealed class ClickableSet
     private const sbyte Reaches = 1;
     private const sbyte Covered = -1;
 
+    // moves smaller than these since the verdicts were made leave them standing (a hundredth of a unit, about half a
+    // pixel on the default screen; a quarter of a degree)
+    private const float StillDistance = 0.01f;
+    private const int Cell = 8;
+    private static readonly float StillTurn = MathF.Cos(0.25f * MathF.PI / 180f / 2f);
+
     private sealed class Entry
     {
         public ItemTouch Item = null!;
         public int Version;
+        public Vector3 Position;
+        public Quaternion Rotation;
+        public Vector3 Scale;
         public int Layer;
         public bool Blocks;
         public bool PointsKnown;
@@ -44,6 +55,7 @@ public sealed class ClickableSet
     private readonly List<ItemTouch> _gone = [];
     private readonly List<Rect> _marked = [];
     private readonly Vector3[] _corners = new Vector3[8];
+    private bool[] _cells = [];
     private View _view;
     private int _look;
 
@@ -79,7 +91,7 @@ public sealed class ClickableSet
         Track(camera, pile, mask);
         Track(camera, others, mask);
         DropGone();
-        ForgetMarked();
+        ForgetMarked(camera);
 
         runtime.Ui.BuildDrawList();
         foreach (var item in pile)
@@ -112,8 +124,17 @@ public sealed class ClickableSet
         }
     }
 
-    private static bool Changed(Entry entry, int mask) =>
-        entry.Version != entry.Item.Transform.Version || entry.Layer != entry.Item.GameObject.Layer || entry.Blocks != Blocks(entry.Item, mask);
+    private static bool Changed(Entry entry, int mask)
+    {
+        var item = entry.Item;
+        if (entry.Layer != item.GameObject.Layer || entry.Blocks != Blocks(item, mask)) return true;
+        if (entry.Version == item.Transform.Version) return false;
+        // a pile that is awake shivers by far less than a pixel: that counts as still
+        var t = item.Transform;
+        return Vector3.DistanceSquared(entry.Position, t.Position) > StillDistance * StillDistance ||
+            MathF.Abs(Quaternion.Dot(entry.Rotation, t.Rotation)) < StillTurn ||
+            Vector3.DistanceSquared(entry.Scale, t.LocalScale) > StillDistance * StillDistance;
+    }
 
     private static bool Blocks(ItemTouch item, int mask) =>
         LayerMask.Contains(mask, item.GameObject.Layer) && item.col is { IsActiveAndEnabled: true };
@@ -122,6 +143,9 @@ public sealed class ClickableSet
     {
         var item = entry.Item;
         entry.Version = item.Transform.Version;
+        entry.Position = item.Transform.Position;
+        entry.Rotation = item.Transform.Rotation;
+        entry.Scale = item.Transform.LocalScale;
         entry.Layer = item.GameObject.Layer;
         entry.Blocks = Blocks(item, mask);
         entry.PointsKnown = false;
@@ -148,24 +172,39 @@ public sealed class ClickableSet
         }
     }
 
-    private void ForgetMarked()
+    private void ForgetMarked(Camera camera)
     {
         if (_marked.Count == 0) return;
+        // the marked boxes as cells of the screen, so a point is tested once however many boxes there are (a cell
+        // touched by a box counts whole: a few verdicts more are cast again, none wrongly kept)
+        var columns = camera.PixelWidth / Cell + 1;
+        var rows = camera.PixelHeight / Cell + 1;
+        if (_cells.Length < columns * rows) _cells = new bool[columns * rows];
+        else Array.Clear(_cells, 0, columns * rows);
+        foreach (var box in _marked)
+        {
+            var x0 = CellOf(box.X, columns);
+            var x1 = CellOf(box.XMax, columns);
+            var y0 = CellOf(box.Y, rows);
+            var y1 = CellOf(box.YMax, rows);
+            for (var y = y0; y <= y1; y++)
+                for (var x = x0; x <= x1; x++) _cells[y * columns + x] = true;
+        }
         foreach (var entry in _entries.Values)
         {
             if (!entry.PointsKnown) continue;
             for (var k = 0; k < ProbeCount; k++)
-                if (entry.Verdicts[k] != Unknown && IsMarked(entry.Points[k])) entry.Verdicts[k] = Unknown;
+            {
+                if (entry.Verdicts[k] == Unknown) continue;
+                var p = entry.Points[k];
+                if (_cells[CellOf(p.Y, rows) * columns + CellOf(p.X, columns)]) entry.Verdicts[k] = Unknown;
+            }
         }
     }
 
-    private bool IsMarked(Vector3 point)
-    {
-        var p = new Vector2(point.X, point.Y);
-        for (var i = 0; i < _marked.Count; i++)
-            if (_marked[i].Contains(p)) return true;
-        return false;
-    }
+    // points off the screen fall in the border cells, which boxes reaching off the screen mark too
+    private static int CellOf(float pixel, int cells) =>
+        float.IsNaN(pixel) ? 0 : (int)Math.Clamp(MathF.Floor(pixel / Cell), 0, cells - 1);
 
     private bool TryScreenPoint(Runtime runtime, Camera camera, Entry entry, int mask, out Vector2 point)
     {

@@ -205,12 +205,13 @@ public sealed class MenuPlayer : Component
         return panel.btnPlay;
     }
 
-    /// <summary>Buys when it can afford it and drew so; otherwise the free use for a video (in play), else closes.</summary>
+    /// <summary>Buys when it can afford it and drew so (in play, where the round's player reached for the booster it
+    /// needs, whenever it can afford it); otherwise the free use for a video (in play), else closes.</summary>
     private Selectable? BuyBooster(BuyBoosterPanel panel)
     {
         var price = panel.booster?.price ?? int.MaxValue;
-        var buy = Draw(buyChance) && CanAfford(price);
         var inPlay = panel.btns.ActiveSelf;
+        var buy = (inPlay || Draw(buyChance)) && CanAfford(price);
         if (buy)
         {
             if (!inPlay && panel.id < _bought.Length) _bought[panel.id] = true;
