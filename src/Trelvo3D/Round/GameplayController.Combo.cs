@@ -29,12 +29,16 @@ public sealed partial class GameplayController
         SoundController.Instance.PlaySound(SoundNames.Combo(step));
         txtCombo.Value = ComboTexts.Label(step);
         comboSke.SetSkin(step == 0 ? "combo_1" : step == 1 ? "combo_2" : "combo_3");
-        if (!comboSke.GameObject.ActiveSelf) comboSke.GameObject.SetActive(true);
-        comboSke.SetAnimation(0, "run", false);
+        // the badge shows with its label: not on the first two levels, where the label is hidden
+        if (txtCombo.Transform.Parent is not { GameObject.ActiveSelf: false })
+        {
+            if (!comboSke.GameObject.ActiveSelf) comboSke.GameObject.SetActive(true);
+            comboSke.SetAnimation(0, "run", false);
+        }
         timeCombo = Constants.timeCombo[step];
         var stars = Constants.starCombo[step];
         currentStarBonus += stars;
-        if (prgSaveStars.FillAmount < 0.29f) starClaim30 += stars;
+        if (prgSaveStars.FillAmount < SaveStarMark30) starClaim30 += stars;
         else starClaim70 += stars;
         if (currentCombo < LastComboStep && Pd.level > 1) currentCombo++;
         CheckSaveStar();
@@ -109,6 +113,7 @@ public sealed partial class GameplayController
         if (totalItemSpawnInitial <= 0) return;
         prgSaveStars.FillAmount = 1f - (float)_totalItemClick / totalItemSpawnInitial;
         txtSaveStarProgress.Value = ComboTexts.Progress((totalItemSpawnInitial - _totalItemClick) / 3, totalItemSpawnInitial / 3);
+        ShowSaveStarBoxes();
     }
 
     /// <summary>After a while without a merge, one booster button pulses: 10 s on, 5 s off, until cancelled.</summary>

@@ -38,6 +38,10 @@ public interface IRoundPanels
     /// <summary>Three gift objects were taken in one level.</summary>
     void OpenGiftBoxGameplay();
 
+    /// <summary>A save-star box was tapped: the offer to keep the round's stars of the first part of the bar
+    /// (<paramref name="is30"/>) or of the rest, with some coins, for a video.</summary>
+    void OpenSaveStar(bool is30);
+
     void OpenPause();
     void ClosePause();
 
@@ -63,6 +67,9 @@ public interface IRoundAds
 
     /// <summary>Shows a rewarded video; <paramref name="onReward"/> runs only when the reward is earned.</summary>
     void ShowVideoReward(Action onReward, Action? onClose);
+
+    /// <summary>A rewarded video could be shown now (offers that only make sense with one show only then).</summary>
+    bool IsRewardVideoAdsReady();
 }
 
 /// <summary>No ads, for tests that want none: interstitials never show, rewarded videos are never earned.</summary>
@@ -73,4 +80,5 @@ public sealed class NoRoundAds : IRoundAds
     public void ApplyBannerArea() { }
     public void ShowInterstitial() { }
     public void ShowVideoReward(Action onReward, Action? onClose) => onClose?.Invoke();
+    public bool IsRewardVideoAdsReady() => false;
 }

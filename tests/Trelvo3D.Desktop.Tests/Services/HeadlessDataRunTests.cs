@@ -58,17 +58,35 @@ public sealed class HeadlessDataRunTests : IDisposable
     [Fact]
     public void A_second_run_continues_where_the_first_run_saved()
     {
-        RunHeadless("--autoplay", "--levels", "1", "--seed", "3");
+        var first = RunHeadless("--autoplay", "--levels", "1", "--seed", "3");
         RunFrames(600);
+        // the stars the first level's report gives (a save-star box may have added some) are the ones saved
+        using var report = JsonDocument.Parse(first.StdOut.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0]);
+        var stars = report.RootElement.GetProperty("stars").GetInt32();
 
         var log = File.ReadAllLines(Path.Combine(_dir, "game.log")).ToList();
         var created = log.FindIndex(l => l.EndsWith("starting as a new player", StringComparison.Ordinal));
         var loaded = log.FindIndex(l => l.EndsWith("Player record loaded", StringComparison.Ordinal));
         Assert.InRange(created, 0, loaded - 1);
         // the second run landed on the main menu at the level the first one reached
-        Assert.InRange(log.FindIndex(l => l.EndsWith("Main menu opened at level 2", StringComparison.Ordinal)), loaded + 1, log.Count - 1);
+        Assert.InRange(log.FindIndex(loaded + 1, l => l.EndsWith("Main menu opened at level 2", StringComparison.Ordinal)), loaded + 1, log.Count - 1);
         using var record = JsonDocument.Parse(Settings()["PP_PLAYER_DATA"]);
-        Assert.Equal((1, 3), (record.RootElement.GetProperty("level").GetInt32(), record.RootElement.GetProperty("star").GetInt32()));
+        Assert.True(stars > 0);
+        Assert.Equal((1, stars), (record.RootElement.GetProperty("level").GetInt32(), record.RootElement.GetProperty("star").GetInt32()));
+    }
+
+    [Fact]
+    public void A_run_started_before_midnight_claims_the_daily_reward_on_both_days()
+    {
+        // the first menu comes about 15 s of play after the start, the second about 38 s
+        RunHeadless("--autoplay", "--levels", "3", "--seed", "5", "--clock-start", "2026-12-31T23:59:33Z");
+
+        using var record = JsonDocument.Parse(Settings()["PP_PLAYER_DATA"]);
+        var r = record.RootElement;
+        Assert.Equal((2, 1), (r.GetProperty("claimRewardCount").GetInt32(), r.GetProperty("dailyDay").GetInt32()));
+        // the analytics' time stamps follow the game's clock from the moment given
+        var first = JsonDocument.Parse(File.ReadLines(Path.Combine(_dir, "analytics.jsonl")).First()).RootElement;
+        Assert.StartsWith("2026-12-31T23:59:", first.GetProperty("time").GetString());
     }
 
     [Theory]

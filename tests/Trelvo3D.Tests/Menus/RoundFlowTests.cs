@@ -18,7 +18,7 @@ public sealed class RoundFlowTests
     }
 
     [Fact]
-    public void A_win_that_reaches_a_pack_level_banks_the_stars_opens_the_pack_then_leads_home()
+    public void A_win_that_reaches_a_pack_level_banks_the_stars_opens_the_level_chest_and_the_pack_then_leads_home()
     {
         using var w = new MenuWorld(level: 4);
         StartLevel(w);
@@ -30,6 +30,10 @@ public sealed class RoundFlowTests
         w.WaitShowing(m.claimStarPanel);
         w.Tap(m.claimStarPanel.btnClaim);
         Assert.Equal(stars + 7, w.Data.Star);
+        // level 5 brings the level chest, on top of the rest
+        w.WaitShowing(m.giftBoxPanel);
+        w.Host.RunUntil(() => m.giftBoxPanel.IsRevealed, 600, "the level chest opened");
+        w.Tap(m.giftBoxPanel.btnClaimFree);
         w.WaitShowing(m.newPackPanel);
         Assert.Equal(kinds + 8, w.Player.objectUnlocked);
         Assert.False(m.mainCanvas.ActiveSelf);
@@ -101,5 +105,25 @@ public sealed class RoundFlowTests
         for (var i = 0; i < 3; i++) Assert.StartsWith($"{{\"level\": {i}, \"outcome\": \"win\"", lines[i]);
         Assert.Equal(2, menus);
         Assert.True(player.Taps >= 6, $"{player.Taps} taps");
+    }
+
+    [Fact]
+    public void On_the_menu_the_built_in_player_claims_the_due_reward_and_unlocks_what_its_inserts_afford_before_playing()
+    {
+        using var w = new MenuWorld(level: 3, setUp: pd => pd.inserts = 7);
+        var gold = w.Data.Gold;
+        var player = w.Menu.GameObject.AddComponent<MenuPlayer>();
+        // its plan is made as the menu shows (once it has started)
+        w.Host.Frame();
+        w.Menu.OnMainMenu();
+
+        w.Host.RunUntil(() => w.Round.startGame, 60 * 60, "the level started from the menu");
+
+        Assert.Equal(1, w.Player.claimRewardCount);
+        Assert.InRange(w.Data.Gold - gold, 100, 200);
+        // the cheapest first: two of the 3-insert objects, in the collection's order
+        Assert.Equal([1001, 1002, 1003], w.Player.collectionIdUnlocked);
+        Assert.Equal(1, w.Data.Insert);
+        Assert.True(player.Taps >= 7, $"{player.Taps} taps");
     }
 }

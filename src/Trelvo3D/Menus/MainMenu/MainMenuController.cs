@@ -5,11 +5,14 @@ using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Input;
 using Trelvo3D.Engine.Ui;
 using Trelvo3D.Items;
+using Trelvo3D.Menus.Collection;
+using Trelvo3D.Menus.Daily;
 using Trelvo3D.Menus.Navigation;
 using Trelvo3D.Menus.Settings;
 using Trelvo3D.Menus.Shop;
 using Trelvo3D.Menus.BoosterPopups;
 using Trelvo3D.Menus.RoundPopups;
+using Trelvo3D.Menus.Rewards;
 using Trelvo3D.Menus.StandIns;
 using Trelvo3D.Round;
 

@@ -1,5 +1,6 @@
 using Trelvo3D.Data;
 using Trelvo3D.Items;
+using Trelvo3D.Menus.Collection;
 using Trelvo3D.Menus.MainMenu;
 using Trelvo3D.Menus.Navigation;
 using Trelvo3D.Round;
@@ -19,7 +20,9 @@ public static class TourStops
         new("main-menu-home", m => Tab(m, ToggleGroupController.HomeTab)),
         new("top-bar", m => Tab(m, ToggleGroupController.HomeTab)) { Area = m => m.topBarPanel.GameObject.RectTransform! },
         new("main-menu-pvp", m => Tab(m, ToggleGroupController.PvpTab)),
-        new("main-menu-collection", m => Tab(m, ToggleGroupController.CollectionTab)),
+        // the first card (unlocked) selected as the page is made, then a locked one the inserts afford
+        new("main-menu-collection", m => Tab(m, ToggleGroupController.CollectionTab)) { Ready = m => m.collectionPanel.IsBuilt },
+        new("main-menu-collection-locked", m => SelectCard(m, CollectionPanel.TutorialItemId)),
         new("main-menu-calendar", m => Tab(m, ToggleGroupController.CalendarTab)),
         new("shop-page", m => Tab(m, ToggleGroupController.ShoppingTab)),
         new("panel-shop", m =>
@@ -32,8 +35,11 @@ public static class TourStops
         new("panel-buy-booster", m => m.buyBoosterPanel.SetUp((int)RewardTypeId.Time)),
         new("panel-buy-life", m => m.buyLifePanel.OnOpenForce()),
         new("panel-chest", m => m.chestPanel.OnOpen()),
-        new("panel-save-star", m => m.saveStarPanel.OnOpen()),
-        new("panel-gift-box", m => m.giftBoxPanel.OnOpen()),
+        new("panel-chest-opened", m => m.chestPanel.OnOpen()) { Ready = m => m.chestPanel.IsRevealed },
+        new("panel-gift-box", m => m.giftBoxPanel.ForceOpenGiftBoxLevel()),
+        new("panel-gift-box-opened", m => m.giftBoxPanel.ForceOpenGiftBoxLevel()) { Ready = m => m.giftBoxPanel.IsRevealed },
+        new("panel-gift-box-pvp", m => m.giftBoxPanel.OpenGiftBoxPvpReward(1)) { Ready = m => m.giftBoxPanel.IsRevealed },
+        new("panel-gift-box-gameplay", TourRewards.GameplayBox) { Ready = m => m.giftBoxPanel.IsRevealed },
         new("panel-pvp-win", m => m.pvpWinpanel.OnOpen()),
         new("panel-pvp-lose", m => m.pvpLosePanel.OnOpen()),
         new("panel-pvp-continue", m => m.pvpContinuePanel.OnOpen()),
@@ -45,18 +51,25 @@ public static class TourStops
         new("round", m => m.OnPlay()) { Ready = m => !m.mainMenu.ActiveSelf && !m.IsStartingRound && !ItemController.Instance.IsPouring },
         new("round-magnet", _ => GameplayController.Instance.Magnet(GameplayController.MagnetKinds, false)) { Ready = _ => GameplayController.Instance.IsMagnetCarrying(1f) },
         new("panel-buy-booster-in-play", m => m.buyBoosterPanel.SetUp((int)RewardTypeId.Hind)) { Ready = _ => !GameplayController.Instance.usingMagnet },
+        new("panel-save-star", TourRewards.SaveStar),
         new("panel-pause", _ => GameplayController.Instance.OnPause()),
         new("panel-out-of-box", m => m.outOfBoxPanel.OnOpen()),
         new("panel-out-of-box-paid", m => Paid(() => m.outOfBoxPanel.OnOpen(), pd => pd.outOfBoxDailyDay = MenuTime.Today)),
         new("panel-out-of-time", m => m.outOfTimePanel.OnOpen()),
         new("panel-out-of-time-paid", m => Paid(() => m.outOfTimePanel.OnOpen(), pd => pd.outOfTimeDailyDay = MenuTime.Today)),
         new("panel-fail", m => m.failPanel.OnOpen()),
-        new("panel-claim-star", m => m.claimStarPanel.OnOpen()),
+        new("panel-claim-star", TourRewards.ClaimStar),
         new("panel-new-pack", m => AtPackLevel(m.OnOpenNewPack)) { Close = m => m.OnClosePack() },
         new("panel-next-stage", m => m.nextStagePanel.OnOpen()),
     ];
 
     private static void Tab(MainMenuController menu, int tab) => menu.toggleGroupController.ClickBtn(tab);
+
+    private static void SelectCard(MainMenuController menu, int id)
+    {
+        Tab(menu, ToggleGroupController.CollectionTab);
+        if (menu.collectionPanel.listItem.TryGetValue(id, out var card)) card.button.onClick.Invoke();
+    }
 
     /// <summary>An offer after a loss as it is once the day's free continue is used; the day is given back after.</summary>
     private static void Paid(Action open, Action<PlayerData> useFree)
