@@ -75,6 +75,7 @@ public sealed class AutoPlayer : Component
     private Phase _phase;
     private double _nextLook;
     private Vector2 _target;
+    private ItemTouch? _clicked;
 
     private static PlayerData Pd => DataController.Instance.PlayerData;
 
@@ -127,6 +128,9 @@ public sealed class AutoPlayer : Component
         screen = default;
         var camera = round.mainCamera;
         Looks++;
+        // the last object it clicked still lies there: what it kept was wrong somewhere, so it looks afresh
+        if (_clicked is { CanTouch: true } missed && missed.GameObject.ActiveInHierarchy) _clickableSet.Clear();
+        _clicked = null;
         CollectClickable(camera);
         if (_clickable.Count == 0) return false;
 
@@ -158,7 +162,7 @@ public sealed class AutoPlayer : Component
         if (noTriple && round.itemPicked.Count >= StuckTray && TryBooster(round, bestScore >= InTrayScore, out screen)) return true;
         if (TryFittingBooster(round, bestScore, out screen)) return true;
         if (skill < 1f && Runtime.Random.Value >= skill) best = Runtime.Random.Range(0, _clickable.Count);
-        screen = _clickable[best].Screen;
+        (_clicked, screen) = _clickable[best];
         return true;
     }
 

@@ -10,13 +10,11 @@ namespace Trelvo3D.Round;
 /// <summary>
 /// The built-in player's view of what a click could take, kept from one look to the next. Each object keeps its
 /// probe points on the screen and, for each, whether the picking ray there met it first. A verdict holds until the
-/// object itself moves, or until an object that could lie on that ray moves, comes, goes or changes layer: each of
-/// those marks the screen box round its collider, where it was and where it is, and every verdict whose point lies in
-/// a marked box is cast again. Moving means by more than a hundredth of a unit or a quarter of a degree since the
-/// verdicts were made (an awake pile shivers by less, and would otherwise be cast afresh at every look). The screen
-/// and the UI are checked on every look, as <see cref="ClickableItems.Collect"/> does, so the answer (objects and
-/// points, in the pile's order) is the one a look afresh gives for a pile that stands still, and within that
-/// shiver for one that does not. A moved camera or a resized screen forgets everything.
+/// object itself moves (its transform's version), or until an object that could lie on that ray moves, comes, goes
+/// or changes layer: each of those marks the screen box round its collider, where it was and where it is (by cells of
+/// the screen), and every verdict whose point lies in a marked cell is cast again. The screen and the UI are checked
+/// on every look, as <see cref="ClickableItems.Collect"/> does, so the answer (objects and points, in the pile's
+/// order) is the one a look afresh gives. A moved camera or a resized screen forgets everything.
 /// </summary>
 public sealed class ClickableSet
 {
@@ -24,20 +22,12 @@ public sealed class ClickableSet
     private const sbyte Unknown = 0;
     private const sbyte Reaches = 1;
     private const sbyte Covered = -1;
-
-    // moves smaller than these since the verdicts were made leave them standing (a hundredth of a unit, about half a
-    // pixel on the default screen; a quarter of a degree)
-    private const float StillDistance = 0.01f;
     private const int Cell = 8;
-    private static readonly float StillTurn = MathF.Cos(0.25f * MathF.PI / 180f / 2f);
 
     private sealed class Entry
     {
         public ItemTouch Item = null!;
         public int Version;
-        public Vector3 Position;
-        public Quaternion Rotation;
-        public Vector3 Scale;
         public int Layer;
         public bool Blocks;
         public bool PointsKnown;
@@ -128,12 +118,7 @@ public sealed class ClickableSet
     {
         var item = entry.Item;
         if (entry.Layer != item.GameObject.Layer || entry.Blocks != Blocks(item, mask)) return true;
-        if (entry.Version == item.Transform.Version) return false;
-        // a pile that is awake shivers by far less than a pixel: that counts as still
-        var t = item.Transform;
-        return Vector3.DistanceSquared(entry.Position, t.Position) > StillDistance * StillDistance ||
-            MathF.Abs(Quaternion.Dot(entry.Rotation, t.Rotation)) < StillTurn ||
-            Vector3.DistanceSquared(entry.Scale, t.LocalScale) > StillDistance * StillDistance;
+        return entry.Version != item.Transform.Version;
     }
 
     private static bool Blocks(ItemTouch item, int mask) =>
@@ -143,9 +128,6 @@ public sealed class ClickableSet
     {
         var item = entry.Item;
         entry.Version = item.Transform.Version;
-        entry.Position = item.Transform.Position;
-        entry.Rotation = item.Transform.Rotation;
-        entry.Scale = item.Transform.LocalScale;
         entry.Layer = item.GameObject.Layer;
         entry.Blocks = Blocks(item, mask);
         entry.PointsKnown = false;
