@@ -207,18 +207,27 @@ public sealed class AutoPlayer : Component
         return true;
     }
 
-    /// <summary>Not stuck, a booster may still fit, each once a level: the Hint when the tray's first kind lies there
-    /// twice and its third is nowhere in reach (the Hint fetches that kind); the Shuffle when nothing in reach is of a
-    /// kind in the tray or three times in view, or when less than <see cref="shuffleBelowReach"/> of the pile is in
-    /// reach. It takes it when it holds one or has the coins to buy some.</summary>
+    /// <summary>Not stuck, a booster may still fit, each once a level, when fewer of the tray's first kind are in
+    /// reach than it takes to complete it: first the Shuffle (the pile mixed may bring them up), then the Hint (it
+    /// fetches that kind); and the Shuffle when nothing in reach is of a kind in the tray or three times in view, or
+    /// when less than <see cref="shuffleBelowReach"/> of the pile is in reach. It takes one when it holds one or has
+    /// the coins to buy some.</summary>
     private bool TryFittingBooster(GameplayController round, int bestScore, out Vector2 screen)
     {
         screen = default;
         var picked = round.itemPicked;
-        var firstKindTwice = picked.Count >= 2 && picked[0].id == picked[1].id && (picked.Count == 2 || picked[2].id != picked[0].id);
+        var firstKindShort = false;
+        if (picked.Count > 0)
+        {
+            var inTray = 0;
+            foreach (var item in picked)
+                if (item.id == picked[0].id) inTray++;
+            firstKindShort = inTray + _visibleByKind.GetValueOrDefault(picked[0].id) < 3;
+        }
         var fewInReach = _clickable.Count < shuffleBelowReach * ItemController.Instance.itemArray.Count;
-        var fitting = firstKindTwice && !_visibleByKind.ContainsKey(picked[0].id) && _hintRound != round.RoundNumber ? round.btnHint
-            : (bestScore < 3 || fewInReach) && _shuffleRound != round.RoundNumber ? round.btnMixer
+        var shuffleFits = (firstKindShort || bestScore < 3 || fewInReach) && _shuffleRound != round.RoundNumber;
+        var fitting = shuffleFits ? round.btnMixer
+            : firstKindShort && _hintRound != round.RoundNumber ? round.btnHint
             : null;
         if (fitting is null || !fitting.IsUnlocked || !fitting.btn.IsInteractable() || !round.CanUseBooster(fitting.boosterId)) return false;
         if (fitting.Stock <= 0 && (fitting.boosterData is not { } booster || DataController.Instance.Gold < booster.price)) return false;
