@@ -89,3 +89,47 @@ public sealed class AutoplayTests
         w.Host.RunUntil(() => player.Clicks > 2, 120, "play going on");
     }
 }
+
+[Collection(RoundCollection.Name)]
+public sealed class AutoplayBoosterTests
+{
+    /// <summary>A full-skill player is hardly ever stuck; short of the tray's first kind it mixes the pile with the
+    /// Shuffle it holds, and short of it again in that level it takes the Hint it holds.</summary>
+    [Fact]
+    public void Short_of_the_trays_first_kind_the_player_mixes_the_pile_and_then_takes_the_hint()
+    {
+        var w = new RoundWorld(level: 20, setUp: pd =>
+        {
+            pd.AddBooster((int)Trelvo3D.Data.RewardTypeId.Shuffle, 1);
+            pd.AddBooster((int)Trelvo3D.Data.RewardTypeId.Hind, 1);
+        }, config: c => c.objectSetQty[20] = 6, panels: new RecordingPanels());
+        w.WaitPlayable();
+        var kind = w.ReachableKinds()[0];
+        w.ClickKind(kind);
+        w.WaitTrayOpen();
+        HideRestOf(w, kind);
+        w.Round.GameObject.AddComponent<AutoPlayer>();
+
+        w.Host.RunUntil(() => Used(w, "mixer") == 1, 60 * 5, "the Shuffle used");
+        Assert.Equal(0, Used(w, "suggest"));
+        // once the tray holds an object again, the rest of its kind goes out of reach too
+        w.Host.RunUntil(() => w.Round.CanTouch && !w.Round.EndGame && w.Round.itemPicked.Count > 0, 60 * 10, "an object in the tray after the Shuffle");
+        HideRestOf(w, w.Round.itemPicked[0].id);
+        w.Host.RunUntil(() => Used(w, "suggest") == 1, 60 * 5, "the Hint used");
+        Assert.Equal(1, Used(w, "mixer"));
+    }
+
+    /// <summary>The pile's other objects of a kind are carried far out of reach.</summary>
+    private static void HideRestOf(RoundWorld w, int kind)
+    {
+        foreach (var item in w.Items.itemArray)
+        {
+            if (item.id != kind || !item.CanTouch) continue;
+            item.SetKinematic(true);
+            item.Transform.Position = new Vector3(200, -200, 200);
+        }
+    }
+
+    private static int Used(RoundWorld w, string source) =>
+        w.Analytics.Events.Count(e => e.Name == "UseItem" && e.Parameters.Any(p => p.Name == "source" && p.StringValue == source));
+}
