@@ -21,6 +21,10 @@ internal static class LaunchOptionsParser
     public const int MaxWindowSide = 16384;
     public const int MinWindowSide = 16;
 
+    // a third of a second is the longest frame the clock takes whole
+    public const int MinFps = 3;
+    public const int MaxFps = 1000;
+
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
         var options = new LaunchOptions();
@@ -78,6 +82,8 @@ internal static class LaunchOptionsParser
             return ParseResult.Fail("--pvp cannot be combined with --levels: a run plays one or the other");
         if (options is { Pvp: not null, Scene: { } pvpScene } && !GameEntry.PlaysLevels(pvpScene))
             return ParseResult.Fail($"--pvp cannot be combined with --scene {pvpScene}: that scene has no PvP rounds");
+        if (options is { HeadlessFps: not null, Headless: false })
+            return ParseResult.Fail("--fps sets the frames of a headless run: it needs --headless");
         if (options.Headless && options.Screenshot is not null)
             return ParseResult.Fail("--screenshot needs the window; it cannot be combined with --headless");
         if (options.Tour is not null && TourConflict(options) is { } conflict)
@@ -97,7 +103,7 @@ internal static class LaunchOptionsParser
 
     private static bool IsValueOption(string arg) => arg is "--data-dir" or "--size" or "--seed" or "--frames"
         or "--screenshot" or "--levels" or "--pvp" or "--remote-config-url" or "--house-ads-url" or "--scene" or "--tour" or "--clock-start"
-        or "--autoplay-skill";
+        or "--autoplay-skill" or "--fps";
 
     private static string? Apply(ref LaunchOptions options, string name, string value)
     {
@@ -128,6 +134,11 @@ internal static class LaunchOptionsParser
             case "--pvp":
                 if (!TryParsePositive(value, out var rounds)) return $"--pvp expects a number of PvP rounds of 1 or more (got '{value}')";
                 options = options with { Pvp = rounds };
+                return null;
+            case "--fps":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) || fps is < MinFps or > MaxFps)
+                    return $"--fps expects a whole number of frames a second from {MinFps} to {MaxFps} (got '{value}')";
+                options = options with { HeadlessFps = fps };
                 return null;
             case "--autoplay-skill":
                 if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var skill) || !(skill is >= 0f and <= 1f))
