@@ -6,8 +6,9 @@ using EngineColor = Trelvo3D.Engine.Maths.Color;
 namespace Trelvo3D.Desktop.Rendering;
 
 /// <summary>
-/// The 3D half of a frame: the shadow map from the key light, then per camera the outline hulls, the opaque
-/// meshes and the see-through ones. Walks the runtime's render lists by index, so a frame allocates nothing.
+/// The 3D half of a frame: the shadow map from the key light (drawn again only when something in it changed), then
+/// per camera the outline hulls, the opaque meshes and the see-through ones. Walks the runtime's render lists by
+/// index, so a frame allocates nothing.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -16,6 +17,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly SceneShaders _shaders;
     private readonly ShadowMap? _shadowMap;
+    private readonly ShadowInputs _shadowInputs = new();
     private bool _shadowsReady;
 
     public SceneRenderer(string shaderFolder)
@@ -27,12 +29,18 @@ internal sealed class SceneRenderer : IDisposable
     public GpuMeshCache Meshes => _meshes;
     public SceneShaders Shaders => _shaders;
 
-    /// <summary>Draws the shadow casters' depth from the key light; once a frame, before any camera.</summary>
+    /// <summary>How many times the shadow map has been drawn.</summary>
+    public int ShadowPasses { get; private set; }
+
+    /// <summary>Draws the shadow casters' depth from the key light when anything in it changed; once a frame, before
+    /// any camera.</summary>
     public void RenderShadowMap(RenderRegistry registry)
     {
-        _shadowsReady = false;
         if (_shadowMap is not { IsReady: true } map) return;
+        if (!_shadowInputs.Changed(registry)) return;
+        _shadowsReady = false;
         if (!TryGetShadowBounds(registry, out var bounds) || !map.Fit(bounds, SceneShaders.KeyDirection)) return;
+        ShadowPasses++;
 
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
@@ -67,7 +75,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         _shaders.SetCamera(camera.Transform.Position);
-        if (_shadowMap is { } map) _shaders.SetShadows(_shadowsReady, map.LightViewProjection, map.DepthTexture, ShadowMap.Size);
+        if (_shadowMap is { } map) _shaders.SetShadows(_shadowsReady, map.LightViewProjection, map.DepthTexture);
 
         DrawOutlines(registry, camera);
         DrawMeshes(registry, camera, translucent: false);

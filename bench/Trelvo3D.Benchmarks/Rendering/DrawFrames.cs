@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Trelvo3D.Benchmarks.Physics;
+using Trelvo3D.Benchmarks.Speed;
+using Trelvo3D.Desktop.Rendering;
+using Trelvo3D.Engine;
+
+namespace Trelvo3D.Benchmarks.Rendering;
+
+/// <summary>
+/// A quick look at the drawing's frame rate without BenchmarkDotNet's rounds: the largest pile of the game (270
+/// objects, played frames with the HUD, drawn by the game's backend in a window made as the game makes its own) and
+/// the settled sandbox, each against the bare loop over the same meshes. Run under a virtual screen large enough for
+/// the window: <c>xvfb-run -a -s "-screen 0 1200x2000x24" dotnet run -c Release --project bench/Trelvo3D.Benchmarks --
+/// --draw-frames [WIDTHxHEIGHT] [frames]</c>.
+/// </summary>
+internal static class DrawFrames
+{
+    public static void Run(string[] args)
+    {
+        var (width, height) = (540, 960);
+        if (args.Length > 0)
+        {
+            var parts = args[0].Split('x');
+            (width, height) = (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+        }
+        var frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 300;
+
+        var game = HeadlessGame.Start(40, largestPile: true, autoplay: false);
+        game.PlayUntilPoured();
+        game.Frames(240);
+        var sandbox = new SandboxRun();
+        sandbox.Settle();
+        foreach (var r in new[] { game.Host.Runtime, sandbox.Host.Runtime })
+        {
+            r.Screen.Width = width;
+            r.Screen.Height = height;
+        }
+
+        BenchWindow.Open(width, height, GameWindowFlags);
+        try
+        {
+            Measure("largest pile, whole game frames", game.Host.Runtime, frames, () => game.Frames(1));
+            Measure("sandbox, backend only", sandbox.Host.Runtime, frames, null);
+        }
+        finally
+        {
+            BenchWindow.Close();
+        }
+    }
+
+    /// <summary>The window host's own flags.</summary>
+    private const ConfigFlags GameWindowFlags = ConfigFlags.ResizableWindow;
+
+    private static void Measure(string what, Runtime runtime, int frames, Action? frame)
+    {
+        using var backend = new RaylibBackend();
+        using var bare = new BareRaylibSandbox(runtime);
+        runtime.MakeCurrent();
+        Action draw = frame is null ? () => backend.Draw(runtime) : () => { runtime.Renderer = backend; frame(); };
+        var backendMs = Time(draw, frames);
+        runtime.Renderer = null;
+        var bareMs = Time(bare.DrawFrame, frames);
+        Console.WriteLine(FormattableString.Invariant(
+            $"{what} at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}: {backendMs:0.00} ms ({1000 / backendMs:0} frames/s); bare loop over its {bare.MeshCount} meshes {bareMs:0.00} ms ({1000 / bareMs:0} frames/s); ratio {backendMs / bareMs:0.00}"));
+    }
+
+    private static double Time(Action frame, int frames)
+    {
+        for (var i = 0; i < 30; i++) frame();
+        var samples = new double[5];
+        for (var s = 0; s < samples.Length; s++)
+        {
+            var watch = Stopwatch.StartNew();
+            for (var i = 0; i < frames / samples.Length; i++) frame();
+            samples[s] = watch.Elapsed.TotalMilliseconds / (frames / samples.Length);
+        }
+        Array.Sort(samples);
+        return samples[samples.Length / 2];
+    }
+}
