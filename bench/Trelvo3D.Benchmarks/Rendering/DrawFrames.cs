@@ -13,7 +13,7 @@ namespace Trelvo3D.Benchmarks.Rendering;
 /// objects, played frames with the HUD, drawn by the game's backend in a window made as the game makes its own) and
 /// the settled sandbox, each against the bare loop over the same meshes. Run under a virtual screen large enough for
 /// the window: <c>xvfb-run -a -s "-screen 0 1200x2000x24" dotnet run -c Release --project bench/Trelvo3D.Benchmarks --
-/// --draw-frames [WIDTHxHEIGHT] [frames]</c>.
+/// --draw-frames [WIDTHxHEIGHT] [frames] [picture.png]</c> (the picture: a frame of the largest pile).
 /// </summary>
 internal static class DrawFrames
 {
@@ -26,6 +26,7 @@ internal static class DrawFrames
             (width, height) = (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
         }
         var frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 300;
+        var picture = args.Length > 2 ? Path.GetFullPath(args[2]) : null;
 
         var game = HeadlessGame.Start(40, largestPile: true, autoplay: false);
         game.PlayUntilPoured();
@@ -41,7 +42,7 @@ internal static class DrawFrames
         BenchWindow.Open(width, height, GameWindowFlags);
         try
         {
-            Measure("largest pile, whole game frames", game.Host.Runtime, frames, () => game.Frames(1));
+            Measure("largest pile, whole game frames", game.Host.Runtime, frames, () => game.Frames(1), picture);
             Measure("sandbox, backend only", sandbox.Host.Runtime, frames, null);
         }
         finally
@@ -53,17 +54,25 @@ internal static class DrawFrames
     /// <summary>The window host's own flags.</summary>
     private const ConfigFlags GameWindowFlags = ConfigFlags.ResizableWindow;
 
-    private static void Measure(string what, Runtime runtime, int frames, Action? frame)
+    private static void Measure(string what, Runtime runtime, int frames, Action? frame, string? picture = null)
     {
         using var backend = new RaylibBackend();
         using var bare = new BareRaylibSandbox(runtime);
         runtime.MakeCurrent();
         Action draw = frame is null ? () => backend.Draw(runtime) : () => { runtime.Renderer = backend; frame(); };
+        if (picture is not null)
+        {
+            backend.CaptureNextFrame(picture);
+            draw();
+        }
+        var passes = backend.Scene.ShadowPasses;
         var backendMs = Time(draw, frames);
+        passes = backend.Scene.ShadowPasses - passes;
         runtime.Renderer = null;
+        var logicMs = frame is null ? 0 : Time(frame, frames);
         var bareMs = Time(bare.DrawFrame, frames);
         Console.WriteLine(FormattableString.Invariant(
-            $"{what} at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}: {backendMs:0.00} ms ({1000 / backendMs:0} frames/s); bare loop over its {bare.MeshCount} meshes {bareMs:0.00} ms ({1000 / bareMs:0} frames/s); ratio {backendMs / bareMs:0.00}"));
+            $"{what} at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}: {backendMs:0.00} ms ({1000 / backendMs:0} frames/s); bare loop over its {bare.MeshCount} meshes {bareMs:0.00} ms ({1000 / bareMs:0} frames/s); ratio {backendMs / bareMs:0.00}; {passes} shadow passes; the frame without drawing {logicMs:0.00} ms"));
     }
 
     private static double Time(Action frame, int frames)

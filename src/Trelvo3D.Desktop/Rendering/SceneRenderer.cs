@@ -20,10 +20,16 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShadowInputs _shadowInputs = new();
     private bool _shadowsReady;
 
+    private readonly MeshDrawer? _lit;
+    private readonly MeshDrawer? _flat;
+
     public SceneRenderer(string shaderFolder)
     {
         _shaders = new SceneShaders(shaderFolder);
-        if (_shaders.IsLit) _shadowMap = new ShadowMap();
+        if (!_shaders.IsLit) return;
+        _shadowMap = new ShadowMap();
+        _lit = new MeshDrawer(_shaders.Lit);
+        _flat = new MeshDrawer(_shaders.Flat);
     }
 
     public GpuMeshCache Meshes => _meshes;
@@ -45,14 +51,16 @@ internal sealed class SceneRenderer : IDisposable
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
         map.Begin();
-        var material = _shaders.FlatMaterial;
+        var drawer = _flat!;
+        drawer.Begin(map.LightViewProjection);
         var renderers = registry.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.CastShadows || r.Mesh is null || r.Color.A < 0.5f || !_meshes.TryGet(r.Mesh, out var gpu)) continue;
-            Raylib.DrawMesh(gpu, material, GlMatrices.ToGl(r.Transform.LocalToWorldMatrix));
+            drawer.Draw(gpu, r.Transform.LocalToWorldMatrix, EngineColor.White);
         }
+        drawer.End();
         map.End();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
@@ -77,11 +85,12 @@ internal sealed class SceneRenderer : IDisposable
         _shaders.SetCamera(camera.Transform.Position);
         if (_shadowMap is { } map) _shaders.SetShadows(_shadowsReady, map.LightViewProjection, map.DepthTexture);
 
-        DrawOutlines(registry, camera);
-        DrawMeshes(registry, camera, translucent: false);
+        var viewProjection = GlMatrices.ViewProjection(camera.ViewMatrix, camera.ProjectionMatrix);
+        DrawOutlines(registry, camera, viewProjection);
+        DrawMeshes(registry, camera, viewProjection, translucent: false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        DrawMeshes(registry, camera, translucent: true);
+        DrawMeshes(registry, camera, viewProjection, translucent: true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
@@ -107,45 +116,59 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawMeshes(RenderRegistry registry, Camera camera, bool translucent)
+    private void DrawMeshes(RenderRegistry registry, Camera camera, in Matrix4x4 viewProjection, bool translucent)
     {
         var material = _shaders.LitMaterial;
+        _lit?.Begin(viewProjection);
         var renderers = registry.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r.Mesh is null || (r.Color.A < 0.999f) != translucent || !camera.SeesLayer(r.GameObject.Layer)) continue;
             if (!_meshes.TryGet(r.Mesh, out var gpu)) continue;
-            SetColor(material, r.Color);
+            if (_lit is null)
+            {
+                // the library's default program, without the scene's shaders
+                SetColor(material, r.Color);
+                Raylib.DrawMesh(gpu, material, GlMatrices.ToGl(r.Transform.LocalToWorldMatrix));
+                continue;
+            }
             _shaders.SetReceiveShadows(r.ReceiveShadows);
-            Raylib.DrawMesh(gpu, material, GlMatrices.ToGl(r.Transform.LocalToWorldMatrix));
+            _lit.Draw(gpu, r.Transform.LocalToWorldMatrix, r.Color);
         }
+        _lit?.End();
     }
 
     /// <summary>
     /// The outline is the mesh's back faces, blown up round its centre by the rim width, drawn in the outline's
     /// colour before the mesh itself covers all but the rim.
     /// </summary>
-    private void DrawOutlines(RenderRegistry registry, Camera camera)
+    private void DrawOutlines(RenderRegistry registry, Camera camera, in Matrix4x4 viewProjection)
     {
         var outlines = registry.Outlines;
         if (outlines.Count == 0) return;
         var material = _shaders.FlatMaterial;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullFront);
+        _flat?.Begin(viewProjection);
         for (var o = 0; o < outlines.Count; o++)
         {
             var outline = outlines[o];
-            SetColor(material, outline.Color);
             var list = outline.Renderers;
             for (var i = 0; i < list.Count; i++)
             {
                 var r = list[i];
                 if (!r.IsActiveAndEnabled || r.Mesh is null || !camera.SeesLayer(r.GameObject.Layer)) continue;
                 if (!_meshes.TryGet(r.Mesh, out var gpu)) continue;
-                Raylib.DrawMesh(gpu, material, GlMatrices.ToGl(HullMatrix(r, camera, outline.Width)));
+                if (_flat is not null) _flat.Draw(gpu, HullMatrix(r, camera, outline.Width), outline.Color);
+                else
+                {
+                    SetColor(material, outline.Color);
+                    Raylib.DrawMesh(gpu, material, GlMatrices.ToGl(HullMatrix(r, camera, outline.Width)));
+                }
             }
         }
+        _flat?.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
     }
