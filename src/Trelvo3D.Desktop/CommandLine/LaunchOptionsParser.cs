@@ -86,7 +86,7 @@ internal static class LaunchOptionsParser
     }
 
     private static bool IsValueOption(string arg) => arg is "--data-dir" or "--size" or "--seed" or "--frames"
-        or "--screenshot" or "--levels" or "--remote-config-url" or "--scene" or "--tour";
+        or "--screenshot" or "--levels" or "--remote-config-url" or "--house-ads-url" or "--scene" or "--tour";
 
     private static string? Apply(ref LaunchOptions options, string name, string value)
     {
@@ -123,6 +123,11 @@ internal static class LaunchOptionsParser
                 if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
                     return $"--remote-config-url expects an http or https address (got {LoggedAddress.Describe(value)})";
                 options = options with { RemoteConfigUrl = uri.ToString() };
+                return null;
+            case "--house-ads-url":
+                if (!Uri.TryCreate(value, UriKind.Absolute, out var server) || (server.Scheme != Uri.UriSchemeHttp && server.Scheme != Uri.UriSchemeHttps) || server.Query.Length > 0)
+                    return $"--house-ads-url expects an http or https base address without a query (got {LoggedAddress.Describe(value)})";
+                options = options with { HouseAdsUrl = server.ToString() };
                 return null;
             case "--tour":
                 if (string.IsNullOrWhiteSpace(value)) return "--tour needs a folder for the pictures";

@@ -16,6 +16,7 @@ internal static class Usage
           --autoplay                the built-in player picks objects through the pointer
           --levels N                play N single-player levels, then stop (not with --scene Sandbox)
           --remote-config-url URL   fetch the remote configuration from URL
+          --house-ads-url URL       fetch the in-house campaigns from the campaign server at URL
           --scene NAME              open the scene NAME first (for example Sandbox)
           --tour DIR                write a PNG of every screen and popup into DIR (made if missing), then exit
           --notify-due              show the local notification that is due, then exit (for a user timer

@@ -124,13 +124,13 @@ public sealed class DesktopRemoteConfigService : IRemoteConfigService, IDisposab
                 return new FetchResult(null, RemoteConfigFailureReason.Throttled, until);
             }
             if ((int)response.StatusCode is >= 300 and < 400)
-                return Failed(address, $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}, a redirect {RedirectTarget(address, response)}, not followed");
+                return Failed(address, $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}, a redirect {HttpReading.RedirectTarget(address, response)}, not followed");
             if (!response.IsSuccessStatusCode)
                 return Failed(address, $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
             if (response.Content.Headers.ContentLength > MaxBytes)
                 return Failed(address, $"the answer has {response.Content.Headers.ContentLength} bytes, more than {MaxBytes}");
             await using var body = await response.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
-            var bytes = await ReadCappedAsync(body, cts.Token).ConfigureAwait(false);
+            var bytes = await HttpReading.ReadCappedAsync(body, MaxBytes, cts.Token).ConfigureAwait(false);
             if (bytes is null) return Failed(address, $"the answer is longer than {MaxBytes} bytes");
             return new FetchResult(RemoteConfigMap.Parse(bytes), RemoteConfigFailureReason.None, DateTime.MinValue);
         }
@@ -140,7 +140,7 @@ public sealed class DesktopRemoteConfigService : IRemoteConfigService, IDisposab
         }
         catch (Exception e)
         {
-            return Failed(address, Cause(e, address));
+            return Failed(address, HttpReading.Cause(e, address));
         }
     }
 
@@ -148,43 +148,6 @@ public sealed class DesktopRemoteConfigService : IRemoteConfigService, IDisposab
     {
         Log.Warning($"Remote configuration from '{LoggedAddress.Of(address)}' failed: {reason}");
         return new FetchResult(null, RemoteConfigFailureReason.Error, DateTime.MinValue);
-    }
-
-    /// <summary>The error and the errors under it, one after another, with the address's credentials taken out.</summary>
-    private static string Cause(Exception e, Uri address)
-    {
-        var cause = new System.Text.StringBuilder();
-        for (var inner = e; inner is not null; inner = inner.InnerException)
-        {
-            if (cause.Length > 0) cause.Append(" <- ");
-            cause.Append(inner.GetType().Name).Append(": ").Append(inner.Message);
-        }
-        return LoggedAddress.Scrub(cause.ToString(), address);
-    }
-
-    /// <summary>Where a redirect pointed, by host only: the rest of the address may carry what is not ours to log.</summary>
-    private static string RedirectTarget(Uri address, HttpResponseMessage response)
-    {
-        if (response.Headers.Location is not { } location) return "with no target";
-        var target = location.IsAbsoluteUri ? location : new Uri(address, location);
-        if (target.Host.Length == 0) return $"to a '{target.Scheme}:' address";
-        return string.Equals(target.Host, address.Host, StringComparison.OrdinalIgnoreCase)
-            ? $"to the same host '{target.Host}'"
-            : $"to the host '{target.Host}'";
-    }
-
-    /// <summary>The body, or null when it runs past <see cref="MaxBytes"/>.</summary>
-    private static async Task<byte[]?> ReadCappedAsync(Stream body, CancellationToken token)
-    {
-        using var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int read;
-        while ((read = await body.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
-        {
-            if (buffer.Length + read > MaxBytes) return null;
-            buffer.Write(chunk, 0, read);
-        }
-        return buffer.ToArray();
     }
 
     private Dictionary<string, string>? ReadOverrideFile()

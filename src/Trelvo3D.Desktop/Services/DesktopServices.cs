@@ -12,7 +12,7 @@ namespace Trelvo3D.Desktop.Services;
 /// --remote-config-url, else the setting <see cref="DesktopRemoteConfigService.AddressSettingKey"/>; override
 /// file in the data folder), the analytics file, the local notifications (their schedule in the data folder,
 /// delivered through the session bus while the game runs), the simulated ad network, the in-window rating dialog, the
-/// link opener and the time stamps' clock.
+/// link opener, the web requests and media decoding of the in-house ads, and the time stamps' clock.
 /// </summary>
 internal static class DesktopServices
 {
@@ -43,6 +43,8 @@ internal static class DesktopServices
         GameServices.AdSdk = new Ads.SimulatedAdNetwork(runtime, options.Seed);
         GameServices.Review = new DesktopReviewService(runtime);
         GameServices.Links = new XdgLinkOpener();
+        GameServices.Web = new DesktopWebRequests();
+        GameServices.Media = new Media.DesktopMediaDecoder();
         return logFile;
     }
 }

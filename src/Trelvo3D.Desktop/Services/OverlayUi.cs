@@ -63,16 +63,4 @@ internal static class OverlayUi
         if (onClick is not null) button.onClick.AddListener(onClick);
         return button;
     }
-
-    /// <summary>Keeps a top canvas on the game's rule: it follows the width on screens up to 9:16, else the height.</summary>
-    private sealed class CanvasFit : Component
-    {
-        protected override void LateUpdate()
-        {
-            var canvas = GetComponent<Canvas>();
-            if (canvas is not null) canvas.MatchWidthOrHeight = ScreenLayout.CanvasMatchFor(Runtime.Screen.Width, Runtime.Screen.Height);
-        }
-
-        protected override void Awake() => LateUpdate();
-    }
 }

@@ -12,15 +12,16 @@ namespace Trelvo3D.Ads;
 public static class AdsScene
 {
     /// <summary>The front and its two sources as children, in priority order, unless the run has them already
-    /// (they are kept across scene loads).</summary>
-    public static AdsController BuildFront(Scene scene)
+    /// (they are kept across scene loads). <paramref name="houseAdsServer"/> is the in-house campaigns' server given
+    /// on the command line.</summary>
+    public static AdsController BuildFront(Scene scene, string? houseAdsServer = null)
     {
         if (AdsController.HasInstance) return AdsController.Instance;
         var front = new GameObject(nameof(AdsController), scene);
         front.SetActive(false);
         var controller = front.AddComponent<AdsController>();
         AddSource<AdmobController>(front);
-        AddSource<HouseAdsController>(front);
+        AddSource<HouseAdsController>(front).serverOverride = houseAdsServer;
         front.SetActive(true);
         return controller;
     }
@@ -35,10 +36,10 @@ public static class AdsScene
         return front;
     }
 
-    private static void AddSource<T>(GameObject front) where T : Component, new()
+    private static T AddSource<T>(GameObject front) where T : Component, new()
     {
         var go = new GameObject(typeof(T).Name, front.Scene);
         go.Transform.SetParent(front.Transform, false);
-        go.AddComponent<T>();
+        return go.AddComponent<T>();
     }
 }

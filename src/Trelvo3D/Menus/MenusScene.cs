@@ -36,6 +36,7 @@ public static class MenusScene
         {
             var data = DataController.Instance;
             TourData.Apply(data.PlayerData, data.Now, data.Time.GetLocalNow().DayOfYear);
+            TourHouseAds.Seed(scene.Runtime.Platform.DataFolder);
         }
         var menu = Build(scene, ads);
         var round = GameplayController.Instance;

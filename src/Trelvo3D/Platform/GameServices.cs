@@ -3,7 +3,8 @@ namespace Trelvo3D.Platform;
 /// <summary>
 /// The outside services the host wires in before the game starts. Left unset, the remote configuration never
 /// succeeds (every record stays built in), analytics events are dropped, no notification is scheduled, no ad ever
-/// loads, the review flow fails, links are refused and time stamps follow the system clock.
+/// loads, the review flow fails, links are refused, web requests fail, no medium decodes and time stamps follow the
+/// system clock.
 /// </summary>
 public static class GameServices
 {
@@ -16,6 +17,10 @@ public static class GameServices
     public static IReviewService Review { get; set; } = new OfflineReviewService();
 
     public static ILinkOpener Links { get; set; } = new NoLinkOpener();
+
+    public static IWebRequests Web { get; set; } = new OfflineWebRequests();
+
+    public static IMediaDecoder Media { get; set; } = new NoMediaDecoder();
 
     /// <summary>Where "now" comes from for every time stamp the game stores or sends (the save record, the ad
     /// quotas, analytics): the wall clock in a window, the frames' own clock in a headless run.</summary>

@@ -27,6 +27,9 @@ public sealed record LaunchOptions
     /// <summary>Where the remote configuration is fetched from.</summary>
     public string? RemoteConfigUrl { get; init; }
 
+    /// <summary>The campaign server of the in-house ads (its base address); wins over the setting.</summary>
+    public string? HouseAdsUrl { get; init; }
+
     /// <summary>Write one picture of every screen and popup into this folder, then stop (window only).</summary>
     public string? Tour { get; init; }
 

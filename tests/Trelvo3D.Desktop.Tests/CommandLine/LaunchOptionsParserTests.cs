@@ -11,7 +11,7 @@ public class LaunchOptionsParserTests
         var result = LaunchOptionsParser.Parse([
             "--data-dir", "/tmp/trelvo-data", "--size", "300x400", "--seed=-7", "--frames", "12",
             "--screenshot", shot, "--autoplay", "--levels", "3", "--remote-config-url", "http://localhost:8080/config",
-            "--scene", "Gameplay",
+            "--house-ads-url", "http://127.0.0.1:5080", "--scene", "Gameplay",
         ]);
 
         Assert.Null(result.Error);
@@ -25,6 +25,7 @@ public class LaunchOptionsParserTests
         Assert.False(o.Headless);
         Assert.Equal(3, o.Levels);
         Assert.Equal("http://localhost:8080/config", o.RemoteConfigUrl);
+        Assert.Equal("http://127.0.0.1:5080/", o.HouseAdsUrl);
         Assert.Equal("Gameplay", o.Scene);
     }
 
@@ -70,6 +71,8 @@ public class LaunchOptionsParserTests
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--remote-config-url expects an http or https address", "--remote-config-url", "file:///etc/passwd")]
     [InlineData("--remote-config-url expects an http or https address", "--remote-config-url", "not a url")]
+    [InlineData("--house-ads-url expects an http or https base address", "--house-ads-url", "file:///tmp/campaigns")]
+    [InlineData("--house-ads-url expects an http or https base address", "--house-ads-url", "http://127.0.0.1:5080/?appId=x")]
     [InlineData("--levels cannot be combined with --scene Sandbox", "--headless", "--scene", "Sandbox", "--levels", "2")]
     [InlineData("--levels cannot be combined with --scene Nowhere", "--levels", "2", "--scene", "Nowhere")]
     [InlineData("the file name must end in .png", "--screenshot", "/tmp/shot.jpg")]

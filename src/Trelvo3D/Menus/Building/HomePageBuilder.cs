@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillon;
+using Trelvo3D.Ads.House;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Ui;
 using Trelvo3D.Menus.MainMenu;
@@ -40,6 +41,7 @@ internal static class HomePageBuilder
         home.modelParent = new GameObject("ShowcaseParent", page.GameObject.Scene).Transform;
 
         BuildWatchOffer(page, menu);
+        HouseAdsIcon.AddToMenu(page, menu.mainCanvas.GetComponent<Canvas>());
 
         var play = UiFactory.Button("BtnPlay", page, new Vector2(0.5f, 0.13f), Vector2.Zero, new Vector2(560, 180), MenuPalette.Play, "");
         KeyLabel("Caption", play.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 180), "PLAY", 88, MenuPalette.Paper);

@@ -48,7 +48,7 @@ public sealed class MenuTour : Component
             yield return new WaitUntil(() => Clock.UnscaledTime - opened >= SettleSeconds &&
                                              ((stop.Ready?.Invoke(menu) ?? true) || Clock.UnscaledTime - opened > ReadyTimeoutSeconds));
             // an ad the screen's opening brought (the pause's interstitial) is left first, as a person would
-            if (PlatformOverlay.Find(Runtime) is not null)
+            if (!stop.ShowsOverlay && PlatformOverlay.Find(Runtime) is not null)
             {
                 yield return IDismissOverlays();
                 yield return new WaitForSecondsRealtime(SettleSeconds);

@@ -18,4 +18,7 @@ public sealed record TourStop(string Name, Action<MainMenuController> Open)
     /// <summary>What leaving the screen needs besides hiding its popups (the new-pack screen gives the menu its canvas
     /// back).</summary>
     public Action<MainMenuController>? Close { get; init; }
+
+    /// <summary>The screen is itself a window over the game (an in-house ad): it is pictured, not closed first.</summary>
+    public bool ShowsOverlay { get; init; }
 }

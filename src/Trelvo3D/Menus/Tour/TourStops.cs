@@ -7,8 +7,8 @@ namespace Trelvo3D.Menus.Tour;
 
 /// <summary>
 /// Every screen and popup of the game, in the order the tour pictures them: the main menu on each tab, the top bar,
-/// the shop's two views, the settings, the popups around a level over the menu, then a level in play and the popups
-/// that open over it. A new screen joins the tour with one line here.
+/// the shop's two views, the settings, the popups around a level over the menu, the in-house ads and the menu's
+/// in-house icon, then a level in play and the popups that open over it. A new screen joins the tour with one line here.
 /// </summary>
 public static class TourStops
 {
@@ -36,6 +36,10 @@ public static class TourStops
         new("panel-pvp-lose", m => m.pvpLosePanel.OnOpen()),
         new("panel-pvp-continue", m => m.pvpContinuePanel.OnOpen()),
         new("panel-pack", m => m.packPanel.OnOpen()),
+        // the in-house ads over the menu, once their campaigns are in
+        new("house-interstitial", _ => { }) { Ready = m => TourHouseAds.Interstitial(m.Runtime), Close = m => TourHouseAds.Close(m.Runtime), ShowsOverlay = true },
+        new("house-video", _ => { }) { Ready = m => TourHouseAds.Video(m.Runtime), Close = m => TourHouseAds.Close(m.Runtime), ShowsOverlay = true },
+        new("main-menu-house-icon", m => Tab(m, ToggleGroupController.HomeTab)) { Ready = m => TourHouseAds.IconSettled(m.Runtime) },
         new("round", m => m.OnPlay()) { Ready = m => !m.mainMenu.ActiveSelf && !m.IsStartingRound && !ItemController.Instance.IsPouring },
         new("panel-pause", _ => GameplayController.Instance.OnPause()),
         new("panel-out-of-box", m => m.outOfBoxPanel.OnOpen()),

@@ -1,13 +1,6 @@
 using Trelvo3D.Ads;
-using Trelvo3D.Data;
 using Trelvo3D.Desktop.Rendering;
-using Trelvo3D.Desktop.Services.Ads;
 using Trelvo3D.Desktop.Tests.Support;
-using Trelvo3D.Engine;
-using Trelvo3D.Engine.Core;
-using Trelvo3D.Engine.Ui;
-using Trelvo3D.Items;
-using Trelvo3D.Round;
 
 namespace Trelvo3D.Desktop.Tests.Services.Ads;
 
@@ -24,41 +17,6 @@ public sealed class AdWindowTests
 
     private static bool Near((byte R, byte G, byte B) pixel, (byte R, byte G, byte B) colour) =>
         Math.Abs(pixel.R - colour.R) + Math.Abs(pixel.G - colour.G) + Math.Abs(pixel.B - colour.B) < 30;
-
-    private static void Frames(Runtime runtime, int count)
-    {
-        for (var i = 0; i < count; i++) runtime.RunFrame(1 / 60f);
-    }
-
-    private static void Tap(Runtime runtime, Button button)
-    {
-        var at = UiGeometry.GetScreenPosition(button.GameObject.RectTransform!);
-        runtime.Pointer.SetState(at, true);
-        Frames(runtime, 1);
-        runtime.Pointer.SetState(at, false);
-        Frames(runtime, 2);
-    }
-
-    /// <summary>Level 4 of a player past the tutorial, playable, with the ads' sources loaded.</summary>
-    private static SimulatedAdNetwork Round(Runtime runtime)
-    {
-        new GameObject("RemoteConfigController").AddComponent<RemoteConfigController>().Enabled = false;
-        var data = new GameObject("DataController").AddComponent<DataController>();
-        data.Enabled = false;
-        data.Load();
-        data.PlayerData.level = 3;
-        data.PlayerData.tutorialState = 1;
-        runtime.Scenes.Register(GameplayScene.Name, scene => Trelvo3D.Menus.MenusScene.Build(scene, AdsScene.ServeRound));
-        runtime.Scenes.LoadScene(GameplayScene.Name);
-        var network = new SimulatedAdNetwork(runtime, seed: 1, new SimulatedAdSettings(LoadSeconds: 0.1f, FailPercent: 0, CloseAfterSeconds: 1, VideoSeconds: 2));
-        AdmobController.Instance.Sdk = network;
-        // past the menu, as its play button leads
-        Frames(runtime, 1);
-        Trelvo3D.Menus.MainMenu.MainMenuController.Instance.PlayNow();
-        for (var i = 0; i < 60 * 20 && !(GameplayController.Instance.startGame && !ItemController.Instance.IsPouring); i++) Frames(runtime, 1);
-        Assert.True(GameplayController.Instance.startGame, "the round did not start");
-        return network;
-    }
 
     /// <summary>How many colours a square of the picture holds: a poster of objects has many, a flat panel few.</summary>
     private static int Colours(Snapshot shot, int x0, int y0, int size)
@@ -79,13 +37,13 @@ public sealed class AdWindowTests
         using var window = new WindowSession();
         var runtime = WindowSession.NewRuntime();
         using var backend = new RaylibBackend();
-        var network = Round(runtime);
+        var network = AdRound.Start(runtime);
         runtime.Renderer = backend;
         var front = AdsController.Instance;
 
         // the banner: a strip a sixth of the width high along the bottom, the round above it
         front.LoadBanner();
-        Frames(runtime, 20);
+        AdRound.Frames(runtime, 20);
         var banner = Snapshot.Take(runtime, backend, "banner");
         Assert.True(Near(banner[Width - 6, Height - 40], Strip), "the banner's strip at the bottom");
         Assert.True(Near(banner[6, Height - Width / 12], Badge), "the banner's Ad badge");
@@ -94,26 +52,26 @@ public sealed class AdWindowTests
 
         // the interstitial: over everything, its close button after a second
         front.ShowInterstitial();
-        Frames(runtime, 70);
+        AdRound.Frames(runtime, 70);
         var interstitial = Snapshot.Take(runtime, backend, "interstitial");
         AssertFullScreenAd(interstitial);
         Assert.True(network.OnScreen!.CloseButton.GameObject.ActiveInHierarchy);
-        Tap(runtime, network.OnScreen.CloseButton);
+        AdRound.Tap(runtime, network.OnScreen.CloseButton);
         Assert.Null(network.OnScreen);
 
         // the rewarded video, counting down
         var earned = false;
         front.ShowVideoReward(() => earned = true, null);
-        Frames(runtime, 30);
+        AdRound.Frames(runtime, 30);
         AssertFullScreenAd(Snapshot.Take(runtime, backend, "rewarded"));
-        Frames(runtime, 100);
-        Tap(runtime, network.OnScreen!.CloseButton);
-        Frames(runtime, 2);
+        AdRound.Frames(runtime, 100);
+        AdRound.Tap(runtime, network.OnScreen!.CloseButton);
+        AdRound.Frames(runtime, 2);
         Assert.True(earned);
 
         // the app-open ad, left with its "Continue" button
         AdmobController.Instance.ShowAppOpenAd();
-        Frames(runtime, 5);
+        AdRound.Frames(runtime, 5);
         var appOpen = Snapshot.Take(runtime, backend, "appOpen");
         AssertFullScreenAd(appOpen);
         Assert.True(appOpen[60, (int)(Height * 0.91f)].G > 150, "the green Continue button");
