@@ -19,6 +19,8 @@ internal static class Usage
           --house-ads-url URL       fetch the in-house campaigns from the campaign server at URL
           --scene NAME              open the scene NAME first (for example Sandbox)
           --tour DIR                write a PNG of every screen and popup into DIR (made if missing), then exit
+          --gallery FILE.png        write a contact sheet of every kind (index, mode, name), then exit
+          --gallery-grey FILE.png   the same sheet in greyscale
           --notify-due              show the local notification that is due, then exit (for a user timer
                                     or cron while the game is closed; only --data-dir goes with it)
           --help                    this text

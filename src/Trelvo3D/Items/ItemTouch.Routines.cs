@@ -108,7 +108,7 @@ public sealed partial class ItemTouch
                 _started = true;
                 if (_check)
                 {
-                    _targetScale = tf.LocalScale * SlotScale;
+                    _targetScale = Item.TrayScale;
                     _speed = speeds.Move;
                 }
                 else if (_moveToSpawnPoint)
@@ -129,7 +129,9 @@ public sealed partial class ItemTouch
             {
                 var dt = Item.Clock.DeltaTime;
                 tf.Position = MathEx.MoveTowards(tf.Position, _pos, _speed * dt);
-                tf.LocalRotation = Quaternion.Slerp(tf.Rotation, Quaternion.Identity, MathEx.Clamp01(speeds.Rotate * dt));
+                // into the tray the object turns to the tray's view of it; back to the pile, upright
+                var turnTo = _moveToSpawnPoint ? Quaternion.Identity : Item.TrayRotation();
+                tf.LocalRotation = Quaternion.Slerp(tf.Rotation, turnTo, MathEx.Clamp01(speeds.Rotate * dt));
                 // the scale step is given per sixtieth of a second, so a slower frame takes a longer step
                 tf.LocalScale = MathEx.MoveTowards(tf.LocalScale, _targetScale, speeds.Scale * (dt * ScaleStepsPerSecond));
                 if (Vector3.Distance(tf.Position, _pos) < ArrivalDistance) _loop = false;
@@ -159,13 +161,14 @@ public sealed partial class ItemTouch
         private const float ScaleStepsPerSecond = 60f;
     }
 
-    /// <summary>The tray spin, while the item is active.</summary>
+    /// <summary>The tray's slow sway about its view of the object, while the item is active.</summary>
     private sealed class Spin(ItemTouch item) : Routine(item)
     {
         public override bool MoveNext()
         {
             if (!Item.GameObject.ActiveInHierarchy) return false;
-            Item.Transform.Rotate(-Vector3.UnitY, TraySpinDegreesPerSecond * Item.Clock.DeltaTime);
+            Item._swaySeconds += Item.Clock.DeltaTime;
+            Item.Transform.Rotation = Item.TrayRotation();
             return true;
         }
     }

@@ -72,7 +72,7 @@ public sealed class GameplayWorldTests
             prefab.GameObject.GetComponent<Trelvo3D.Items.Catalogue.ItemModel>()?.EnsureBuilt();
             var mesh = prefab.GameObject.GetComponent<Trelvo3D.Engine.Rendering.MeshRenderer>()!.Mesh!;
             var size = mesh.Bounds.Size * prefab.Transform.LocalScale;
-            sizes.Add(MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * ItemTouch.SlotScale);
+            sizes.Add(MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * prefab.trayFactor);
         }
         sizes.Sort();
         var large = sizes[sizes.Count * 9 / 10];

@@ -44,9 +44,9 @@ public sealed class ItemTouchTests
         var full = item.Transform.LocalScale;
         // far enough that the flight is still on its way when the shrink has ended
         item.MoveToPosition(new Vector3(0, 2, 200), check: true, moveToSpawnPoint: false);
-        var frames = w.Host.RunUntil(() => item.Transform.LocalScale.X <= full.X * ItemTouch.SlotScale + 1e-4f, 10 * framesPerSecond, "the shrink");
-        // the scale moves 0.04 a sixtieth of a second towards 60 % of itself (as a vector, all three axes at once)
-        var seconds = (1f - ItemTouch.SlotScale) * full.Length() / 0.04f / 60f;
+        var frames = w.Host.RunUntil(() => item.Transform.LocalScale.X <= item.TrayScale.X + 1e-4f, 10 * framesPerSecond, "the shrink");
+        // the scale moves 0.04 a sixtieth of a second towards the tray's scale (as a vector, all three axes at once)
+        var seconds = (full - item.TrayScale).Length() / 0.04f / 60f;
         Assert.Equal(seconds, (float)frames / framesPerSecond, 1f / 30f);
     }
 

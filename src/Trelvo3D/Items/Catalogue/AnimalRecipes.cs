@@ -9,7 +9,7 @@ namespace Trelvo3D.Items.Catalogue;
 internal static class AnimalRecipes
 {
     /// <summary>Animals are drawn a little larger than everyday things so their faces read in the pile.</summary>
-    public const float Size = 1.3f;
+    public const float Size = 1.2f;
 
     internal static readonly (string Name, Colourway Body, Color Accent, Creature Plan)[] Plans =
     [

@@ -27,7 +27,7 @@ public sealed record ItemRecipe(string Name, ItemSpawnMode Mode, Color Color, IR
     /// <summary>The length of the finished mesh's longest side: every kind is scaled to it, whatever units its parts use.</summary>
     public float Size { get; init; } = DefaultSize;
 
-    public const float DefaultSize = 1.15f;
+    public const float DefaultSize = 1.05f;
 
     /// <summary>The item carries a sparkle (the collection items do).</summary>
     public bool Sparkle { get; init; }

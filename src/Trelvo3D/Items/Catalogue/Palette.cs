@@ -47,6 +47,9 @@ public static class Palette
     public static readonly Colourway Cream = Colourway.Of("cream", 252, 243, 221);
     public static readonly Colourway White = Colourway.Of("white", 249, 249, 246);
 
+    /// <summary>The box's floor, which every main colour must stand out from.</summary>
+    public static readonly Color Floor = Color.FromBytes(36, 54, 84);
+
     // details
     public static readonly Color Eye = Color.FromBytes(30, 28, 40);
     public static readonly Color Ink = Color.FromBytes(45, 42, 58);

@@ -1,4 +1,5 @@
 using Trelvo3D.Items;
+using Trelvo3D.Menus.Gallery;
 using Trelvo3D.Menus.MainMenu;
 using Trelvo3D.Menus.Navigation;
 using Trelvo3D.Round;
@@ -48,7 +49,11 @@ public static class TourStops
         new("panel-claim-star", m => m.claimStarPanel.OnOpen()),
         new("panel-new-pack", m => m.OnOpenNewPack()) { Close = m => m.OnClosePack() },
         new("panel-next-stage", m => m.nextStagePanel.OnOpen()),
+        new("gallery", m => GalleryScreen.Open(m.GameObject.Scene, grey: false)) { Close = CloseGallery },
+        new("gallery-grey", m => GalleryScreen.Open(m.GameObject.Scene, grey: true)) { Close = CloseGallery },
     ];
+
+    private static void CloseGallery(MainMenuController menu) => menu.Runtime.Scenes.FindObjectOfType<GalleryScreen>()?.Close();
 
     private static void Tab(MainMenuController menu, int tab) => menu.toggleGroupController.ClickBtn(tab);
 }
