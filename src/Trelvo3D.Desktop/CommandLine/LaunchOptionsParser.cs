@@ -68,6 +68,8 @@ internal static class LaunchOptionsParser
         // the one-shot runs no game: any option of the game's would be silently ignored
         if (options.NotifyDue && options with { NotifyDue = false, DataDir = null } != new LaunchOptions())
             return ParseResult.Fail("--notify-due runs no game: it takes no other option than --data-dir");
+        if (options is { AutoplaySkill: not null, Autoplay: false })
+            return ParseResult.Fail("--autoplay-skill sets the built-in player's skill: it needs --autoplay");
         if (options.Headless && options.Screenshot is not null)
             return ParseResult.Fail("--screenshot needs the window; it cannot be combined with --headless");
         if (options.Tour is not null && TourConflict(options) is { } conflict)
@@ -88,7 +90,8 @@ internal static class LaunchOptionsParser
     }
 
     private static bool IsValueOption(string arg) => arg is "--data-dir" or "--size" or "--seed" or "--frames"
-        or "--screenshot" or "--levels" or "--remote-config-url" or "--house-ads-url" or "--scene" or "--tour" or "--gallery" or "--gallery-grey";
+        or "--screenshot" or "--levels" or "--remote-config-url" or "--house-ads-url" or "--scene" or "--tour" or "--autoplay-skill"
+        or "--gallery" or "--gallery-grey";
 
     private static string? Apply(ref LaunchOptions options, string name, string value)
     {
@@ -115,6 +118,11 @@ internal static class LaunchOptionsParser
             case "--levels":
                 if (!TryParsePositive(value, out var levels)) return $"--levels expects a number of levels of 1 or more (got '{value}')";
                 options = options with { Levels = levels };
+                return null;
+            case "--autoplay-skill":
+                if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var skill) || !(skill is >= 0f and <= 1f))
+                    return $"--autoplay-skill expects a number from 0 to 1 (got '{value}')";
+                options = options with { AutoplaySkill = skill };
                 return null;
             case "--screenshot":
                 var shotError = CheckPicturePath(name, value);

@@ -14,6 +14,8 @@ internal static class Usage
           --screenshot FILE.png     write the last frame as a PNG before stopping
           --headless                no window: run the game as fast as the machine goes
           --autoplay                the built-in player picks objects through the pointer
+          --autoplay-skill S        0 to 1: the chance that the built-in player's pick is the best one
+                                    (default 1); otherwise it takes any object within reach
           --levels N                play N single-player levels, then stop (not with --scene Sandbox)
           --remote-config-url URL   fetch the remote configuration from URL
           --house-ads-url URL       fetch the in-house campaigns from the campaign server at URL

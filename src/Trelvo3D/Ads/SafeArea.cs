@@ -34,6 +34,8 @@ public sealed class SafeArea : Component
     protected override void OnEnable()
     {
         panel = GameObject.RectTransform ?? throw new InvalidOperationException($"'{Name}' is not a UI panel");
+        // a panel that was hidden missed the banner's changes meanwhile (the round's screen while the menu shows)
+        ApplyBannerArea();
         Refresh();
     }
 

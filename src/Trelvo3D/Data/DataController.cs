@@ -69,12 +69,14 @@ public sealed partial class DataController : Singleton<DataController>
     /// <summary>Raised before a loss of lives is written: the life counters play their lost-life effect.</summary>
     public event Action? OnLifeLost;
 
-    /// <summary>A loss plays the counters' lost-life effect and starts the refill timer when none is running.</summary>
+    /// <summary>A loss plays the counters' lost-life effect and starts the refill timer when none is running. Lives
+    /// never go below 0: a loss with none left changes nothing.</summary>
     public int Life
     {
         get => _playerData.life;
         set
         {
+            value = Math.Max(value, 0);
             if (LifeRules.IsLoss(_playerData, value)) OnLifeLost?.Invoke();
             LifeRules.Write(_playerData, value, Now);
             OnLifeChange?.Invoke();

@@ -16,6 +16,7 @@ internal sealed class MenuRoundPanels : IRoundPanels
     public void OpenStarClaim() => Menu.claimStarPanel.OnOpen();
     public void OpenNewPack() => Menu.OnOpenNewPack();
     public void OpenNextStage() => Menu.nextStagePanel.OnOpen();
+    public void OpenBuyBooster(int boosterId) => Menu.buyBoosterPanel.SetUp(boosterId);
 
     // the gift box of a round comes with the gift boxes; its stand-in is not opened in play
     public void OpenGiftBoxGameplay() => Log.Info("Gift box earned in play");

@@ -43,7 +43,8 @@ public static class MenusScene
         var round = GameplayController.Instance;
         if (options.Autoplay)
         {
-            round.GameObject.AddComponent<AutoPlayer>();
+            var player = round.GameObject.AddComponent<AutoPlayer>();
+            player.skill = options.AutoplaySkill ?? 1f;
             menu.GameObject.AddComponent<MenuPlayer>();
         }
         if (options.Levels is { } levels)

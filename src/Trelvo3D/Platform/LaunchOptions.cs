@@ -21,6 +21,9 @@ public sealed record LaunchOptions
     /// <summary>The built-in player picks objects through the pointer.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>0 to 1: the chance that the built-in player's pick is the best one (null: 1).</summary>
+    public float? AutoplaySkill { get; init; }
+
     /// <summary>Play this many single-player levels, then stop (headless runs for tools).</summary>
     public int? Levels { get; init; }
 

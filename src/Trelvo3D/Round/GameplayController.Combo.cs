@@ -5,7 +5,6 @@ using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Sequences;
-using Trelvo3D.Engine.Tweening;
 
 namespace Trelvo3D.Round;
 
@@ -123,25 +122,18 @@ public sealed partial class GameplayController
 
     private IEnumerator CHintBooster()
     {
-        var target = btnHintBoosterCurrent?.Transform;
+        var target = btnHintBoosterCurrent;
         if (target is null) yield break;
         // one pulse at a time per controller, so its two waits are kept and reused
         _hintPulseOn ??= new WaitForSeconds(10f);
         _hintPulseOff ??= new WaitForSeconds(5f);
         while (true)
         {
-            PlayBreath(target, true);
+            target.PlayBreath(true);
             yield return _hintPulseOn;
-            PlayBreath(target, false);
+            target.PlayBreath(false);
             yield return _hintPulseOff;
         }
-    }
-
-    private static void PlayBreath(Transform button, bool on)
-    {
-        button.KillTweens();
-        if (on) button.TweenScale(1.12f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        else button.LocalScale = Vector3.One;
     }
 
     public void CancelHintBooster()
@@ -149,7 +141,7 @@ public sealed partial class GameplayController
         timeCheckHintBooster = 0;
         StopCoroutine(_cHintBooster);
         _cHintBooster = null;
-        if (btnHintBoosterCurrent is not null) PlayBreath(btnHintBoosterCurrent.Transform, false);
+        btnHintBoosterCurrent?.PlayBreath(false);
         hintingBooster = false;
     }
 }

@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
+using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Logging;
 using Trelvo3D.Engine.Sequences;
+using Trelvo3D.Engine.Ui;
 using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Items;
@@ -14,6 +17,10 @@ public sealed partial class GameplayController
     /// <summary>The frame the current round was set up in (for reports).</summary>
     public int RoundStartFrame { get; private set; }
 
+    /// <summary>Counts the rounds set up and left: an answer that comes after its round was left (a continue bought
+    /// with a video) sees another number and does nothing.</summary>
+    public int RoundNumber { get; private set; }
+
     /// <summary>Sets up and starts a single-player level from the save's level index.</summary>
     public void NewGame()
     {
@@ -21,6 +28,7 @@ public sealed partial class GameplayController
         DataController.Instance.SaveSoon();
         var pd = Pd;
         var level = pd.level;
+        RoundNumber++;
 
         curGameplayMode = GameplayMode.Single;
         SetItemContainerPosition();
@@ -77,39 +85,49 @@ public sealed partial class GameplayController
 
     private int CatalogueSize() => ItemController.Instance.itemPrefabs.Length;
 
-    /// <summary>The start sequence: applies the boosters chosen before the round, then opens it for play.</summary>
+    /// <summary>
+    /// The start sequence: takes the chosen Magnet and Timer from the stock, waits 4 s (not when a booster is used
+    /// during play, <paramref name="force"/>), plays the Magnet (5 s) and the Timer (the clock flies in and a minute
+    /// is counted onto it), then opens the round for play. A choice made before a level serves that level only.
+    /// </summary>
     public IEnumerator IUseItems(bool m, bool t, bool force)
     {
         // The first level takes taps from its set-up on: there the tray is the taps' to open and close, and
         // opening it at the end of this sequence would let a tap in while an earlier one is still flying in.
-        var trayOpenAlready = _canTouch;
-        if (m) Pd.AddBooster((int)RewardTypeId.Magnet, -1);
-        if (t) Pd.AddBooster((int)RewardTypeId.Time, -1);
+        var trayOpenAlready = _canTouch && !force;
+        var pd = Pd;
+        // a booster with nothing left in stock is not played (the stock never goes below 0)
+        m &= pd.GetBoosterData((int)RewardTypeId.Magnet).qty > 0;
+        t &= pd.GetBoosterData((int)RewardTypeId.Time).qty > 0;
+        if (m) pd.AddBooster((int)RewardTypeId.Magnet, -1);
+        if (t) pd.AddBooster((int)RewardTypeId.Time, -1);
         if (!force)
         {
             useMagnet = false;
             useTime = false;
         }
+        InitBoosterButtons();
         ShowClock(time);
 
         if (!force) yield return new WaitForSeconds(4f);
 
         if (m)
         {
-            Tracking.Track("UseItem", Tracking.Level(Pd.level), Tracking.Source("magnet"));
-            Log.Info("The magnet comes with the boosters; nothing is pulled yet");
+            Tracking.Track("UseItem", Tracking.Level(pd.level), Tracking.Source("magnet"));
+            Magnet(MagnetKinds, false);
+            yield return new WaitForSeconds(5f);
         }
 
         if (t)
         {
-            Tracking.Track("UseItem", Tracking.Level(Pd.level), Tracking.Source("timer"));
+            Tracking.Track("UseItem", Tracking.Level(pd.level), Tracking.Source("timer"));
             if (flyTime is not null && spawnTime is not null && iconTime2 is not null)
             {
                 var arrived = false;
                 flyTime.Init(spawnTime, FlyingItem.PointOf(iconTime2), () => arrived = true);
                 while (!arrived) yield return null;
             }
-            
+            if (iconTime is not null) SpawnMergeEffect(ScreenWorldPoint(iconTime));
             for (var i = 0; i < 60; i++)
             {
                 time += 1;
@@ -118,12 +136,22 @@ public sealed partial class GameplayController
             }
         }
 
+        _cStartSequence = null;
+        // a Magnet that took the last kinds has won the level meanwhile: the win keeps the round frozen
+        if (doingWin) yield break;
         if (!trayOpenAlready) _canTouch = true;
         _endGame = panels.IsPanelOpen;
         timeCheckHintBooster = 0;
         CheckSaveStar();
         startGame = true;
         if (time > 0) StarTimeCountdown();
+    }
+
+    /// <summary>The world point in front of the camera, at the tray's depth, where a UI object is seen.</summary>
+    private Vector3 ScreenWorldPoint(Transform ui)
+    {
+        var screen = ui is RectTransform rt ? UiGeometry.GetScreenPosition(rt) : new Vector2(ui.Position.X, ui.Position.Y);
+        return mainCamera.ScreenToWorldPoint(screen.X, screen.Y, trayDepth);
     }
 
     /// <summary>"lv" followed by the 1-based level number, as most events send the level.</summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Quillon;
 using Trelvo3D.Data;
+using Trelvo3D.Engine.Logging;
 using Trelvo3D.Engine.Sequences;
 using Trelvo3D.Items;
 using Trelvo3D.Platform;
@@ -177,6 +178,7 @@ public sealed partial class GameplayController
         var data = DataController.Instance;
         if (claimss30 || claimss70) BankStars(1);
         data.Life -= 1;
+        Log.Info($"Level {Pd.level + 1} given up; {data.Life} lives left");
         ads.ShowInterstitial();
         data.SaveSoon();
     }

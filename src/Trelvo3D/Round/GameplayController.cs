@@ -7,6 +7,7 @@ using Trelvo3D.Engine.Rendering;
 using Trelvo3D.Engine.Sequences;
 using Trelvo3D.Engine.Ui;
 using Trelvo3D.Items;
+using Trelvo3D.Round.Boosters;
 
 namespace Trelvo3D.Round;
 
@@ -66,10 +67,10 @@ public sealed partial class GameplayController : Singleton<GameplayController>, 
 
     // Buttons, save-star area, cameras
     public Button btnPause = null!;
-    public Button? btnHint;
-    public Button? btnMixer;
-    public Button? btnMagnet;
-    public Button? btnTimer;
+    public BoosterSelectBtn? btnHint;
+    public BoosterSelectBtn? btnMixer;
+    public BoosterSelectBtn? btnMagnet;
+    public BoosterSelectBtn? btnTimer;
     public Image prgSaveStars = null!;
     public Button? btnBox30;
     public Button? btnBox70;
@@ -110,7 +111,7 @@ public sealed partial class GameplayController : Singleton<GameplayController>, 
     public bool usingMagnet;
     public float timeCheckHintBooster;
     public bool hintingBooster;
-    public Button? btnHintBoosterCurrent;
+    public BoosterSelectBtn? btnHintBoosterCurrent;
     private Coroutine? _cHintBooster;
     [NotCloned] private WaitForSeconds? _hintPulseOn;
     [NotCloned] private WaitForSeconds? _hintPulseOff;
@@ -266,6 +267,7 @@ public sealed partial class GameplayController : Singleton<GameplayController>, 
 
     public void OnMainMenu()
     {
+        RoundNumber++;
         ClearStuff();
         _canTouch = false;
         gameplay.SetActive(false);
@@ -281,6 +283,7 @@ public sealed partial class GameplayController : Singleton<GameplayController>, 
     private void StopRoundSequences()
     {
         CancelHintBooster();
+        StopBoosters();
         StopTimeCountdown();
         StopCoroutine(_cStartSequence);
         StopCoroutine(_cWinSequence);

@@ -2,6 +2,7 @@ using Quillon;
 using Trelvo3D.Data;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Items;
+using Trelvo3D.Round.Boosters;
 using Trelvo3D.Round.Hud;
 
 namespace Trelvo3D.Round;
@@ -21,6 +22,10 @@ public static class GameplayScene
     public const float SpeedMergeItem = 14f;
     public const float SpeedRotateItem = 8f;
     public const float SpeedScaleItem = 0.04f;
+
+    /// <summary>How fast the objects the magnet takes rise to its holders, units a second: the holders hang about 5
+    /// units above the pile, and the magnet leaves 2 s after it took them.</summary>
+    public const float SpeedMagnetCarry = 5f;
 
     /// <param name="ads">Gives the round the ads it asks for, and <paramref name="panels"/> the popups it opens; both
     /// called while the scene is built, before the round controller wakes.</param>
@@ -47,8 +52,10 @@ public static class GameplayScene
         gc.SpeedMergeItem = SpeedMergeItem;
         gc.SpeedRotateItem = SpeedRotateItem;
         gc.SpeedScaleItem = SpeedScaleItem;
+        gc.speedTest2 = SpeedMagnetCarry;
         gc.fxMerge = MergeEffectTemplate(scene);
         RoundHud.Build(scene, gc);
+        MagnetBuilder.Build(scene, gc);
         gc.ads = ads(gc);
         gc.panels = panels(gc);
         controllerObject.SetActive(true);

@@ -31,6 +31,10 @@ public interface IRoundPanels
     /// <summary>The level-complete popup; it starts the next level or goes home.</summary>
     void OpenNextStage();
 
+    /// <summary>A booster button was tapped with none of that booster left: the offer to buy some (during play it
+    /// freezes the round while it is open).</summary>
+    void OpenBuyBooster(int boosterId);
+
     /// <summary>Three gift objects were taken in one level.</summary>
     void OpenGiftBoxGameplay();
 

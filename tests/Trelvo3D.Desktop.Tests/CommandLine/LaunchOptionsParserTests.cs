@@ -11,7 +11,7 @@ public class LaunchOptionsParserTests
         var result = LaunchOptionsParser.Parse([
             "--data-dir", "/tmp/trelvo-data", "--size", "300x400", "--seed=-7", "--frames", "12",
             "--screenshot", shot, "--autoplay", "--levels", "3", "--remote-config-url", "http://localhost:8080/config",
-            "--house-ads-url", "http://127.0.0.1:5080", "--scene", "Gameplay",
+            "--house-ads-url", "http://127.0.0.1:5080", "--scene", "Gameplay", "--autoplay-skill", "0.35",
         ]);
 
         Assert.Null(result.Error);
@@ -27,6 +27,7 @@ public class LaunchOptionsParserTests
         Assert.Equal("http://localhost:8080/config", o.RemoteConfigUrl);
         Assert.Equal("http://127.0.0.1:5080/", o.HouseAdsUrl);
         Assert.Equal("Gameplay", o.Scene);
+        Assert.Equal(0.35f, o.AutoplaySkill);
     }
 
     [Fact]
@@ -83,6 +84,11 @@ public class LaunchOptionsParserTests
     [InlineData("--tour cannot be combined with --data-dir: it plays on data of its own", "--tour", "/tmp/tour", "--data-dir", "/tmp/d")]
     [InlineData("--tour cannot be combined with --autoplay", "--autoplay", "--tour", "/tmp/tour")]
     [InlineData("--tour cannot be combined with --screenshot", "--tour", "/tmp/tour", "--screenshot", "/tmp/shot.png")]
+    [InlineData("--autoplay-skill expects a number from 0 to 1", "--autoplay", "--autoplay-skill", "1.5")]
+    [InlineData("--autoplay-skill expects a number from 0 to 1", "--autoplay", "--autoplay-skill", "-0.1")]
+    [InlineData("--autoplay-skill expects a number from 0 to 1", "--autoplay", "--autoplay-skill", "NaN")]
+    [InlineData("--autoplay-skill expects a number from 0 to 1", "--autoplay", "--autoplay-skill=half")]
+    [InlineData("--autoplay-skill sets the built-in player's skill: it needs --autoplay", "--headless", "--autoplay-skill", "0.5")]
     [InlineData("--notify-due takes no value", "--notify-due=now")]
     [InlineData("--notify-due runs no game: it takes no other option than --data-dir", "--notify-due", "--headless")]
     [InlineData("--notify-due runs no game", "--frames", "5", "--data-dir", "/tmp/d", "--notify-due")]

@@ -1,4 +1,6 @@
 using Trelvo3D.Ads;
+using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Ui;
 using Trelvo3D.Platform;
 using Trelvo3D.Tests.Ads.Support;
 using Trelvo3D.Tests.Round;
@@ -70,5 +72,31 @@ public sealed class RoundAdsTests : IDisposable
         Assert.True(_sdk.Banners[0].Shown && AdsController.Instance.BannerShowed);
         var margin = w.Host.Runtime.Screen.Width / 6f / w.Host.Runtime.Screen.Height;
         Assert.All(w.Round.bannerClearPanels, p => Assert.Equal(margin, p.AnchorMin.Y, 1e-4f));
+    }
+
+    // the round's screen was hidden (the menu showed) when the banner came, and missed its margin
+    [Fact]
+    public void A_banner_that_came_while_the_rounds_screen_was_hidden_keeps_the_booster_bar_and_the_tray_clear_of_it()
+    {
+        var w = OneKindLevel(2);
+        w.WaitPlayable();
+        w.Round.gameplay.SetActive(false);
+        AdsController.Instance.LoadBanner();
+        _sdk.Banners[0].Load();
+        w.Host.StepFrames(2);
+        Assert.True(AdsController.Instance.BannerShowed);
+
+        w.Round.NewGame();
+        w.Host.StepFrames(2);
+        var screen = w.Host.Runtime.Screen;
+        var bannerTop = screen.Height - screen.Width / 6f;
+        var scale = screen.Height / 1920f;
+        foreach (var button in new[] { w.Round.btnMagnet!, w.Round.btnTimer!, w.Round.btnHint!, w.Round.btnMixer! })
+        {
+            var bottom = UiGeometry.GetScreenPosition(button.GameObject.RectTransform!).Y + button.GameObject.RectTransform!.SizeDelta.Y * scale / 2;
+            Assert.True(bottom <= bannerTop, $"{button.Name} reaches {bottom}, the banner starts at {bannerTop}");
+        }
+        var slot = w.Round.itemContainers[0];
+        Assert.True(UiGeometry.GetScreenPosition((RectTransform)slot).Y < bannerTop);
     }
 }

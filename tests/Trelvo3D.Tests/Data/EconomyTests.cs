@@ -63,6 +63,24 @@ public class EconomyTests
     }
 
     [Fact]
+    public void Lives_never_go_below_none_and_a_loss_with_none_left_plays_no_effect()
+    {
+        var (run, time) = Loaded();
+        using var _ = run;
+        var counter = Counter(out var effects);
+        run.Host.Frame();
+        run.Data.PlayerData.life = 0;
+        run.Data.PlayerData.lifeTimestamp = time.Stamp + 600;
+
+        run.Data.Life -= 1;
+        run.Data.Life = -4;
+        run.Host.StepSeconds(1f);
+        Assert.Equal(0, run.Data.PlayerData.life);
+        Assert.Empty(effects);
+        Assert.Equal("0", counter.txtStamina!.Value);
+    }
+
+    [Fact]
     public void After_hours_away_one_tick_adds_one_life_and_the_next_comes_a_full_period_later()
     {
         var (run, time) = Loaded();

@@ -3,6 +3,7 @@ using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Hosting;
 using Trelvo3D.Engine.Logging;
 using Trelvo3D.Engine.Ui;
+using Trelvo3D.Items;
 using Trelvo3D.Menus;
 using Trelvo3D.Menus.MainMenu;
 using Trelvo3D.Menus.Panels;
@@ -28,7 +29,10 @@ internal sealed class MenuWorld : IDisposable
         GameServices.Analytics = Analytics;
         Time = new ManualTime(now ?? Noon);
         Host = new HeadlessHost(seed);
-        new GameObject("RemoteConfigController").AddComponent<RemoteConfigController>().Enabled = false;
+        var config = new GameObject("RemoteConfigController").AddComponent<RemoteConfigController>();
+        config.Enabled = false;
+        // the built-in records, as a sync that found no remote values leaves them (the booster table waits for one)
+        config.SyncRemoteData(offline: true);
         var data = new GameObject("DataController").AddComponent<DataController>();
         // no splash start-up here: the record is made and shaped by the test
         data.Enabled = false;
@@ -54,6 +58,7 @@ internal sealed class MenuWorld : IDisposable
     public MemoryLogSink Lines { get; } = new();
     public MainMenuController Menu => MainMenuController.Instance;
     public GameplayController Round => GameplayController.Instance;
+    public ItemController Items => ItemController.Instance;
     public PlayerData Player => DataController.Instance.PlayerData;
     public DataController Data => DataController.Instance;
 
@@ -95,10 +100,24 @@ internal sealed class MenuWorld : IDisposable
     public void Dispose() => Log.RemoveSink(Lines);
 }
 
-/// <summary>Ads as a test wants them: rewarded videos earned or closed, interstitials and banners counted.</summary>
+/// <summary>Ads as a test wants them: rewarded videos earned or closed (or held until the test answers them),
+/// interstitials and banners counted.</summary>
 internal sealed class ScriptedAds : IRoundAds
 {
     public bool Rewards { get; set; } = true;
+
+    /// <summary>Videos are not answered at once: <see cref="Answer"/> answers the oldest one.</summary>
+    public bool Hold { get; set; }
+
+    private readonly Queue<(Action Reward, Action? Close)> _held = new();
+
+    public void Answer(bool earned)
+    {
+        var (reward, close) = _held.Dequeue();
+        if (earned) reward();
+        else close?.Invoke();
+    }
+
     public int Videos { get; private set; }
     public int Interstitials { get; private set; }
     public int Banners { get; private set; }
@@ -110,7 +129,8 @@ internal sealed class ScriptedAds : IRoundAds
     public void ShowVideoReward(Action onReward, Action? onClose)
     {
         Videos++;
-        if (Rewards) onReward();
+        if (Hold) _held.Enqueue((onReward, onClose));
+        else if (Rewards) onReward();
         else onClose?.Invoke();
     }
 }

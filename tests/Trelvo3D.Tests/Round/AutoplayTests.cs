@@ -29,6 +29,28 @@ public sealed class AutoplayTests
     }
 
     [Fact]
+    public void A_low_skill_fills_the_tray_and_the_same_seed_and_skill_repeat_the_round_to_the_frame()
+    {
+        static string Play(float skill)
+        {
+            var w = new RoundWorld(level: 3, seed: 11, config: c => c.objectSetQty[3] = 12, panels: new RecordingPanels());
+            var player = w.Round.GameObject.AddComponent<AutoPlayer>();
+            player.skill = skill;
+            // a short search when nothing completes a triple, so the test stays quick
+            player.searchSeconds = 3f;
+            RoundResult? result = null;
+            w.Round.RoundEnded += r => result ??= r;
+            w.Host.RunUntil(() => result is not null, 60 * 60 * 5, "the level decided");
+            return LevelRunReport.Line(result!);
+        }
+
+        var low = Play(0.2f);
+        Assert.Contains("\"outcome\": \"lose_tray\"", low);
+        Assert.Equal(low, Play(0.2f));
+        Assert.Contains("\"outcome\": \"win\"", Play(1f));
+    }
+
+    [Fact]
     public void A_window_over_the_game_waits_until_its_close_button_ends_it_and_is_then_tapped_through_the_pointer()
     {
         var w = new RoundWorld(level: 3, config: c => c.objectSetQty[3] = 5, panels: new RecordingPanels());

@@ -14,7 +14,12 @@ public sealed class RoundEventsTests
     public void Winning_the_fifth_level_reports_5_and_the_next_level_starts_as_6_with_its_boosters_and_shuffle_as_lv6()
     {
         // plain panels: the won level's stars are claimed and the next level starts by itself
-        var w = new RoundWorld(level: 4, setUp: p => p.collectionIdUnlocked.Clear(), config: c => c.objectSetQty[4] = 1);
+        var w = new RoundWorld(level: 4, setUp: p =>
+        {
+            p.collectionIdUnlocked.Clear();
+            p.AddBooster(0, 1);
+            p.AddBooster(1, 1);
+        }, config: c => c.objectSetQty[4] = 1);
         w.WaitPlayable();
         var kind = w.Items.itemArray[0].id;
         for (var n = 0; n < 3; n++)
@@ -41,7 +46,11 @@ public sealed class RoundEventsTests
     [Fact]
     public void The_start_sequence_reports_the_chosen_boosters_four_seconds_after_the_level_start_and_only_for_that_round()
     {
-        var w = new RoundWorld(level: 7, setUp: p => p.collectionIdUnlocked.Clear(), config: c => c.objectSetQty[7] = 2);
+        var w = new RoundWorld(level: 7, setUp: p =>
+        {
+            p.collectionIdUnlocked.Clear();
+            p.AddBooster(0, 2);
+        }, config: c => c.objectSetQty[7] = 2);
         w.Round.useMagnet = true;
         w.Round.NewGame();
         w.Host.StepSeconds(3.9f);

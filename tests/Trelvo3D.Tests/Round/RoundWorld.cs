@@ -34,7 +34,10 @@ internal sealed class RoundWorld
         Host = new HeadlessHost(seed);
         var configObject = new GameObject("RemoteConfigController");
         // built-in records only: no fetch replaces what a test shapes
-        configObject.AddComponent<RemoteConfigController>().Enabled = false;
+        var holder = configObject.AddComponent<RemoteConfigController>();
+        holder.Enabled = false;
+        // as a sync that found no remote values leaves them (the booster table waits for one)
+        holder.SyncRemoteData(offline: true);
         var owner = new GameObject("DataController");
         var data = owner.AddComponent<DataController>();
         // no splash start-up here: the record is loaded (a new player's, or the stored one) and shaped by the test
@@ -69,6 +72,14 @@ internal sealed class RoundWorld
     /// <summary>Frames until the pile lies still enough to play and the round takes taps.</summary>
     public void WaitPlayable(int maxFrames = 60 * 20) =>
         Host.RunUntil(() => !Items.IsPouring && Round.CanTouch && !Round.EndGame && Round.startGame, maxFrames, "a playable round");
+
+    /// <summary>Presses over a control's place on the screen for a frame and lets go in the next (the UI pointer path).</summary>
+    public void Tap(Trelvo3D.Engine.Ui.Selectable control)
+    {
+        var at = Trelvo3D.Engine.Ui.UiGeometry.GetScreenPosition(control.GameObject.RectTransform!);
+        Host.PointerMove(at);
+        Host.Click(at);
+    }
 
     /// <summary>Clicks an object at its place on the screen, as a player would.</summary>
     public void Click(ItemTouch item) => Host.ClickAt(item.Transform.Position);
@@ -145,6 +156,7 @@ internal sealed class RecordingPanels : IRoundPanels
     public void OpenNewPack() => Opened.Add("newPack");
     public void OpenNextStage() => Opened.Add("nextStage");
     public void OpenGiftBoxGameplay() => Opened.Add("giftBox");
+    public void OpenBuyBooster(int boosterId) => Opened.Add("buyBooster" + boosterId);
 
     public void OpenPause()
     {

@@ -14,7 +14,8 @@ namespace Trelvo3D.Menus.Building;
 /// <summary>
 /// Builds the menus over the round in the "Gameplay" scene. The menu's canvas is a camera canvas: it lies behind the
 /// 3D view, so the Home page's showcase object stands in front of it (while the menu shows, the camera draws only
-/// that object). The popups, the new-pack screen and the flying coins are on overlay canvases above everything.
+/// that object). The new-pack screen is a camera canvas too, over the round's, so its models stand in front of it;
+/// the popups and the flying coins are on overlay canvases above everything.
 /// </summary>
 internal static class MainMenuBuilder
 {
@@ -30,7 +31,8 @@ internal static class MainMenuBuilder
         var menu = holder.AddComponent<MainMenuController>();
 
         var menuCanvas = MakeCanvas("MenuCanvas", scene, MenuSortOrder, CanvasRenderMode.ScreenSpaceCamera);
-        var newPackCanvas = MakeCanvas("NewPackCanvas", scene, NewPackSortOrder);
+        // behind the 3D view like the menu's, so the new-pack screen's models stand in front of it
+        var newPackCanvas = MakeCanvas("NewPackCanvas", scene, NewPackSortOrder, CanvasRenderMode.ScreenSpaceCamera);
         var popupCanvas = MakeCanvas("PopupCanvas", scene, PopupSortOrder);
         var effectsCanvas = MakeCanvas("EffectsCanvas", scene, EffectsSortOrder);
         menu.mainCanvas = menuCanvas.GameObject;
@@ -58,7 +60,9 @@ internal static class MainMenuBuilder
         BuildTutorialPointer(root, menu);
 
         var popups = popupCanvas.GameObject.RectTransform!;
-        PopupBuilder.Build(popups, newPackCanvas.GameObject.RectTransform!, menu);
+        BoosterPopupsBuilder.Build(popups, menu);
+        RoundPopupsBuilder.Build(popups, newPackCanvas.GameObject.RectTransform!, menu);
+        PopupBuilder.Build(popups, menu);
         ShopBuilder.BuildPopup(popups, menu);
         SettingsBuilder.BuildSettings(popups, menu);
         SettingsBuilder.BuildPause(popups, menu);

@@ -4,7 +4,7 @@ using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Ui;
 using Trelvo3D.Menus.MainMenu;
 using Trelvo3D.Menus.Settings;
-using Trelvo3D.Menus.StandIns;
+using Trelvo3D.Menus.RoundPopups;
 using Trelvo3D.Round.Hud;
 using static Trelvo3D.Menus.Building.MenuUi;
 

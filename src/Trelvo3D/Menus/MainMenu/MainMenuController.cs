@@ -8,6 +8,8 @@ using Trelvo3D.Items;
 using Trelvo3D.Menus.Navigation;
 using Trelvo3D.Menus.Settings;
 using Trelvo3D.Menus.Shop;
+using Trelvo3D.Menus.BoosterPopups;
+using Trelvo3D.Menus.RoundPopups;
 using Trelvo3D.Menus.StandIns;
 using Trelvo3D.Round;
 

@@ -7,6 +7,8 @@ using Trelvo3D.Menus.Navigation;
 using Trelvo3D.Menus.Panels;
 using Trelvo3D.Menus.Settings;
 using Trelvo3D.Menus.Shop;
+using Trelvo3D.Menus.BoosterPopups;
+using Trelvo3D.Menus.RoundPopups;
 using Trelvo3D.Menus.StandIns;
 using Trelvo3D.Platform;
 
@@ -17,7 +19,9 @@ namespace Trelvo3D.Menus.Player;
 /// screen appears, then presses over the button's place on the screen and lets go in the next frame. On the main
 /// menu it sometimes looks round first (a tab, the shop's free coins, the settings), as its seeded draws say, then
 /// presses Play; on a popup it takes the way that leads on (home after a won level, so every win passes the main
-/// menu). The round itself is the round's built-in player's.
+/// menu). Its choices on a popup are draws made once each time the popup comes up: start boosters before a level,
+/// a continue after a loss (free, or paid when the coins allow), buying a booster or lives when the coins allow
+/// (else the free video where there is one). The round itself is the round's built-in player's.
 /// </summary>
 public sealed class MenuPlayer : Component
 {
@@ -34,12 +38,32 @@ public sealed class MenuPlayer : Component
     /// <summary>The chance, drawn at each visit of the main menu, that it looks round before playing.</summary>
     public float lookRoundChance = 0.3f;
 
+    /// <summary>The chance that it switches on an unlocked start booster it has or can buy.</summary>
+    public float startBoosterChance = 0.35f;
+
+    /// <summary>The chance that it takes a continue after a loss (the free one, or a paid one it can afford).</summary>
+    public float continueChance = 0.6f;
+
+    /// <summary>The chance that it buys (a booster pack, a refill of lives) when it can afford it.</summary>
+    public float buyChance = 0.8f;
+
+    /// <summary>Taps at a video offer on one showing of a popup before it gives the offer up (no video came).</summary>
+    public int videoTries = 2;
+
     private readonly Queue<Func<Selectable?>> _plan = [];
     private Phase _phase;
     private Vector2 _target;
     private Selectable? _seen;
     private bool _fromPlan;
     private int _seenFrames;
+
+    // one showing of a popup: its draws are made once, and its taps counted
+    private PanelController? _visit;
+    private bool _drawn;
+    private bool _choice;
+    private readonly bool[] _wantStart = new bool[2];
+    private readonly bool[] _bought = new bool[2];
+    private readonly List<Selectable> _tapped = [];
 
     /// <summary>Taps made so far.</summary>
     public int Taps { get; private set; }
@@ -84,6 +108,7 @@ public sealed class MenuPlayer : Component
         if (++_seenFrames < lookFrames) return;
         // a step of the plan is done once tapped
         if (_fromPlan) _plan.Dequeue();
+        _tapped.Add(next);
         _target = UiGeometry.GetScreenPosition(next.GameObject.RectTransform!);
         pointer.SetState(_target, false);
         _phase = Phase.Press;
@@ -95,7 +120,14 @@ public sealed class MenuPlayer : Component
     {
         _fromPlan = false;
         var menu = Menu;
-        if (menu.TopPanel() is { } panel) return WayOn(panel);
+        var top = menu.TopPanel();
+        if (!ReferenceEquals(top, _visit))
+        {
+            _visit = top;
+            _drawn = false;
+            _tapped.Clear();
+        }
+        if (top is not null) return WayOn(top);
         if (!menu.mainMenu.ActiveInHierarchy || menu.IsStartingRound || menu.queuePanelsToOpen.Count > 0) return null;
         // a step with nothing left to tap (a tab already on, coins already claimed) is passed over
         while (_plan.Count > 0)
@@ -108,24 +140,111 @@ public sealed class MenuPlayer : Component
         return menu.btnPlay;
     }
 
-    private static Selectable? WayOn(PanelController panel) => panel switch
+    private Selectable? WayOn(PanelController panel) => panel switch
     {
-        SelectBoosterPanel p => p.btnPlay,
+        SelectBoosterPanel p => SelectBoosters(p),
         NextStagePanel p => p.btnHome,
         ClaimStarPanel p => p.btnClaim,
         NewPackPanel p => p.btnContinue,
-        OutOfBoxPanel p => p.btnNoThanks,
-        OutOfTimePanel p => p.btnNoThanks,
+        OutOfBoxPanel p => OutOfBox(p),
+        OutOfTimePanel p => OutOfTime(p),
         FailPanel p => p.btnRetry,
         PausePanel p => p.btnResume,
-        // no life and coins short: it waits for the refill
-        BuyLifePanel p => DataController.Instance.Life > 0 ? p.btnClose : DataController.Instance.Gold >= BuyLifePanel.RefillPrice ? p.btnBuyLife : null,
+        BuyLifePanel p => BuyLife(p),
         ShopPanel p => p.view.btnFreeCoin.IsInteractable() ? p.view.btnFreeCoin : p.closeBtn,
         SettingPanel p => p.btnClose,
-        BuyBoosterPanel p => p.btnClose,
+        BuyBoosterPanel p => BuyBooster(p),
+        PackPanel p => p.btnClose,
         CloseOnlyPanel p => p.btnClose,
         _ => null,
     };
+
+    /// <summary>One draw per showing, made the first time the popup is looked at.</summary>
+    private bool Draw(float chance)
+    {
+        if (!_drawn)
+        {
+            _drawn = true;
+            _choice = Runtime.Random.Value < chance;
+        }
+        return _choice;
+    }
+
+    private int TapsOn(Selectable button)
+    {
+        var n = 0;
+        foreach (var tapped in _tapped)
+            if (ReferenceEquals(tapped, button)) n++;
+        return n;
+    }
+
+    private static bool CanAfford(int price) => DataController.Instance.Gold >= price;
+
+    /// <summary>Switches on the start boosters it drew (and those it has just bought), then plays.</summary>
+    private Selectable? SelectBoosters(SelectBoosterPanel panel)
+    {
+        var buttons = panel.boosterButtons;
+        if (!_drawn)
+        {
+            _drawn = true;
+            for (var i = 0; i < buttons.Length && i < _wantStart.Length; i++)
+            {
+                var b = buttons[i];
+                var obtainable = b.IsUnlocked && (b.Stock > 0 || CanAfford(b.boosterData!.price));
+                _wantStart[i] = obtainable && (_bought[i] || Runtime.Random.Value < startBoosterChance);
+                _bought[i] = false;
+            }
+        }
+        for (var i = 0; i < buttons.Length && i < _wantStart.Length; i++)
+        {
+            var b = buttons[i];
+            // a switch tapped once this showing is left as it is (with no stock the offer opened instead)
+            if (_wantStart[i] && !b.useBoost && TapsOn(b.btn) == 0) return b.btn;
+        }
+        return panel.btnPlay;
+    }
+
+    /// <summary>Buys when it can afford it and drew so; otherwise the free use for a video (in play), else closes.</summary>
+    private Selectable? BuyBooster(BuyBoosterPanel panel)
+    {
+        var price = panel.booster?.price ?? int.MaxValue;
+        var buy = Draw(buyChance) && CanAfford(price);
+        var inPlay = panel.btns.ActiveSelf;
+        if (buy)
+        {
+            if (!inPlay && panel.id < _bought.Length) _bought[panel.id] = true;
+            return inPlay ? panel.btnBuy2 : panel.btnBuy;
+        }
+        if (inPlay && TapsOn(panel.btnWatch) < videoTries) return panel.btnWatch.IsInteractable() ? panel.btnWatch : null;
+        return panel.btnClose;
+    }
+
+    /// <summary>With no life: the refill when it can afford it and drew so, else a life for a video (tried again
+    /// while no video comes). With a life already there (the refill came meanwhile) it closes.</summary>
+    private Selectable? BuyLife(BuyLifePanel panel)
+    {
+        if (DataController.Instance.Life > 0) return panel.btnClose;
+        if (Draw(buyChance) && CanAfford(BuyLifePanel.RefillPrice)) return panel.btnBuyLife;
+        return panel.btnWatch.IsInteractable() ? panel.btnWatch : null;
+    }
+
+    private Selectable? OutOfBox(OutOfBoxPanel panel)
+    {
+        if (!Draw(continueChance)) return panel.btnNoThanks;
+        if (panel.btnActionFree.GameObject.ActiveSelf)
+        {
+            if (TapsOn(panel.btnActionFree) >= videoTries) return panel.btnNoThanks;
+            // waiting for the video's answer
+            return panel.btnActionFree.IsInteractable() ? panel.btnActionFree : null;
+        }
+        return CanAfford(OutOfBoxPanel.Price) ? panel.btnActionNotFree : panel.btnNoThanks;
+    }
+
+    private Selectable? OutOfTime(OutOfTimePanel panel)
+    {
+        if (!Draw(continueChance)) return panel.btnNoThanks;
+        return panel.free.ActiveSelf || CanAfford(OutOfTimePanel.Price) ? panel.btnAction : panel.btnNoThanks;
+    }
 
     /// <summary>At each visit of the main menu: sometimes a look at another tab (and the shop's free coins), or at the
     /// settings, before playing.</summary>

@@ -2,14 +2,19 @@ using Trelvo3D.Data;
 
 namespace Trelvo3D.Menus.Tour;
 
-/// <summary>The made-up player the tour shows: level 13 (index 12) with three packs opened, coins, four lives with the
-/// next one on its way, a few boosters, two collection objects, three videos watched today and the free coins
-/// waiting.</summary>
+/// <summary>The made-up player the tour shows: level 15 (index 14, so the Magnet is open and the Timer still locked)
+/// with three packs opened, coins, four lives with the next one on its way, a few boosters, two collection objects,
+/// three videos watched today and the free coins waiting.</summary>
 public static class TourData
 {
+    public const int Level = 14;
+
+    /// <summary>A level that brings a pack (the new-pack screen's stop shows it).</summary>
+    public const int PackLevel = 20;
+
     public static void Apply(PlayerData pd, double now, int today)
     {
-        pd.level = 12;
+        pd.level = Level;
         pd.tutorialState = 1;
         pd.gold = 1250;
         pd.star = 340;

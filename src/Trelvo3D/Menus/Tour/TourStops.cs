@@ -1,3 +1,4 @@
+using Trelvo3D.Data;
 using Trelvo3D.Items;
 using Trelvo3D.Menus.Gallery;
 using Trelvo3D.Menus.MainMenu;
@@ -9,7 +10,8 @@ namespace Trelvo3D.Menus.Tour;
 /// <summary>
 /// Every screen and popup of the game, in the order the tour pictures them: the main menu on each tab, the top bar,
 /// the shop's two views, the settings, the popups around a level over the menu, the in-house ads and the menu's
-/// in-house icon, then a level in play and the popups that open over it. A new screen joins the tour with one line here.
+/// in-house icon, then a level in play, the magnet over it, and the popups that open over it (the offers after a loss
+/// in their free and paid states). A new screen joins the tour with one line here.
 /// </summary>
 public static class TourStops
 {
@@ -28,7 +30,7 @@ public static class TourStops
         }),
         new("panel-settings", m => m.settingPanel.OnOpen()),
         new("panel-select-booster", m => m.selectBoosterPanel.OnOpen()),
-        new("panel-buy-booster", m => m.buyBoosterPanel.SetUp(0)),
+        new("panel-buy-booster", m => m.buyBoosterPanel.SetUp((int)RewardTypeId.Time)),
         new("panel-buy-life", m => m.buyLifePanel.OnOpenForce()),
         new("panel-chest", m => m.chestPanel.OnOpen()),
         new("panel-save-star", m => m.saveStarPanel.OnOpen()),
@@ -42,12 +44,16 @@ public static class TourStops
         new("house-video", _ => { }) { Ready = m => TourHouseAds.Video(m.Runtime), Close = m => TourHouseAds.Close(m.Runtime), ShowsOverlay = true },
         new("main-menu-house-icon", m => Tab(m, ToggleGroupController.HomeTab)) { Ready = m => TourHouseAds.IconSettled(m.Runtime) },
         new("round", m => m.OnPlay()) { Ready = m => !m.mainMenu.ActiveSelf && !m.IsStartingRound && !ItemController.Instance.IsPouring },
+        new("round-magnet", _ => GameplayController.Instance.Magnet(GameplayController.MagnetKinds, false)) { Ready = _ => GameplayController.Instance.IsMagnetCarrying(1f) },
+        new("panel-buy-booster-in-play", m => m.buyBoosterPanel.SetUp((int)RewardTypeId.Hind)) { Ready = _ => !GameplayController.Instance.usingMagnet },
         new("panel-pause", _ => GameplayController.Instance.OnPause()),
         new("panel-out-of-box", m => m.outOfBoxPanel.OnOpen()),
+        new("panel-out-of-box-paid", m => Paid(() => m.outOfBoxPanel.OnOpen(), pd => pd.outOfBoxDailyDay = MenuTime.Today)),
         new("panel-out-of-time", m => m.outOfTimePanel.OnOpen()),
+        new("panel-out-of-time-paid", m => Paid(() => m.outOfTimePanel.OnOpen(), pd => pd.outOfTimeDailyDay = MenuTime.Today)),
         new("panel-fail", m => m.failPanel.OnOpen()),
         new("panel-claim-star", m => m.claimStarPanel.OnOpen()),
-        new("panel-new-pack", m => m.OnOpenNewPack()) { Close = m => m.OnClosePack() },
+        new("panel-new-pack", m => AtPackLevel(m.OnOpenNewPack)) { Close = m => m.OnClosePack() },
         new("panel-next-stage", m => m.nextStagePanel.OnOpen()),
         new("gallery", m => GalleryScreen.Open(m.GameObject.Scene, grey: false)) { Close = CloseGallery },
         new("gallery-grey", m => GalleryScreen.Open(m.GameObject.Scene, grey: true)) { Close = CloseGallery },
@@ -56,4 +62,25 @@ public static class TourStops
     private static void CloseGallery(MainMenuController menu) => menu.Runtime.Scenes.FindObjectOfType<GalleryScreen>()?.Close();
 
     private static void Tab(MainMenuController menu, int tab) => menu.toggleGroupController.ClickBtn(tab);
+
+    /// <summary>An offer after a loss as it is once the day's free continue is used; the day is given back after.</summary>
+    private static void Paid(Action open, Action<PlayerData> useFree)
+    {
+        var pd = DataController.Instance.PlayerData;
+        var (box, time) = (pd.outOfBoxDailyDay, pd.outOfTimeDailyDay);
+        useFree(pd);
+        open();
+        (pd.outOfBoxDailyDay, pd.outOfTimeDailyDay) = (box, time);
+    }
+
+    /// <summary>The new-pack screen as it shows on reaching a level that brings a pack (the tour's player is at
+    /// another level); the player's level and kinds are given back after.</summary>
+    private static void AtPackLevel(Action open)
+    {
+        var pd = DataController.Instance.PlayerData;
+        var (level, kinds) = (pd.level, pd.objectUnlocked);
+        pd.level = TourData.PackLevel;
+        open();
+        (pd.level, pd.objectUnlocked) = (level, kinds);
+    }
 }

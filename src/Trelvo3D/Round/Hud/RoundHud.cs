@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillon;
+using Trelvo3D.Data;
 using Trelvo3D.Engine.Animation;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Effects;
@@ -44,18 +45,7 @@ internal static class RoundHud
         gc.flyItem = FlyTemplate("FlyStar", fly, Palette.Star, 64, speedMove: 2600);
         gc.flyTime = FlyTemplate("FlyTime", fly, Palette.Clock, 80, speedMove: 2000);
 
-        var win = Rect("WinParticle", root, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(10, 10));
-        var burst = win.GameObject.AddComponent<ParticleBurst>();
-        burst.PlayOnEnable = false;
-        burst.Count = 80;
-        burst.SpeedMin = 400;
-        burst.SpeedMax = 1200;
-        burst.SizeMin = 14;
-        burst.SizeMax = 30;
-        burst.Gravity = new Vector3(0, -900, 0);
-        burst.StartColor = Palette.Star;
-        burst.UseUnscaledTime = true;
-        gc.winParticle = burst;
+        gc.winParticle = StarBurst("WinParticle", root, new Vector2(0.5f, 0.55f), count: 80, speedMax: 1200, gravity: 900);
         return canvas;
     }
 
@@ -175,11 +165,28 @@ internal static class RoundHud
     private static void BuildBoosterBar(RectTransform gameplay, GameplayController gc)
     {
         var band = Band("BoosterBar", gameplay, 0.885f, 0.975f);
-        gc.btnMagnet = Button("BtnMagnet", band, new Vector2(0.17f, 0.5f), Vector2.Zero, new Vector2(200, 150), Palette.Button, "Magnet", 36);
-        gc.btnTimer = Button("BtnTimer", band, new Vector2(0.39f, 0.5f), Vector2.Zero, new Vector2(200, 150), Palette.Button, "Timer", 36);
-        gc.btnHint = Button("BtnHint", band, new Vector2(0.61f, 0.5f), Vector2.Zero, new Vector2(200, 150), Palette.Button, "Hint", 36);
-        gc.btnMixer = Button("BtnMixer", band, new Vector2(0.83f, 0.5f), Vector2.Zero, new Vector2(200, 150), Palette.Button, "Shuffle", 36);
+        gc.btnMagnet = BoosterButtons.Build("BtnMagnet", band, new Vector2(0.17f, 0.5f), (int)RewardTypeId.Magnet, inGame: true);
+        gc.btnTimer = BoosterButtons.Build("BtnTimer", band, new Vector2(0.39f, 0.5f), (int)RewardTypeId.Time, inGame: true);
+        gc.btnHint = BoosterButtons.Build("BtnHint", band, new Vector2(0.61f, 0.5f), (int)RewardTypeId.Hind, inGame: true);
+        gc.btnMixer = BoosterButtons.Build("BtnMixer", band, new Vector2(0.83f, 0.5f), (int)RewardTypeId.Shuffle, inGame: true);
         gc.spawnTime = gc.btnTimer.Transform;
+    }
+
+    /// <summary>A burst of star-coloured sparks on the canvas (real time, so a frozen round still shows it), played
+    /// when asked.</summary>
+    public static ParticleBurst StarBurst(string name, Transform parent, Vector2 anchor, int count, float speedMax, float gravity)
+    {
+        var burst = Rect(name, parent, anchor, Vector2.Zero, new Vector2(10, 10)).GameObject.AddComponent<ParticleBurst>();
+        burst.PlayOnEnable = false;
+        burst.Count = count;
+        burst.SpeedMin = 400;
+        burst.SpeedMax = speedMax;
+        burst.SizeMin = 14;
+        burst.SizeMax = 30;
+        burst.Gravity = new Vector3(0, -gravity, 0);
+        burst.StartColor = Palette.Star;
+        burst.UseUnscaledTime = true;
+        return burst;
     }
 
     private static FlyingItem FlyTemplate(string name, RectTransform holder, Color color, float size, float speedMove)

@@ -63,4 +63,6 @@ internal static class Palette
     public static readonly Color Clock = Color.FromBytes(120, 210, 255);
     public static readonly Color Button = Color.FromBytes(255, 220, 120);
     public static readonly Color Progress = Color.FromBytes(120, 220, 120);
+    public static readonly Color Locked = Color.FromBytes(90, 80, 120, 225);
+    public static readonly Color Badge = Color.FromBytes(240, 80, 90);
 }

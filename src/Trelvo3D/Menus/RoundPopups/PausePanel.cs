@@ -3,11 +3,12 @@ using Trelvo3D.Menus.Panels;
 using Trelvo3D.Menus.Settings;
 using Trelvo3D.Round;
 
-namespace Trelvo3D.Menus.StandIns;
+namespace Trelvo3D.Menus.RoundPopups;
 
 /// <summary>
-/// Stand-in for the pause panel (opened by the round's pause button; closing it through the round resumes play):
-/// resume, retry, and the sound and vibration switches, which are the settings panel's own.
+/// The pause panel, opened by the round's pause button (closing it through the round resumes play 0.5 s later):
+/// resume, retry (the booster choice for another try), the version, and the sound and vibration switches, which are
+/// the settings panel's own (a change in one shows in the other).
 /// </summary>
 public sealed class PausePanel : PanelController
 {
@@ -24,6 +25,10 @@ public sealed class PausePanel : PanelController
     }
 
     public void OnResume() => GameplayController.Instance.OnResume();
+
+    public void OnChangeSound() => switches.OnChangeSound();
+
+    public void OnChangeVibrate() => switches.OnChangeVibrate();
 
     /// <summary>Closes and queues the booster selection for another try.</summary>
     public void OnRetry()

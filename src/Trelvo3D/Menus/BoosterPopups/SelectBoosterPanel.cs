@@ -2,12 +2,14 @@ using System.Globalization;
 using Trelvo3D.Data;
 using Trelvo3D.Engine.Ui;
 using Trelvo3D.Menus.Panels;
+using Trelvo3D.Round.Boosters;
 
-namespace Trelvo3D.Menus.StandIns;
+namespace Trelvo3D.Menus.BoosterPopups;
 
 /// <summary>
-/// Stand-in for the booster selection before a level (the Magnet and Timer switches come with the booster popups):
-/// the level and its play button, which starts the level when a life is left (else the life offer opens over it).
+/// The booster choice before every single-player level: the two start boosters (Magnet, Timer) switched on or off
+/// for the coming level (the round plays and takes them when the level starts), and the play button, which starts
+/// the level when a life is left (else the life offer opens over it, and play can be pressed again).
 /// </summary>
 public sealed class SelectBoosterPanel : PanelController
 {
@@ -15,12 +17,16 @@ public sealed class SelectBoosterPanel : PanelController
     public Button btnPlay = null!;
     public Button? btnClose;
 
+    /// <summary>The start boosters' switches, Magnet then Timer.</summary>
+    public BoosterSelectBtn[] boosterButtons = [];
+
     public override void Init()
     {
         base.Init();
         if (txtLevel is not null)
             txtLevel.Value = "Level " + (DataController.Instance.Level + 1).ToString(CultureInfo.InvariantCulture);
         btnPlay.Interactable = true;
+        foreach (var button in boosterButtons) button.Init();
     }
 
     /// <summary>The play button: pressed again only when no level was started.</summary>

@@ -4,11 +4,12 @@ using Trelvo3D.Engine.Ui;
 using Trelvo3D.Menus.Panels;
 using Trelvo3D.Round;
 
-namespace Trelvo3D.Menus.StandIns;
+namespace Trelvo3D.Menus.RoundPopups;
 
 /// <summary>
-/// Stand-in for the failure panel: showing it gives the level up (<see cref="GameplayController.OnFailLevel"/>: a life
-/// is lost), then the player tries again or goes home.
+/// The failure panel, after a continue was declined: showing it gives the level up
+/// (<see cref="GameplayController.OnFailLevel"/>: a life is lost, stars a save-star box kept stay, an interstitial is
+/// asked for), then the player tries again (the booster choice) or goes home.
 /// </summary>
 public sealed class FailPanel : PanelController
 {

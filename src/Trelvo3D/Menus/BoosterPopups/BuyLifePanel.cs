@@ -5,12 +5,12 @@ using Trelvo3D.Engine.Sequences;
 using Trelvo3D.Engine.Ui;
 using Trelvo3D.Menus.Panels;
 
-namespace Trelvo3D.Menus.StandIns;
+namespace Trelvo3D.Menus.BoosterPopups;
 
 /// <summary>
-/// Stand-in for the life offer, forced open when play is pressed with no life left (one life for a video comes with
-/// the booster and life popups): the lives, the time to the next one, and a full refill for 150 coins (the coin
-/// shop when coins are short).
+/// The life offer, forced open when play is pressed with no life left: the lives, the time to the next one, one
+/// life for a rewarded video, and a full refill for 150 coins (the coin shop when coins are short). The booster
+/// choice stays open behind it, so play is pressed again once a life is there.
 /// </summary>
 public sealed class BuyLifePanel : PanelController
 {
@@ -19,6 +19,7 @@ public sealed class BuyLifePanel : PanelController
     public Text txtLifeLeft = null!;
     public Text txtTimeLeft = null!;
     public Button btnBuyLife = null!;
+    public Button btnWatch = null!;
     public Button? btnClose;
 
     private readonly WaitForSeconds _tick = new(1f);
@@ -33,6 +34,20 @@ public sealed class BuyLifePanel : PanelController
         Listen();
         OnLifeChange();
         btnBuyLife.Interactable = true;
+        btnWatch.Interactable = true;
+    }
+
+    /// <summary>One life for a watched video; a video not watched to its end leaves the offer as it was.</summary>
+    public void OnWatch()
+    {
+        btnWatch.Interactable = false;
+        MenuAds.ShowVideoReward(() =>
+        {
+            var data = DataController.Instance;
+            data.Life += 1;
+            data.SaveSoon();
+            OnClose();
+        }, () => btnWatch.Interactable = true);
     }
 
     public void OnBuy()
@@ -46,6 +61,7 @@ public sealed class BuyLifePanel : PanelController
         btnBuyLife.Interactable = false;
         data.Gold -= RefillPrice;
         data.Life = LifeRules.FullLife;
+        data.SaveSoon();
         OnClose();
     }
 

@@ -1,23 +1,28 @@
 using System.Globalization;
 using Trelvo3D.Data;
+using Trelvo3D.Engine.Effects;
 using Trelvo3D.Engine.Ui;
 using Trelvo3D.Menus.Panels;
 
-namespace Trelvo3D.Menus.StandIns;
+namespace Trelvo3D.Menus.RoundPopups;
 
-/// <summary>Stand-in for the level-complete panel (its effects and the tutorials it starts come with the in-round
-/// popups): the level won, then the next level or home.</summary>
+/// <summary>The level-complete panel: the level just won with a burst of confetti, then the next level (the booster
+/// choice) or home.</summary>
 public sealed class NextStagePanel : PanelController
 {
     public Text? txtLevel;
     public Button btnNext = null!;
     public Button btnHome = null!;
 
+    /// <summary>The confetti, played each time the panel shows.</summary>
+    public ParticleBurst? effect;
+
     public override void Init()
     {
         base.Init();
         // the level just won: the record already holds the next one's index
         if (txtLevel is not null) txtLevel.Value = "Level " + DataController.Instance.Level.ToString(CultureInfo.InvariantCulture);
+        effect?.Play();
     }
 
     public void OnNext() => Menu.OnRetry();
