@@ -7,7 +7,7 @@ namespace Trelvo3D.Items;
 /// <summary>
 /// How a tray shows its objects: each with its front (its -z side) to the camera, turned a little to show a side and
 /// tipped a little to show its top (a three-quarter view), swaying slowly about that view rather than spinning, so a
-/// flat kind (a heart, a star, a coin) is always seen face-on. Each kind is scaled by its own bounds so its view
+/// flat kind (a heart, a star, a coin) is always seen face-on. Each kind is scaled by its own outline so its view
 /// spans the same share of a slot as every other kind's.
 /// </summary>
 public static class TrayView
@@ -24,7 +24,7 @@ public static class TrayView
 
     /// <summary>How wide, in world units at the tray's depth, an object's view spans: most of a slot, which is about
     /// one unit there (<see cref="GameplayWorld.TrayDepth"/>).</summary>
-    public const float Span = 0.82f;
+    public const float Span = 0.78f;
 
     /// <summary>The view in the camera's own frame (x right, y up, the camera looking along -z).</summary>
     public static Quaternion InCameraFrame(float swaySeconds)
@@ -40,8 +40,8 @@ public static class TrayView
     public static Quaternion Facing(Camera? camera, float swaySeconds) =>
         camera is null ? InCameraFrame(swaySeconds) : camera.Transform.Rotation * InCameraFrame(swaySeconds);
 
-    /// <summary>The widest the object's bounds appear on the picture plane over the sway, in its own units.</summary>
-    public static float ViewExtent(Bounds bounds)
+    /// <summary>The widest the object's points appear on the picture plane over the sway, in its own units.</summary>
+    public static float ViewExtent(ReadOnlySpan<Vector3> points)
     {
         var widest = 0f;
         foreach (var t in (ReadOnlySpan<float>)[0f, SwayPeriod / 4f, SwayPeriod * 3f / 4f])
@@ -49,11 +49,9 @@ public static class TrayView
             var turn = InCameraFrame(t);
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
-            for (var c = 0; c < 8; c++)
+            foreach (var point in points)
             {
-                var corner = new Vector3((c & 1) == 0 ? bounds.Min.X : bounds.Max.X, (c & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
-                    (c & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
-                var seen = Vector3.Transform(corner, turn);
+                var seen = Vector3.Transform(point, turn);
                 min = Vector2.Min(min, new Vector2(seen.X, seen.Y));
                 max = Vector2.Max(max, new Vector2(seen.X, seen.Y));
             }
@@ -63,6 +61,6 @@ public static class TrayView
         return widest;
     }
 
-    /// <summary>The scale factor that makes an object of these bounds span <see cref="Span"/> in its slot.</summary>
-    public static float FactorFor(Bounds bounds) => Span / MathF.Max(ViewExtent(bounds), 1e-3f);
+    /// <summary>The scale factor that makes an object of this mesh span <see cref="Span"/> in its slot.</summary>
+    public static float FactorFor(Mesh mesh) => Span / MathF.Max(ViewExtent(mesh.Positions), 1e-3f);
 }

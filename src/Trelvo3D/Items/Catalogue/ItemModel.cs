@@ -23,7 +23,7 @@ public sealed class ItemModel : Component
         renderer.Mesh = BuildMesh(recipe);
         renderer.Color = Color.White;
         ItemColliders.Add(GameObject, recipe.Collider, renderer.Mesh);
-        if (GetComponent<ItemTouch>() is { } touch) touch.trayFactor = TrayView.FactorFor(renderer.Mesh.Bounds);
+        if (GetComponent<ItemTouch>() is { } touch) touch.trayFactor = TrayView.FactorFor(renderer.Mesh);
         if (recipe.Sparkle) AddSparkle();
     }
 

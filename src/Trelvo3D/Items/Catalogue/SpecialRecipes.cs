@@ -81,7 +81,8 @@ internal static class SpecialRecipes
             list.Add(new ItemRecipe(name, ItemSpawnMode.Normal, color, parts, ColliderKind.Hull)
             {
                 Sparkle = true,
-                Family = name,
+                // a medallion is another thing than the letter tile of its letter
+                Family = name.StartsWith("Letter ", StringComparison.Ordinal) ? $"Medallion {name[^1]}" : name,
                 Variant = "collection",
                 Colourway = name.StartsWith("Letter ", StringComparison.Ordinal) ? Gold.Name : CollectionCreatures[name].Body.Name,
                 Size = 1.35f,

@@ -12,7 +12,7 @@ internal static class Produce
     [
         new("Apple", [new("leaf", Red), new("caramel stick", Caramel), new("two leaves", Green), new("worm", Gold), new("sticker", Lemon)], Apple),
         new("Cherries", [new("pair", Red), new("three", Pink), new("big leaf", Gold)], Cherries),
-        new("Strawberry", [new("seeds", Red), new("dipped", Pink), new("red seeds", Cream)], Strawberry),
+        new("Strawberry", [new("seeds", Red), new("dipped", Pink), new("long stalk", Cream)], Strawberry),
         new("Banana", [new("single", Yellow), new("pair", Lime), new("spots", Tangerine)], Banana) { Size = 1.25f },
         new("Citrus", [new("whole with leaf", Orange), new("slice", Tangerine), new("cut half", Lime), new("pointed", Lemon)], Citrus),
         new("Grapes", [new("big bunch", Purple), new("small bunch", Pink), new("vine leaf", Green)], Grapes),
@@ -81,8 +81,11 @@ internal static class Produce
     private static IEnumerable<ItemPart> Strawberry(int variant, Color c)
     {
         yield return Of(StrawberryBody, Vector3.Zero, Vector3.One);
-        yield return Shape(Engine.Rendering.PrimitiveShape.Star, V(0, 0.33f, 0), V(0.7f, 0.7f, 0.1f), Palette.Leaf, V(90, 0, 0));
-        yield return Rod(V(0, 0.42f, 0), 0.06f, 0.18f, Palette.Leaf);
+        var crown = variant == 2 ? 0.9f : 0.7f;
+        yield return Shape(Engine.Rendering.PrimitiveShape.Star, V(0, 0.33f, 0), V(crown, crown, 0.1f), Palette.Leaf, V(90, 0, 0));
+        // the white berry hangs from a long stalk, which its red seeds alone would not tell from the red berry's
+        if (variant == 2) yield return Rod(V(0, 0.56f, 0), 0.05f, 0.46f, Palette.Leaf, V(0, 0, 14));
+        else yield return Rod(V(0, 0.42f, 0), 0.06f, 0.18f, Palette.Leaf);
         if (variant == 1)
         {
             yield return Of(StrawberryDip, Vector3.Zero, V(1.04f, 1, 1.04f), Palette.Cream.Color);
