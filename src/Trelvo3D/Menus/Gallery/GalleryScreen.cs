@@ -62,10 +62,10 @@ public sealed class GalleryScreen : Component
     {
         var root = canvas.GameObject.RectTransform!;
         var back = UiLayout.Fill("Background", root).GameObject.AddComponent<Image>();
-        back.Color = Background;
+        back.Color = Grey ? Greyscale.Of(Background) : Background;
         var size = canvas.Size;
-        var header = MathF.Max(16f, size.Y * 0.025f);
-        var title = Label(root, "Title", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -header), Vector2.Zero,
+        var header = GallerySheet.HeaderFor(size.Y);
+        var title = Label(root, "Title", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -header / 2f), new Vector2(0, header),
             Grey ? "Every kind, in greyscale" : "Every kind", header * 0.7f, true);
         title.Alignment = TextAnchor.MiddleCenter;
 

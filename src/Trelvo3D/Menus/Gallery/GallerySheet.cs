@@ -12,6 +12,9 @@ public readonly record struct GallerySheet(int Columns, int Rows, float CellWidt
     /// <summary>The label's share of a cell's height.</summary>
     public const float LabelShare = 0.3f;
 
+    /// <summary>The title's band at the top of a sheet this tall, above the grid.</summary>
+    public static float HeaderFor(float height) => MathF.Max(16f, height * 0.025f);
+
     public static GallerySheet For(int count, float width, float height)
     {
         var best = new GallerySheet(1, Math.Max(1, count), width, height / Math.Max(1, count));

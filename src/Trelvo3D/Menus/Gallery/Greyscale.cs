@@ -16,6 +16,14 @@ public static class Greyscale
         }
     }
 
+    /// <summary>The grey of one colour.</summary>
+    public static Engine.Maths.Color Of(Engine.Maths.Color color)
+    {
+        byte[] pixel = [Engine.Maths.Color.ToByte(color.R), Engine.Maths.Color.ToByte(color.G), Engine.Maths.Color.ToByte(color.B), 255];
+        Convert(pixel);
+        return Engine.Maths.Color.FromBytes(pixel[0], pixel[1], pixel[2]);
+    }
+
     private static float[] BuildToLinear()
     {
         var table = new float[256];
