@@ -11,20 +11,27 @@ namespace Trelvo3D.Benchmarks.Rendering;
 /// <summary>
 /// A quick look at the drawing's frame rate without BenchmarkDotNet's rounds: the largest pile of the game (270
 /// objects, played frames with the HUD, drawn by the game's backend in a window made as the game makes its own) and
-/// the settled sandbox, each against the bare loop over the same meshes. Run under a virtual screen large enough for
-/// the window: <c>xvfb-run -a -s "-screen 0 1200x2000x24" dotnet run -c Release --project bench/Trelvo3D.Benchmarks --
-/// --draw-frames [WIDTHxHEIGHT] [frames] [picture.png]</c> (the picture: a frame of the largest pile).
+/// the settled sandbox, each against the bare loop over the same meshes, at 540x960 and at 1080x1920 unless a size is
+/// asked for. Run under a virtual screen large enough for the window: <c>xvfb-run -a -s "-screen 0 1200x2000x24"
+/// dotnet run -c Release --project bench/Trelvo3D.Benchmarks -- --draw-frames [WIDTHxHEIGHT] [frames] [picture.png]</c>
+/// (the picture: a frame of the largest pile).
 /// </summary>
 internal static class DrawFrames
 {
+    /// <summary>The sizes measured when none is asked for: the game's default window and the tall phone screen.</summary>
+    private static readonly (int Width, int Height)[] DefaultSizes = [(540, 960), (1080, 1920)];
+
     public static void Run(string[] args)
     {
-        var (width, height) = (540, 960);
-        if (args.Length > 0)
+        if (args.Length == 0)
         {
-            var parts = args[0].Split('x');
-            (width, height) = (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+            Console.WriteLine("targets: the largest pile at 60 frames/s or more at 540x960; the backend within 1.2 times the bare loop");
+            // a window opened again in one process loses its GL state, so each size runs in a process of its own
+            foreach (var (w, h) in DefaultSizes) RunAlone(FormattableString.Invariant($"{w}x{h}"));
+            return;
         }
+        var parts = args[0].Split('x');
+        var (width, height) = (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
         var frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 300;
         var picture = args.Length > 2 ? Path.GetFullPath(args[2]) : null;
 
@@ -51,6 +58,16 @@ internal static class DrawFrames
         }
     }
 
+    private static void RunAlone(string size)
+    {
+        var info = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") info.ArgumentList.Add(typeof(DrawFrames).Assembly.Location);
+        foreach (var a in new[] { "--draw-frames", size }) info.ArgumentList.Add(a);
+        using var child = Process.Start(info) ?? throw new InvalidOperationException("the benchmark did not start again");
+        child.WaitForExit();
+        if (child.ExitCode != 0) Console.WriteLine($"the run at {size} failed with exit code {child.ExitCode}");
+    }
+
     /// <summary>The window host's own flags.</summary>
     private const ConfigFlags GameWindowFlags = ConfigFlags.ResizableWindow;
 
@@ -66,13 +83,15 @@ internal static class DrawFrames
             draw();
         }
         var passes = backend.Scene.ShadowPasses;
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         var backendMs = Time(draw, frames);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         passes = backend.Scene.ShadowPasses - passes;
         runtime.Renderer = null;
         var logicMs = frame is null ? 0 : Time(frame, frames);
         var bareMs = Time(bare.DrawFrame, frames);
         Console.WriteLine(FormattableString.Invariant(
-            $"{what} at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}: {backendMs:0.00} ms ({1000 / backendMs:0} frames/s); bare loop over its {bare.MeshCount} meshes {bareMs:0.00} ms ({1000 / bareMs:0} frames/s); ratio {backendMs / bareMs:0.00}; {passes} shadow passes; the frame without drawing {logicMs:0.00} ms"));
+            $"{what} at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}: {backendMs:0.00} ms ({1000 / backendMs:0} frames/s); bare loop over its {bare.MeshCount} meshes {bareMs:0.00} ms ({1000 / bareMs:0} frames/s); ratio {backendMs / bareMs:0.00}; {passes} shadow passes; drawing allocates {bytes / (double)(frames + 30):0} B a frame; the frame without drawing {logicMs:0.00} ms"));
     }
 
     private static double Time(Action frame, int frames)
