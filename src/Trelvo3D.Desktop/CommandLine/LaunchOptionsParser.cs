@@ -182,17 +182,8 @@ internal static class LaunchOptionsParser
         : options.Scene is not null ? "--scene"
         : null;
 
-    /// <summary>The gallery pictures every kind in the window, on data of its own, and decides its own frames.</summary>
-    private static string? GalleryConflict(LaunchOptions options) =>
-        options.Tour is not null ? "--tour"
-        : options.Headless ? "--headless: it draws in the window"
-        : options.DataDir is not null ? "--data-dir: it plays on data of its own and keeps none"
-        : options.Screenshot is not null ? "--screenshot"
-        : options.Frames is not null ? "--frames"
-        : options.Levels is not null ? "--levels"
-        : options.Autoplay ? "--autoplay"
-        : options.Scene is not null ? "--scene"
-        : null;
+    /// <summary>The gallery pictures every kind as the tour pictures the screens, and is a run of its own.</summary>
+    private static string? GalleryConflict(LaunchOptions options) => options.Tour is not null ? "--tour" : TourConflict(options);
 
     internal static bool TryParseSize(string text, out int width, out int height)
     {
