@@ -22,7 +22,7 @@ internal static class SpecialRecipes
         ["Cute Fox"] = (new Creature(Pose.Upright, new Vector3(0.6f, 0.66f, 0.58f), 0.68f, Ears.Pointed, Snout.Long, 2, Tail.Bushy) { Belly = true }, Orange, White.Color),
         ["Baby Dragon"] = (new Creature(Pose.Sitting, new Vector3(0.6f, 0.56f, 0.85f), 0.6f, Ears.Horns, Snout.Muzzle, 4, Tail.Long) { Wings = true, Belly = true }, Teal, Lime.Color),
         ["Blue"] = (new Creature(Pose.Upright, new Vector3(0.72f, 0.66f, 0.66f), 0.6f, Ears.None, Snout.Beak, 2, Tail.Fan) { Wings = true, Belly = true }, Sky, Ice.Color),
-        ["Monkey"] = (new Creature(Pose.Upright, new Vector3(0.62f, 0.7f, 0.56f), 0.66f, Ears.Round, Snout.Muzzle, 2, Tail.Curl) { Belly = true }, Brown, Peach.Color),
+        ["Monkey"] = (new Creature(Pose.Upright, new Vector3(0.62f, 0.7f, 0.56f), 0.66f, Ears.None, Snout.Muzzle, 2, Tail.Curl) { Belly = true }, Brown, Peach.Color),
         ["Dinosaur"] = (new Creature(Pose.Standing, new Vector3(0.62f, 0.62f, 1f), 0.56f, Ears.None, Snout.Muzzle, 4, Tail.Long) { Belly = true }, Green, Lemon.Color),
         ["Doge"] = (new Creature(Pose.Sitting, new Vector3(0.6f, 0.58f, 0.8f), 0.66f, Ears.Pointed, Snout.Muzzle, 4, Tail.Curl), Tangerine, Cream.Color),
         ["Little Piggy"] = (new Creature(Pose.Upright, new Vector3(0.7f, 0.66f, 0.62f), 0.66f, Ears.Pointed, Snout.Muzzle, 2, Tail.Curl), Pink, Rose.Color),
@@ -73,6 +73,7 @@ internal static class SpecialRecipes
                 var crownAt = head + V(0, plan.HeadSize * 0.5f, 0);
                 parts.AddRange(Crown(crownAt, plan.HeadSize * 0.5f));
                 if (name == "Teddy Bear") parts.Add(Shape(PrimitiveShape.Cross, head + V(0, -plan.HeadSize * 0.52f, -0.12f), V(0.34f, 0.16f, 0.08f), Red.Color, V(0, 0, 45)));
+                if (name == "Monkey") parts.AddRange(MonkeyParts(plan, body.Color));
                 if (name == "Baby Dragon")
                     for (var i = 0; i < 4; i++)
                         parts.Add(Cone(V(0, plan.BodySize.Y * 0.5f, -0.25f + 0.2f * i), 0.14f, 0.2f, Lime.Color));
@@ -89,6 +90,22 @@ internal static class SpecialRecipes
             });
         }
         return list;
+    }
+
+    /// <summary>What tells the monkey from the teddy bear: big ears out at the sides of its head and a banana held
+    /// in front.</summary>
+    private static IEnumerable<ItemPart> MonkeyParts(Creature plan, Color body)
+    {
+        var head = plan.HeadCentre;
+        var r = plan.HeadSize * 0.5f;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            yield return Oval(head + V(side * r * 1.1f, 0.02f, 0.02f), V(r * 0.36f, r * 0.95f, r * 0.95f), body);
+            yield return Oval(head + V(side * r * 1.18f, 0.02f, -0.02f), V(r * 0.22f, r * 0.62f, r * 0.62f), Peach.Color);
+        }
+        var front = -plan.BodySize.Z * 0.5f;
+        yield return Pill(V(plan.BodySize.X * 0.12f, -0.02f, front - 0.06f), 0.16f, 0.5f, Yellow.Color, V(0, 0, 55));
+        yield return Ball(V(plan.BodySize.X * 0.12f + 0.2f, 0.13f, front - 0.06f), 0.07f, Stem);
     }
 
     private static IEnumerable<ItemPart> Crown(Vector3 at, float width)
