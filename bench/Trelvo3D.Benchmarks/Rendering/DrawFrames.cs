@@ -83,28 +83,51 @@ internal static class DrawFrames
             draw();
         }
         var passes = backend.Scene.ShadowPasses;
-        var bytes = GC.GetAllocatedBytesForCurrentThread();
-        var backendMs = Time(draw, frames);
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        var (backendMs, bareMs, ratio, bytes) = TimeInTurns(draw, bare.DrawFrame, frames);
         passes = backend.Scene.ShadowPasses - passes;
         runtime.Renderer = null;
-        var logicMs = frame is null ? 0 : Time(frame, frames);
-        var bareMs = Time(bare.DrawFrame, frames);
+        var logicMs = frame is null ? 0 : TimeInTurns(frame, () => { }, frames).First;
         Console.WriteLine(FormattableString.Invariant(
-            $"{what} at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}: {backendMs:0.00} ms ({1000 / backendMs:0} frames/s); bare loop over its {bare.MeshCount} meshes {bareMs:0.00} ms ({1000 / bareMs:0} frames/s); ratio {backendMs / bareMs:0.00}; {passes} shadow passes; drawing allocates {bytes / (double)(frames + 30):0} B a frame; the frame without drawing {logicMs:0.00} ms"));
+            $"{what} at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}: {backendMs:0.00} ms ({1000 / backendMs:0} frames/s); bare loop over its {bare.MeshCount} meshes {bareMs:0.00} ms ({1000 / bareMs:0} frames/s); ratio {ratio:0.00}; {passes} shadow passes; drawing allocates {bytes:0} B a frame; the frame without drawing {logicMs:0.00} ms"));
+    }
+
+    /// <summary>
+    /// Times <paramref name="first"/> and <paramref name="second"/> in turns, a short run of each ten times over, so
+    /// that a shared machine slowing down meanwhile slows both alike: the medians of each, the median of the turns'
+    /// ratios, and what <paramref name="first"/> allocates a frame.
+    /// </summary>
+    private static (double First, double Second, double Ratio, double Bytes) TimeInTurns(Action first, Action second, int frames)
+    {
+        for (var i = 0; i < 30; i++)
+        {
+            first();
+            second();
+        }
+        const int turns = 10;
+        var each = Math.Max(1, frames / turns);
+        var (a, b, ratios) = (new double[turns], new double[turns], new double[turns]);
+        long bytes = 0;
+        for (var t = 0; t < turns; t++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            a[t] = Time(first, each);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            b[t] = Time(second, each);
+            ratios[t] = a[t] / b[t];
+        }
+        return (Median(a), Median(b), Median(ratios), bytes / (double)(turns * each));
     }
 
     private static double Time(Action frame, int frames)
     {
-        for (var i = 0; i < 30; i++) frame();
-        var samples = new double[5];
-        for (var s = 0; s < samples.Length; s++)
-        {
-            var watch = Stopwatch.StartNew();
-            for (var i = 0; i < frames / samples.Length; i++) frame();
-            samples[s] = watch.Elapsed.TotalMilliseconds / (frames / samples.Length);
-        }
-        Array.Sort(samples);
-        return samples[samples.Length / 2];
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++) frame();
+        return watch.Elapsed.TotalMilliseconds / frames;
+    }
+
+    private static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return values[values.Length / 2];
     }
 }

@@ -22,6 +22,8 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly MeshDrawer? _lit;
     private readonly MeshDrawer? _flat;
+    private int[] _order = new int[256];
+    private float[] _depths = new float[256];
 
     public SceneRenderer(string shaderFolder)
     {
@@ -119,13 +121,17 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawMeshes(RenderRegistry registry, Camera camera, in Matrix4x4 viewProjection, bool translucent)
     {
         var material = _shaders.LitMaterial;
-        _lit?.Begin(viewProjection);
         var renderers = registry.Renderers;
+        if (_lit is not null && !translucent)
+        {
+            DrawOpaqueNearestFirst(renderers, camera, viewProjection);
+            return;
+        }
+        _lit?.Begin(viewProjection);
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Mesh is null || (r.Color.A < 0.999f) != translucent || !camera.SeesLayer(r.GameObject.Layer)) continue;
-            if (!_meshes.TryGet(r.Mesh, out var gpu)) continue;
+            if (!Draws(r, camera, translucent, out var gpu)) continue;
             if (_lit is null)
             {
                 // the library's default program, without the scene's shaders
@@ -137,6 +143,46 @@ internal sealed class SceneRenderer : IDisposable
             _lit.Draw(gpu, r.Transform.LocalToWorldMatrix, r.Color);
         }
         _lit?.End();
+    }
+
+    private bool Draws(MeshRenderer r, Camera camera, bool translucent, out Raylib_cs.Mesh gpu)
+    {
+        gpu = default;
+        return r.Mesh is not null && (r.Color.A < 0.999f) == translucent && camera.SeesLayer(r.GameObject.Layer) && _meshes.TryGet(r.Mesh, out gpu);
+    }
+
+    /// <summary>
+    /// The opaque meshes, nearest middle first: in a deep pile most of what lies behind is then rejected by the depth
+    /// test before it is shaded. The order arrays grow with the scene and are kept, so a frame allocates nothing.
+    /// </summary>
+    private void DrawOpaqueNearestFirst(IReadOnlyList<MeshRenderer> renderers, Camera camera, in Matrix4x4 viewProjection)
+    {
+        var eye = camera.Transform.Position;
+        var forward = camera.ViewDirection;
+        var count = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!Draws(r, camera, translucent: false, out _)) continue;
+            if (count == _order.Length)
+            {
+                Array.Resize(ref _order, count * 2);
+                Array.Resize(ref _depths, count * 2);
+            }
+            _order[count] = i;
+            _depths[count] = Vector3.Dot(r.Transform.Position - eye, forward);
+            count++;
+        }
+        Array.Sort(_depths, _order, 0, count);
+        _lit!.Begin(viewProjection);
+        for (var k = 0; k < count; k++)
+        {
+            var r = renderers[_order[k]];
+            _meshes.TryGet(r.Mesh!, out var gpu);
+            _shaders.SetReceiveShadows(r.ReceiveShadows);
+            _lit.Draw(gpu, r.Transform.LocalToWorldMatrix, r.Color);
+        }
+        _lit.End();
     }
 
     /// <summary>
