@@ -40,7 +40,7 @@ public sealed class HeadlessAdsRunTests
             r.Close();
         });
         var before = DateTimeOffset.UtcNow;
-        var outcome = DesktopProcess.Run(["--headless", "--autoplay", "--levels", "4", "--seed", "3", "--data-dir", data.Path,
+        var outcome = DesktopProcess.Run(["--headless", "--autoplay", "--levels", "4", "--seed", "8", "--data-dir", data.Path,
             "--remote-config-url", server.Address.ToString()]);
         var after = DateTimeOffset.UtcNow;
         Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.StdErr}");
