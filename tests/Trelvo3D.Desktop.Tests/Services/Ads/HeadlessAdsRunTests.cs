@@ -41,7 +41,7 @@ public sealed class HeadlessAdsRunTests
         });
         var before = DateTimeOffset.UtcNow;
         // five levels: enough play for two interstitials 40 s apart however quick the player
-        var outcome = DesktopProcess.Run(["--headless", "--autoplay", "--levels", "5", "--seed", "3", "--data-dir", data.Path,
+        var outcome = DesktopProcess.Run(["--headless", "--autoplay", "--levels", "5", "--seed", "8", "--data-dir", data.Path,
             "--remote-config-url", server.Address.ToString()]);
         var after = DateTimeOffset.UtcNow;
         Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.StdErr}");
