@@ -12,9 +12,10 @@ namespace Trelvo3D.Round.Hud;
 
 /// <summary>
 /// The PvP parts of the round's screen: the player's flag in the top bar where the pause button is, the bot's star
-/// counter where the coins are, and the bot's row just under the top bar (its flag, its name and its tray), on the
-/// tray's canvas behind the 3D view so the bot's objects show in front of their slots. The PvP layout shows them and
-/// hides the single-player parts (<see cref="GameplayController.ActivePvpMode"/>).
+/// counter where the coins are, and the bot's row just under the top bar (its flag, its name and its tray). The row lies
+/// over the 3D view (the ground under the box would hide it on the tray's canvas behind), so its slots are drawn faint
+/// and the bot's objects show through them. The PvP layout shows them and hides the single-player parts
+/// (<see cref="GameplayController.ActivePvpMode"/>).
 /// </summary>
 internal static class PvpHud
 {
@@ -38,10 +39,10 @@ internal static class PvpHud
         icon.Parent!.GameObject.SetActive(false);
     }
 
-    public static void BuildBotRow(RectTransform trayPanel, GameplayController gc)
+    public static void BuildBotRow(RectTransform gameplay, GameplayController gc)
     {
-        var band = Band("BotSelectContainers", trayPanel, 0.11f, 0.155f);
-        ArtKit.Panel(band, Palette.Bar, 0, ArtKit.SmallShadow);
+        var band = Band("BotSelectContainers", gameplay, 0.11f, 0.155f);
+        Image(band, Palette.Bar.WithAlpha(0.55f)).RaycastTarget = false;
         gc.botSelectContainers = band.GameObject;
         var flag = Rect("BotFlag", band, new Vector2(0.07f, 0.5f), Vector2.Zero, new Vector2(96, 64));
         gc.botFlag = Flag(flag);
@@ -51,7 +52,7 @@ internal static class PvpHud
         {
             var x = 0.33f + (i + 0.5f) * BotSlotPitch / 1080f;
             var slot = Rect("BotSlot" + i, band, new Vector2(x, 0.5f), Vector2.Zero, new Vector2(BotSlotSize, BotSlotSize - 8));
-            Image(slot, Palette.Slot, 16);
+            Image(slot, Palette.Slot.WithAlpha(0.55f), 16).RaycastTarget = false;
             slots[i] = slot;
         }
         gc.botItemSelected = slots;

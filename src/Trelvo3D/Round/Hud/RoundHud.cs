@@ -39,10 +39,10 @@ internal static class RoundHud
         // the tray lies on a panel of its own that, like the HUD's, keeps clear of the banner
         var trayPanel = Fill("TrayPanel", trayCanvas);
         BuildTray(trayPanel, gc);
-        PvpHud.BuildBotRow(trayPanel, gc);
         gc.canvases = [canvas, trayCanvas.GameObject.GetComponent<Canvas>()!];
         gc.bannerClearPanels = [gameplay, trayPanel];
         BuildBoosterBar(gameplay, gc);
+        PvpHud.BuildBotRow(gameplay, gc);
         BuildTutorialHand(gameplay);
 
         var fly = Fill("FlyingEffects", root);
