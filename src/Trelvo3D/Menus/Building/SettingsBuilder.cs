@@ -15,17 +15,28 @@ internal static class SettingsBuilder
 {
     public static void BuildSettings(RectTransform canvas, MainMenuController menu)
     {
-        var panel = Panel<SettingPanel>("SettingPanel", canvas, "Settings", 1060, out var card);
+        var panel = Panel<SettingPanel>("SettingPanel", canvas, "Settings", 1300, out var card);
         panel.switches = Switches(card, panel.GameObject, panel.OnChangeSound, panel.OnChangeVibrate);
         panel.btnRate = KeyButton("BtnRate", card, new Vector2(0.5f, 0.5f), new Vector2(-200, -130), new Vector2(360, 120), MenuPalette.Button, "Rate us", 44);
         panel.btnRate.onClick.AddListener(panel.OnRateAndCheckUpdate);
         panel.btnContact = KeyButton("BtnContact", card, new Vector2(0.5f, 0.5f), new Vector2(200, -130), new Vector2(360, 120), MenuPalette.Button, "Contact us", 44);
         panel.btnContact.onClick.AddListener(panel.OnContact);
-        panel.txtVer = Label("TxtVer", card, new Vector2(0.5f, 0.5f), new Vector2(0, -260), new Vector2(600, 60), "Ver", 36, MenuPalette.Quiet.WithAlpha(1f));
+        SaveFileRow(card, panel);
+        panel.txtVer = Label("TxtVer", card, new Vector2(0.5f, 0.5f), new Vector2(0, -445), new Vector2(600, 60), "Ver", 36, MenuPalette.Quiet.WithAlpha(1f));
         panel.txtVer.Color = MenuPalette.Ink;
         panel.btnClose = ButtonRow(card, ("BtnClose", "Close", MenuPalette.Quiet))[0];
         panel.btnClose.onClick.AddListener(panel.OnClose);
         menu.settingPanel = panel;
+    }
+
+    /// <summary>The save file's export and import buttons, and the line that says where the file is.</summary>
+    private static void SaveFileRow(RectTransform card, SettingPanel panel)
+    {
+        panel.btnExport = KeyButton("BtnExport", card, new Vector2(0.5f, 0.5f), new Vector2(-200, -250), new Vector2(360, 110), MenuPalette.Button, "Export save", 40);
+        panel.btnExport.onClick.AddListener(panel.OnExportSave);
+        panel.btnImport = KeyButton("BtnImport", card, new Vector2(0.5f, 0.5f), new Vector2(200, -250), new Vector2(360, 110), MenuPalette.Button, "Import save", 40);
+        panel.btnImport.onClick.AddListener(panel.OnImportSave);
+        panel.txtSaveFile = Label("TxtSaveFile", card, new Vector2(0.5f, 0.5f), new Vector2(0, -360), new Vector2(CardWidth - 80, 90), "", 26, MenuPalette.Ink);
     }
 
     public static void BuildPause(RectTransform canvas, MainMenuController menu)

@@ -81,7 +81,7 @@ public static class SaveFileFormat
             if (root.ValueKind != JsonValueKind.Object) throw new SaveFileException("the file does not hold a save");
             if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != Format)
                 throw new SaveFileException($"the file is not a save of this game (its \"format\" is not \"{Format}\")");
-            if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out var number))
+            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var number))
                 throw new SaveFileException("the file has no version number");
             if (number != Version)
                 throw new SaveFileException(number > Version
