@@ -146,7 +146,7 @@ public sealed partial class AdsController
     /// counters.</summary>
     public static AdsDataCollection ParseQuota(string text)
     {
-        var collection = JsonSerializer.Deserialize(text, AdsJsonContext.Default.AdsDataCollection)
+        var collection = Data.Json.JsonText.Deserialize(text, AdsJsonContext.Default.AdsDataCollection)
             ?? throw new InvalidDataException("the text is null, not the counters");
         foreach (var entry in collection.adsCollection)
         {

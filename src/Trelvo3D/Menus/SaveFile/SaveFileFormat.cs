@@ -79,7 +79,7 @@ public static class SaveFileFormat
         {
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new SaveFileException("the file does not hold a save");
-            if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != Format)
+            if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || !format.ValueEquals(Format))
                 throw new SaveFileException($"the file is not a save of this game (its \"format\" is not \"{Format}\")");
             if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var number))
                 throw new SaveFileException("the file has no version number");
