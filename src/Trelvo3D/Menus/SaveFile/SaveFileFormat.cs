@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 using Trelvo3D.Ads;
 using Trelvo3D.Data;
 using Trelvo3D.Data.Json;
@@ -66,6 +67,10 @@ public static class SaveFileFormat
     public static SaveFileContents Read(ReadOnlySpan<byte> bytes, double localNow, double utcNow)
     {
         if (bytes.Length > MaxFileBytes) throw new SaveFileException($"the file takes {bytes.Length} bytes, more than a save file can");
+        // an editor may start the file with a byte order mark, which the JSON reader refuses
+        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
+        // the reader checks the bytes inside strings only when they are read: all of them are checked here, once
+        if (!Utf8.IsValid(bytes)) throw new SaveFileException("the file is not UTF-8 text");
         JsonDocument document;
         try
         {
@@ -74,6 +79,11 @@ public static class SaveFileFormat
         catch (JsonException e)
         {
             throw new SaveFileException("the file is not JSON: " + FirstLine(e.Message));
+        }
+        catch (InvalidOperationException)
+        {
+            // the check for a member held twice reads every name, and half a surrogate pair makes no name
+            throw new SaveFileException("the file is not JSON: a member's name is not readable as text");
         }
         using (document)
         {

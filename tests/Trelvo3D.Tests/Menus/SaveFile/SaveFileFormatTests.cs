@@ -56,6 +56,7 @@ public sealed class SaveFileFormatTests
         { "no save", "{\"format\": \"trelvo3d-save\", \"version\": 1, \"quota\": {}}", "no \"save\" object" },
         { "the save as a string", File("\"level 3\"", "{}"), "no \"save\" object" },
         { "no quota", "{\"format\": \"trelvo3d-save\", \"version\": 1, \"save\": " + Save() + "}", "no \"quota\" object" },
+        { "half a surrogate pair in a name", "{\"\\ud800format\": 1, \"format\": \"trelvo3d-save\"}", "not readable as text" },
         { "a member twice", "{\"format\": \"trelvo3d-save\", \"version\": 1, \"version\": 1, \"save\": {}, \"quota\": {}}", "not JSON" },
         { "a level below 0", File(Save(p => p.level = -1), "{}"), "level -1 is outside 0..100000" },
         { "lives and stars out at once", File(Save(p => { p.life = 500; p.star = -2; }), "{}"), "life 500 is outside 0..99; star -2 is outside" },
@@ -74,6 +75,17 @@ public sealed class SaveFileFormatTests
     {
         var e = Assert.Throws<SaveFileException>(() => Read(text));
         Assert.Contains(reason, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_file_an_editor_saved_with_a_byte_order_mark_reads_and_one_not_in_UTF_8_is_refused()
+    {
+        var text = SaveFileFormat.Write(new SaveFileContents(Player(), Quota()));
+        Assert.Equal(41, SaveFileFormat.Read([0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(text)], Now, Now).Save.level);
+        // a byte that starts no character, inside a string the reader would only look at later
+        var bytes = Encoding.UTF8.GetBytes(text.Replace("\"default\"", "\"def?ult\"", StringComparison.Ordinal));
+        bytes[Array.IndexOf(bytes, (byte)'?')] = 0x80;
+        Assert.Equal("the file is not UTF-8 text", Assert.Throws<SaveFileException>(() => SaveFileFormat.Read(bytes, Now, Now)).Message);
     }
 
     [Fact]
