@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using System.Globalization;
+using Quillon;
+using Trelvo3D.Benchmarks.Speed;
+using Trelvo3D.Data;
+using Trelvo3D.Engine.Logging;
+using Trelvo3D.Round;
+
+namespace Trelvo3D.Benchmarks.Soak;
+
+/// <summary>
+/// The soak: the headless game (<see cref="HeadlessGame"/>) plays many levels in one process, seeded, the built-in
+/// player's skill drawn anew for every level from <see cref="Skills"/> (the draws are seeded too), and reports what
+/// a long session must keep: no exception or error line, pools that stop growing, and a managed heap and working
+/// set that stay flat. Lives are kept full, so a losing streak does not wait half an hour of game time for a
+/// refill. Run with <c>-- --soak [levels] [seed]</c> (default 500 levels, seed 9); the exit code is 1 when a check
+/// fails.
+/// </summary>
+internal static class SoakRun
+{
+    private static readonly float[] Skills = [1f, 0.9f, 0.7f, 0.5f, 0.3f];
+
+    /// <summary>The levels after which the figures are taken, as fractions of the run (50, 250 and 500 of 500).</summary>
+    private static readonly double[] Marks = [0.1, 0.5, 1.0];
+
+    public static int Run(string[] args)
+    {
+        var levels = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 500;
+        var seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : HeadlessGame.Seed;
+        var errors = new ErrorCount();
+        Log.AddSink(errors);
+        var skills = new Random(seed);
+        var game = HeadlessGame.Start(1);
+        var round = GameplayController.Instance;
+        var outcomes = new Dictionary<RoundOutcome, int>();
+        var skillOf = new Dictionary<float, int>();
+        round.RoundEnded += result =>
+        {
+            outcomes[result.Outcome] = outcomes.GetValueOrDefault(result.Outcome) + 1;
+            DataController.Instance.PlayerData.life = 5;
+            var skill = Skills[skills.Next(Skills.Length)];
+            skillOf[skill] = skillOf.GetValueOrDefault(skill) + 1;
+            if (game.Host.Runtime.Scenes.FindObjectOfType<AutoPlayer>() is { } player) player.skill = skill;
+        };
+
+        var marks = Marks.Select(m => Math.Max(1, (int)Math.Round(m * levels))).Distinct().ToArray();
+        var figures = new List<Figures>();
+        var thrown = 0;
+        var frames = 0L;
+        var wall = Stopwatch.StartNew();
+        // a level that never ends (a stall) is a failure too: no level takes an hour of game time
+        var lastPlayed = 0;
+        var framesSinceLevel = 0;
+        while (game.Levels.Played < levels)
+        {
+            try
+            {
+                game.Frames(1);
+            }
+            catch (Exception e)
+            {
+                thrown++;
+                Console.Error.WriteLine($"frame {frames}: {e.GetType().Name}: {e.Message}");
+                if (thrown > 10) break;
+            }
+            frames++;
+            if (game.Levels.Played != lastPlayed)
+            {
+                lastPlayed = game.Levels.Played;
+                framesSinceLevel = 0;
+                if (Array.IndexOf(marks, lastPlayed) >= 0) figures.Add(Take(game, lastPlayed, frames, wall.Elapsed));
+            }
+            else if (++framesSinceLevel > 60 * 60 * 60)
+            {
+                Console.Error.WriteLine($"level {lastPlayed + 1} still unplayed after an hour of game time: stopping");
+                break;
+            }
+        }
+        Log.RemoveSink(errors);
+        return Print(levels, seed, game.Levels.Played, thrown, errors, outcomes, skillOf, figures);
+    }
+
+    private sealed record Figures(int Level, long Frames, TimeSpan Wall, int PoolsCreated, int PoolsWaiting, int Components,
+        int Bodies, long HeapBytes, long WorkingSetBytes);
+
+    private static Figures Take(HeadlessGame game, int level, long frames, TimeSpan wall)
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        var created = 0;
+        var waiting = 0;
+        foreach (var pool in SmartPool.Instance.pools?.Values ?? Enumerable.Empty<Pool>())
+        {
+            created += pool.nextId;
+            waiting += pool.inactive.Count;
+        }
+        var runtime = game.Host.Runtime;
+        using var process = Process.GetCurrentProcess();
+        return new Figures(level, frames, wall, created, waiting, runtime.Lifecycle.LiveCount, runtime.Physics.BodyCount,
+            GC.GetTotalMemory(forceFullCollection: false), process.WorkingSet64);
+    }
+
+    private static int Print(int levels, int seed, int played, int thrown, ErrorCount errors, Dictionary<RoundOutcome, int> outcomes,
+        Dictionary<float, int> skills, List<Figures> figures)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var ends = string.Join(", ", outcomes.OrderBy(o => o.Key).Select(o => string.Create(inv, $"{o.Key} {o.Value}")));
+        var drawn = string.Join(", ", skills.OrderByDescending(s => s.Key).Select(s => string.Create(inv, $"{s.Key:0.0} x{s.Value}")));
+        Console.WriteLine(string.Create(inv, $"soak: {played} of {levels} levels, seed {seed}; {ends}; skills {drawn}"));
+        Console.WriteLine("PvP rounds: none (the game has no PvP round to play yet)");
+        Console.WriteLine(string.Create(inv, $"exceptions {thrown}, error lines {errors.Errors}, warning lines {errors.Warnings}"));
+        Console.WriteLine("level    frames   wall s   pooled  waiting  components  bodies   heap MB   working set MB");
+        foreach (var f in figures)
+            Console.WriteLine(string.Create(inv, $"{f.Level,5} {f.Frames,9} {f.Wall.TotalSeconds,8:F0} {f.PoolsCreated,8} {f.PoolsWaiting,8} {f.Components,11} {f.Bodies,7} {f.HeapBytes / 1048576.0,9:F1} {f.WorkingSetBytes / 1048576.0,16:F1}"));
+        var failures = new List<string>();
+        if (played < levels) failures.Add("the run did not reach its last level");
+        if (thrown > 0 || errors.Errors > 0) failures.Add("exceptions or error lines");
+        if (figures.Count >= 2)
+        {
+            // the piles grow with the ladder until its last rung, so the pools may grow between the first marks; from
+            // the middle of the run on the levels are as large as they get, and nothing may grow any more
+            var (first, middle, last) = (figures[0], figures[^2], figures[^1]);
+            if (last.PoolsCreated > middle.PoolsCreated * 1.1 + 20) failures.Add("the pools keep growing");
+            if (last.Components > middle.Components * 1.1 + 100) failures.Add("live components keep growing");
+            if (last.HeapBytes > first.HeapBytes * 1.25 + (16L << 20)) failures.Add("the managed heap keeps growing");
+        }
+        Console.WriteLine(failures.Count == 0 ? "soak: passed (no exception, pools bounded, memory flat)" : "soak: FAILED: " + string.Join("; ", failures));
+        return failures.Count == 0 ? 0 : 1;
+    }
+
+    private sealed class ErrorCount : ILogSink
+    {
+        public int Errors;
+        public int Warnings;
+
+        public void Write(LogLevel level, string message)
+        {
+            if (level == LogLevel.Error)
+            {
+                if (Interlocked.Increment(ref Errors) <= 5) Console.Error.WriteLine(message);
+            }
+            else if (level == LogLevel.Warning) Interlocked.Increment(ref Warnings);
+        }
+    }
+}
