@@ -73,6 +73,8 @@ internal static class LaunchOptionsParser
         if ((options.ExportSave ?? options.ImportSave) is not null
             && options with { ExportSave = null, ImportSave = null, DataDir = null } != new LaunchOptions())
             return ParseResult.Fail($"{(options.ExportSave is not null ? "--export-save" : "--import-save")} runs no game: it takes no other option than --data-dir");
+        if (options.ClockStart is not null && !options.Headless)
+            return ParseResult.Fail("--clock-start sets the clock of a headless run; it needs --headless");
         if (options is { AutoplaySkill: not null, Autoplay: false })
             return ParseResult.Fail("--autoplay-skill sets the built-in player's skill: it needs --autoplay");
         if (options.Headless && options.Screenshot is not null)
@@ -93,8 +95,8 @@ internal static class LaunchOptionsParser
     }
 
     private static bool IsValueOption(string arg) => arg is "--data-dir" or "--size" or "--seed" or "--frames"
-        or "--screenshot" or "--levels" or "--remote-config-url" or "--house-ads-url" or "--scene" or "--tour" or "--autoplay-skill"
-        or "--export-save" or "--import-save";
+        or "--screenshot" or "--levels" or "--remote-config-url" or "--house-ads-url" or "--scene" or "--tour" or "--clock-start"
+        or "--autoplay-skill" or "--export-save" or "--import-save";
 
     private static string? Apply(ref LaunchOptions options, string name, string value)
     {
@@ -163,6 +165,11 @@ internal static class LaunchOptionsParser
                 if (Directory.Exists(file)) return $"{name}: '{value}' is a folder, not a file";
                 options = name == "--export-save" ? options with { ExportSave = file } : options with { ImportSave = file };
                 return null;
+            case "--clock-start":
+                if (!TryParseMoment(value, out var start))
+                    return $"--clock-start expects an ISO 8601 moment from 2000 to 8999, such as 2026-12-31T23:55:00Z (got '{value}')";
+                options = options with { ClockStart = start };
+                return null;
             case "--scene":
                 if (string.IsNullOrWhiteSpace(value)) return "--scene needs a scene name";
                 options = options with { Scene = value };
@@ -194,6 +201,17 @@ internal static class LaunchOptionsParser
                && width is >= MinWindowSide and <= MaxWindowSide
                && height is >= MinWindowSide and <= MaxWindowSide;
     }
+
+    private static readonly string[] MomentFormats =
+    [
+        "yyyy-MM-dd'T'HH:mm:ss.FFFFFFFK", "yyyy-MM-dd'T'HH:mm:ssK", "yyyy-MM-dd'T'HH:mmK", "yyyy-MM-dd",
+    ];
+
+    /// <summary>An ISO 8601 moment; without an offset it is UTC. Stamps count from 2000, and the years after 8999 are
+    /// kept clear so the game's date sums never run past the calendar's end.</summary>
+    internal static bool TryParseMoment(string text, out DateTimeOffset moment) =>
+        DateTimeOffset.TryParseExact(text, MomentFormats, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out moment)
+        && moment.UtcDateTime.Year is >= 2000 and < 9000;
 
     private static bool TryParsePositive(string text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1;
