@@ -32,7 +32,7 @@ public sealed partial class SettingPanel
         {
             SaveTransfer.WriteFile(SaveFilePath, new SaveFileContents(data.PlayerData, quota));
             Log.Info($"Save exported to '{SaveFilePath}'");
-            Say("Saved to " + SaveFilePath);
+            Say("Saved: " + Place);
         }
         catch (SaveFileException e)
         {
@@ -62,7 +62,10 @@ public sealed partial class SettingPanel
         Runtime.Scenes.LoadSceneAsync(SceneNames.Gameplay);
     }
 
-    private void ShowSaveFilePlace() => Say("Save file: " + SaveFilePath);
+    private void ShowSaveFilePlace() => Say("Save file: " + Place);
+
+    // the file's name, then its folder on a line of its own
+    private string Place => SaveFileFormat.FileName + "\nin " + Runtime.Platform.DataFolder.Path;
 
     private void Say(string text)
     {

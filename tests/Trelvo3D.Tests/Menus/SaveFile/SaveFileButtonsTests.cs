@@ -16,11 +16,12 @@ public sealed class SaveFileButtonsTests
         settings.OnOpen();
         w.WaitShowing(settings);
         var path = settings.SaveFilePath;
-        Assert.Equal("Save file: " + path, settings.txtSaveFile!.Value);
+        var folder = Path.GetDirectoryName(path);
+        Assert.Equal("Save file: trelvo3d-save.json\nin " + folder, settings.txtSaveFile!.Value);
 
         w.Tap(settings.btnExport!);
         Assert.True(File.Exists(path));
-        Assert.Equal("Saved to " + path, settings.txtSaveFile.Value);
+        Assert.Equal("Saved: trelvo3d-save.json\nin " + folder, settings.txtSaveFile.Value);
         var exported = PlayerDataJson.Serialize(w.Player);
 
         // play goes on after the export; the import puts the exported save back in its place
