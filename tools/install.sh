@@ -5,6 +5,7 @@
 # FILE defaults to the linux-x64 build of the publish profile, published first when it is missing:
 #   dotnet publish src/Trelvo3D.Desktop -p:PublishProfile=SingleFile
 set -euo pipefail
+caller=$PWD
 cd "$(dirname "$0")/.."
 
 usage() { sed -n '2,6p' "$0" | sed 's/^# \{0,1\}//'; }
@@ -13,7 +14,9 @@ while [ $# -gt 0 ]; do
   case "$1" in
     --user) user=yes ;;
     --uninstall) uninstall=yes ;;
-    --from) [ $# -ge 2 ] || { echo "install.sh: --from needs a file" >&2; exit 2; }; from=$2; shift ;;
+    --from) [ $# -ge 2 ] || { echo "install.sh: --from needs a file" >&2; exit 2; }
+      # a relative FILE is the caller's, not the repository's
+      case "$2" in /*) from=$2 ;; *) from=$caller/$2 ;; esac; shift ;;
     --help|-h) usage; exit 0 ;;
     *) echo "install.sh: unknown option '$1' (try --help)" >&2; exit 2 ;;
   esac

@@ -14,7 +14,7 @@ namespace Trelvo3D.Benchmarks.Soak;
 /// a long session must keep: no exception or error line, pools that stop growing, and a managed heap and working
 /// set that stay flat. Lives are kept full, so a losing streak does not wait half an hour of game time for a
 /// refill. Run with <c>-- --soak [levels] [seed]</c> (default 500 levels, seed 9); the exit code is 1 when a check
-/// fails.
+/// fails. Every twentieth of the run is a progress line on standard error.
 /// </summary>
 internal static class SoakRun
 {
@@ -69,6 +69,9 @@ internal static class SoakRun
                 lastPlayed = game.Levels.Played;
                 framesSinceLevel = 0;
                 if (Array.IndexOf(marks, lastPlayed) >= 0) figures.Add(Take(game, lastPlayed, frames, wall.Elapsed));
+                // a long run says how far it is, on standard error beside the report
+                if (lastPlayed % Math.Max(1, levels / 20) == 0)
+                    Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {lastPlayed} of {levels} levels, {wall.Elapsed.TotalMinutes:F1} min"));
             }
             else if (++framesSinceLevel > 60 * 60 * 60)
             {
