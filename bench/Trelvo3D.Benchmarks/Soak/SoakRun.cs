@@ -15,8 +15,9 @@ namespace Trelvo3D.Benchmarks.Soak;
 /// a long session must keep: no exception or error line, pools bounded (a kind's pool never holds more objects than
 /// one pile held of that kind, and the one a menu shows; the other pools stop growing), and a managed heap that stays
 /// flat. Lives are kept full, so a losing streak does not wait half an hour of game time for a
-/// refill. Run with <c>-- --soak [levels] [seed]</c> (default 500 levels, seed 9); the exit code is 1 when a check
-/// fails. Every twentieth of the run is a progress line on standard error.
+/// refill. Run with <c>-- --soak [levels] [seed] [first level] [largest]</c> (default 500 levels from level 1, seed 9;
+/// "largest" starts on the top rung of the ladder, 270-object piles, for the pools' bound on the largest piles in a
+/// shorter run); the exit code is 1 when a check fails. Every twentieth of the run is a progress line on standard error.
 /// </summary>
 internal static class SoakRun
 {
@@ -29,10 +30,11 @@ internal static class SoakRun
     {
         var levels = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 500;
         var seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : HeadlessGame.Seed;
+        var first = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1;
         var errors = new ErrorCount();
         Log.AddSink(errors);
         var skills = new Random(seed);
-        var game = HeadlessGame.Start(1);
+        var game = HeadlessGame.Start(first, largestPile: args.Length > 3 && args[3] == "largest");
         var round = GameplayController.Instance;
         var outcomes = new Dictionary<RoundOutcome, int>();
         var skillOf = new Dictionary<float, int>();
