@@ -21,6 +21,10 @@ internal static class LaunchOptionsParser
     public const int MaxWindowSide = 16384;
     public const int MinWindowSide = 16;
 
+    // a third of a second is the longest frame the clock takes whole
+    public const int MinFps = 3;
+    public const int MaxFps = 1000;
+
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
         var options = new LaunchOptions();
@@ -77,10 +81,14 @@ internal static class LaunchOptionsParser
             return ParseResult.Fail("--clock-start sets the clock of a headless run; it needs --headless");
         if (options is { AutoplaySkill: not null, Autoplay: false })
             return ParseResult.Fail("--autoplay-skill sets the built-in player's skill: it needs --autoplay");
+        if (options is { HeadlessFps: not null, Headless: false })
+            return ParseResult.Fail("--fps sets the frames of a headless run: it needs --headless");
         if (options.Headless && options.Screenshot is not null)
             return ParseResult.Fail("--screenshot needs the window; it cannot be combined with --headless");
         if (options.Tour is not null && TourConflict(options) is { } conflict)
             return ParseResult.Fail($"--tour cannot be combined with {conflict}");
+        if ((options.Gallery ?? options.GalleryGrey) is not null && GalleryConflict(options) is { } clash)
+            return ParseResult.Fail($"--gallery and --gallery-grey cannot be combined with {clash}");
         // a scene without levels would never reach the count, and a level run that never ends hangs its script
         if (options is { Levels: not null, Scene: { } scene } && !GameEntry.PlaysLevels(scene))
             return ParseResult.Fail($"--levels cannot be combined with --scene {scene}: that scene has no levels to count");
@@ -96,7 +104,7 @@ internal static class LaunchOptionsParser
 
     private static bool IsValueOption(string arg) => arg is "--data-dir" or "--size" or "--seed" or "--frames"
         or "--screenshot" or "--levels" or "--remote-config-url" or "--house-ads-url" or "--scene" or "--tour" or "--clock-start"
-        or "--autoplay-skill" or "--export-save" or "--import-save";
+        or "--autoplay-skill" or "--fps" or "--gallery" or "--gallery-grey" or "--export-save" or "--import-save";
 
     private static string? Apply(ref LaunchOptions options, string name, string value)
     {
@@ -124,15 +132,26 @@ internal static class LaunchOptionsParser
                 if (!TryParsePositive(value, out var levels)) return $"--levels expects a number of levels of 1 or more (got '{value}')";
                 options = options with { Levels = levels };
                 return null;
+            case "--fps":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) || fps is < MinFps or > MaxFps)
+                    return $"--fps expects a whole number of frames a second from {MinFps} to {MaxFps} (got '{value}')";
+                options = options with { HeadlessFps = fps };
+                return null;
             case "--autoplay-skill":
                 if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var skill) || !(skill is >= 0f and <= 1f))
                     return $"--autoplay-skill expects a number from 0 to 1 (got '{value}')";
                 options = options with { AutoplaySkill = skill };
                 return null;
             case "--screenshot":
-                var shotError = CheckScreenshotPath(value);
+                var shotError = CheckPicturePath(name, value);
                 if (shotError is not null) return shotError;
                 options = options with { Screenshot = Path.GetFullPath(value) };
+                return null;
+            case "--gallery":
+            case "--gallery-grey":
+                var galleryError = CheckPicturePath(name, value);
+                if (galleryError is not null) return galleryError;
+                options = name == "--gallery" ? options with { Gallery = Path.GetFullPath(value) } : options with { GalleryGrey = Path.GetFullPath(value) };
                 return null;
             case "--remote-config-url":
                 if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -191,6 +210,9 @@ internal static class LaunchOptionsParser
         : options.Scene is not null ? "--scene"
         : null;
 
+    /// <summary>The gallery pictures every kind as the tour pictures the screens, and is a run of its own.</summary>
+    private static string? GalleryConflict(LaunchOptions options) => options.Tour is not null ? "--tour" : TourConflict(options);
+
     internal static bool TryParseSize(string text, out int width, out int height)
     {
         width = height = 0;
@@ -216,21 +238,21 @@ internal static class LaunchOptionsParser
     private static bool TryParsePositive(string text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1;
 
-    private static string? CheckScreenshotPath(string value)
+    private static string? CheckPicturePath(string option, string value)
     {
-        if (string.IsNullOrWhiteSpace(value)) return "--screenshot needs a file name";
+        if (string.IsNullOrWhiteSpace(value)) return $"{option} needs a file name";
         string full;
         try { full = Path.GetFullPath(value); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            return $"--screenshot: '{value}' is not a usable path";
+            return $"{option}: '{value}' is not a usable path";
         }
         if (!string.Equals(Path.GetExtension(full), ".png", StringComparison.OrdinalIgnoreCase))
-            return $"--screenshot writes a PNG: the file name must end in .png (got '{value}')";
-        if (Directory.Exists(full)) return $"--screenshot: '{value}' is a folder, not a file";
+            return $"{option} writes a PNG: the file name must end in .png (got '{value}')";
+        if (Directory.Exists(full)) return $"{option}: '{value}' is a folder, not a file";
         var folder = Path.GetDirectoryName(full);
         if (folder is not null && !Directory.Exists(folder))
-            return $"--screenshot: the folder '{folder}' does not exist";
+            return $"{option}: the folder '{folder}' does not exist";
         return null;
     }
 }

@@ -13,6 +13,7 @@ internal static class Usage
           --frames N                stop after N frames, saving as on quit
           --screenshot FILE.png     write the last frame as a PNG before stopping
           --headless                no window: run the game as fast as the machine goes
+          --fps N                   headless: N frames a second of game time (default 60)
           --autoplay                the built-in player picks objects through the pointer
           --autoplay-skill S        0 to 1: the chance that the built-in player's pick is the best one
                                     (default 1); otherwise it takes any object within reach
@@ -23,6 +24,8 @@ internal static class Usage
           --clock-start TIME        headless: the game's clock starts at TIME (ISO 8601, UTC unless it gives
                                     an offset, such as 2026-12-31T23:55:00Z) instead of now
           --tour DIR                write a PNG of every screen and popup into DIR (made if missing), then exit
+          --gallery FILE.png        write a contact sheet of every kind (index, mode, name), then exit
+          --gallery-grey FILE.png   the same sheet in greyscale
           --notify-due              show the local notification that is due, then exit (for a user timer
                                     or cron while the game is closed; only --data-dir goes with it)
           --export-save FILE        write the saved game (progress, collection, boosters, ad counters) into

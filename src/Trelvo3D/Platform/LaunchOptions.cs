@@ -18,6 +18,10 @@ public sealed record LaunchOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>Headless frames a second of game time (null: 60); the rules count seconds, so a seeded level ends the
+    /// same way at any of them.</summary>
+    public int? HeadlessFps { get; init; }
+
     /// <summary>The built-in player picks objects through the pointer.</summary>
     public bool Autoplay { get; init; }
 
@@ -35,6 +39,15 @@ public sealed record LaunchOptions
 
     /// <summary>Write one picture of every screen and popup into this folder, then stop (window only).</summary>
     public string? Tour { get; init; }
+
+    /// <summary>Write the contact sheet of every kind here as a PNG, then stop (window only).</summary>
+    public string? Gallery { get; init; }
+
+    /// <summary>Write the contact sheet of every kind in greyscale here as a PNG, then stop (window only).</summary>
+    public string? GalleryGrey { get; init; }
+
+    /// <summary>The run pictures the game (the tour, the gallery) on data of its own, as fast as the window draws.</summary>
+    public bool PicturesOnly => Tour is not null || Gallery is not null || GalleryGrey is not null;
 
     /// <summary>Open this registered scene first instead of the game's own start (development, window tests).</summary>
     public string? Scene { get; init; }
