@@ -21,7 +21,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "--draw-frames")
         {
             Rendering.DrawFrames.Run(args[1..]);
-            return;
+            return 0;
         }
         var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         StepFigures.Print(summaries);
