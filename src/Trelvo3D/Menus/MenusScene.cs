@@ -50,6 +50,7 @@ public static class MenusScene
         {
             var runner = round.GameObject.AddComponent<HeadlessLevels>();
             runner.levels = levels;
+            runner.wholeLevels = options.WholeLevels;
             runner.output = Console.Out;
         }
         if (options.Tour is { } folder) menu.GameObject.AddComponent<MenuTour>().folder = folder;

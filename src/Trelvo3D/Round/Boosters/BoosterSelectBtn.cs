@@ -103,11 +103,13 @@ public sealed class BoosterSelectBtn : Component
                 break;
             case RewardTypeId.Hind:
                 round.Hint();
+                round.CountBoosterUsed();
                 pd.AddBooster(boosterId, -1);
                 Init();
                 break;
             case RewardTypeId.Shuffle:
                 ItemController.Instance.ShuffleItems();
+                round.CountBoosterUsed();
                 pd.AddBooster(boosterId, -1);
                 Init();
                 break;
