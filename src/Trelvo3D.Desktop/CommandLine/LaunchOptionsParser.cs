@@ -70,6 +70,8 @@ internal static class LaunchOptionsParser
         // the one-shot runs no game: any option of the game's would be silently ignored
         if (options.NotifyDue && options with { NotifyDue = false, DataDir = null } != new LaunchOptions())
             return ParseResult.Fail("--notify-due runs no game: it takes no other option than --data-dir");
+        if (options.ClockStart is not null && !options.Headless)
+            return ParseResult.Fail("--clock-start sets the clock of a headless run; it needs --headless");
         if (options is { AutoplaySkill: not null, Autoplay: false })
             return ParseResult.Fail("--autoplay-skill sets the built-in player's skill: it needs --autoplay");
         if (options.Headless && options.Screenshot is not null)
@@ -96,8 +98,8 @@ internal static class LaunchOptionsParser
     }
 
     private static bool IsValueOption(string arg) => arg is "--data-dir" or "--size" or "--seed" or "--frames"
-        or "--screenshot" or "--levels" or "--remote-config-url" or "--house-ads-url" or "--scene" or "--tour" or "--autoplay-skill"
-        or "--level" or "--runs" or "--report";
+        or "--screenshot" or "--levels" or "--remote-config-url" or "--house-ads-url" or "--scene" or "--tour" or "--clock-start"
+        or "--autoplay-skill" or "--level" or "--runs" or "--report";
 
     /// <summary>Plays of each level in a balance report when --runs does not say.</summary>
     public const int DefaultRuns = 20;
@@ -202,6 +204,11 @@ internal static class LaunchOptionsParser
                 }
                 if (File.Exists(options.Tour)) return $"--tour: '{value}' is a file, not a folder";
                 return null;
+            case "--clock-start":
+                if (!TryParseMoment(value, out var start))
+                    return $"--clock-start expects an ISO 8601 moment from 2000 to 8999, such as 2026-12-31T23:55:00Z (got '{value}')";
+                options = options with { ClockStart = start };
+                return null;
             case "--scene":
                 if (string.IsNullOrWhiteSpace(value)) return "--scene needs a scene name";
                 options = options with { Scene = value };
@@ -252,6 +259,17 @@ internal static class LaunchOptionsParser
         range = new LevelRange(first, last);
         return true;
     }
+
+    private static readonly string[] MomentFormats =
+    [
+        "yyyy-MM-dd'T'HH:mm:ss.FFFFFFFK", "yyyy-MM-dd'T'HH:mm:ssK", "yyyy-MM-dd'T'HH:mmK", "yyyy-MM-dd",
+    ];
+
+    /// <summary>An ISO 8601 moment; without an offset it is UTC. Stamps count from 2000, and the years after 8999 are
+    /// kept clear so the game's date sums never run past the calendar's end.</summary>
+    internal static bool TryParseMoment(string text, out DateTimeOffset moment) =>
+        DateTimeOffset.TryParseExact(text, MomentFormats, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out moment)
+        && moment.UtcDateTime.Year is >= 2000 and < 9000;
 
     private static bool TryParsePositive(string text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1;

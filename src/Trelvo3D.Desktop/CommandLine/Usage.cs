@@ -28,6 +28,8 @@ internal static class Usage
           --remote-config-url URL   fetch the remote configuration from URL
           --house-ads-url URL       fetch the in-house campaigns from the campaign server at URL
           --scene NAME              open the scene NAME first (for example Sandbox)
+          --clock-start TIME        headless: the game's clock starts at TIME (ISO 8601, UTC unless it gives
+                                    an offset, such as 2026-12-31T23:55:00Z) instead of now
           --tour DIR                write a PNG of every screen and popup into DIR (made if missing), then exit
           --notify-due              show the local notification that is due, then exit (for a user timer
                                     or cron while the game is closed; only --data-dir goes with it)

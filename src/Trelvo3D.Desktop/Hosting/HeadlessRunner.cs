@@ -18,7 +18,9 @@ internal static class HeadlessRunner
     public static int Run(LaunchOptions options, OrderlyStop stop)
     {
         var host = new HeadlessHost(options.Seed, width: options.Width ?? DefaultWidth, height: options.Height ?? DefaultHeight);
-        var time = new FrameTimeProvider(TimeProvider.System.GetUtcNow(), host.Runtime.Clock);
+        var time = options.ClockStart is { } start
+            ? FrameTimeProvider.From(start, host.Runtime.Clock)
+            : new FrameTimeProvider(TimeProvider.System.GetUtcNow(), host.Runtime.Clock);
         using var folderLock = GameBoot.Prepare(host.Runtime, options, time);
         if (folderLock is null || !GameBoot.Start(host.Runtime, options)) return stop.Finish(ExitCodes.Usage);
         stop.SaveWith(() => GameBoot.Stop(host.Runtime));

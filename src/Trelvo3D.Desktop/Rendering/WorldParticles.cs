@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using Trelvo3D.Engine;
 using Trelvo3D.Engine.Effects;
 using Trelvo3D.Engine.Rendering;
@@ -18,10 +17,18 @@ internal sealed class WorldParticles
         var pixelsPerUnitAtOne = camera.Orthographic
             ? camera.PixelHeight / (2f * camera.OrthographicSize)
             : camera.PixelHeight / (2f * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)));
+        var culledOff = false;
         for (var b = 0; b < _bursts.Count; b++)
         {
             var burst = _bursts[b];
             if (!burst.IsPlaying || burst.IsUi || !camera.SeesLayer(burst.GameObject.Layer)) continue;
+            if (!culledOff)
+            {
+                // stars are drawn as triangles of either winding
+                Raylib_cs.Rlgl.DrawRenderBatchActive();
+                Raylib_cs.Rlgl.DisableBackfaceCulling();
+                culledOff = true;
+            }
             var particles = burst.Particles;
             for (var i = 0; i < particles.Length; i++)
             {
@@ -31,8 +38,11 @@ internal sealed class WorldParticles
                 var scale = camera.Orthographic ? pixelsPerUnitAtOne : pixelsPerUnitAtOne / screen.Z;
                 var radius = burst.SizeOf(p) * 0.5f * scale;
                 if (radius < 0.25f) continue;
-                Raylib.DrawCircleV(new Vector2(screen.X, screen.Y), radius, SceneRenderer.ToRaylib(p.Color));
+                Ui.UiRenderer.DrawParticle(burst.Shape, new Vector2(screen.X, screen.Y), radius, p, SceneRenderer.ToRaylib(p.Color));
             }
         }
+        if (!culledOff) return;
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.EnableBackfaceCulling();
     }
 }

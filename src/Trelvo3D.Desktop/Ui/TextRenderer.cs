@@ -60,7 +60,7 @@ internal sealed unsafe class TextRenderer
                 Layout(text, size, box.X, tint);
             }
         }
-        Render(text, box);
+        Render(text, box, tint);
     }
 
     private bool Fits(Vector2 box)
@@ -150,26 +150,45 @@ internal sealed unsafe class TextRenderer
         _lines[_lineCount++] = new Line { Start = start, End = end, Width = width, MaxSize = maxSize, Height = maxSize * LineFactor };
     }
 
-    private void Render(Text text, Vector2 box)
+    // Eight directions around a glyph: an outline is the glyph drawn at each, in the outline's colour, first.
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
+    private void Render(Text text, Vector2 box, EngineColor tint)
+    {
+        if (text.OutlineWidth > 0 && text.OutlineColor.A > 0)
+        {
+            var o = text.OutlineColor;
+            var outline = new Color(EngineColor.ToByte(o.R), EngineColor.ToByte(o.G), EngineColor.ToByte(o.B), EngineColor.ToByte(o.A * tint.A));
+            foreach (var direction in OutlineDirections) Render(text, box, direction * text.OutlineWidth, outline);
+        }
+        Render(text, box, Vector2.Zero, null);
+    }
+
+    private void Render(Text text, Vector2 box, Vector2 shift, Color? only)
     {
         var spacing = text.LineSpacing <= 0 ? 1f : text.LineSpacing;
         var total = 0f;
         for (var i = 0; i < _lineCount; i++) total += _lines[i].Height * (i == _lineCount - 1 ? 1f : spacing);
         var (hAlign, vAlign) = Split(text.Alignment);
-        var y = vAlign switch { 0 => 0f, 1 => (box.Y - total) / 2f, _ => box.Y - total };
+        var y = vAlign switch { 0 => 0f, 1 => (box.Y - total) / 2f, _ => box.Y - total } + shift.Y;
         var font = _font.Font;
         for (var l = 0; l < _lineCount; l++)
         {
             var line = _lines[l];
-            var x0 = hAlign switch { 0 => 0f, 1 => (box.X - line.Width) / 2f, _ => box.X - line.Width };
+            var x0 = hAlign switch { 0 => 0f, 1 => (box.X - line.Width) / 2f, _ => box.X - line.Width } + shift.X;
             for (var g = line.Start; g < line.End; g++)
             {
                 ref var glyph = ref _glyphs[g];
                 if (glyph.Codepoint == ' ' || glyph.Index < 0) continue;
                 // Smaller runs sit on the line's baseline.
                 var top = y + (line.MaxSize - glyph.Size) * 0.8f;
-                DrawGlyph(font, glyph.Index, new Vector2(x0 + glyph.X, top), glyph.Size, glyph.Color);
-                if (text.Bold) DrawGlyph(font, glyph.Index, new Vector2(x0 + glyph.X + glyph.Size * 0.035f, top), glyph.Size, glyph.Color);
+                var color = only ?? glyph.Color;
+                DrawGlyph(font, glyph.Index, new Vector2(x0 + glyph.X, top), glyph.Size, color);
+                if (text.Bold) DrawGlyph(font, glyph.Index, new Vector2(x0 + glyph.X + glyph.Size * 0.035f, top), glyph.Size, color);
             }
             y += line.Height * spacing;
         }

@@ -120,11 +120,15 @@ internal sealed unsafe class UiRenderer : IDisposable
                 case SelectableState.Disabled:
                     color = Greyed(color);
                     break;
+                case SelectableState.Normal when selectable.IsHovered:
+                    color = Lightened(color);
+                    break;
             }
         }
 
         Begin(item);
         var texture = image.Sprite is { } sprite ? _textures.Get(sprite) : _white;
+        if (image.Shadow is { } soft && image.Type != ImageType.Filled) DrawSoftShadow(image, texture, dest, soft, color.A);
         if (isButtonFace && selectable!.State == SelectableState.Normal && image.Type != ImageType.Filled)
         {
             var shadow = dest with { Y = dest.Y + MathF.Max(4f, size.Y * 0.05f) };
@@ -169,6 +173,37 @@ internal sealed unsafe class UiRenderer : IDisposable
         }
         if (image.PreserveAspect) dest = FitAspect(dest, image.Sprite.Width, image.Sprite.Height);
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0f, tint);
+    }
+
+    private const int ShadowLayers = 6;
+
+    /// <summary>
+    /// A soft shadow: the image's shape in layers that grow from half the blur inside its edge to half outside, each
+    /// faint, so they add up to the shadow's colour in the middle and fade out over the blur. A sprite's shadow is
+    /// the sprite in the shadow's colour, moved by the offset.
+    /// </summary>
+    private static void DrawSoftShadow(Image image, Texture2D texture, Rectangle dest, UiShadow shadow, float alpha)
+    {
+        var a = Math.Clamp(shadow.Color.A * alpha, 0f, 0.999f);
+        if (a <= 0) return;
+        var moved = dest with { X = dest.X + shadow.Offset.X, Y = dest.Y + shadow.Offset.Y };
+        if (image.Sprite is not null || shadow.Blur <= 0)
+        {
+            DrawShape(image, texture, moved, ToRaylib(shadow.Color.WithAlpha(a)));
+            return;
+        }
+        var layer = 1f - MathF.Pow(1f - a, 1f / ShadowLayers);
+        var tint = ToRaylib(shadow.Color.WithAlpha(layer));
+        for (var k = 0; k < ShadowLayers; k++)
+        {
+            var grow = shadow.Blur * (0.5f - k / (float)(ShadowLayers - 1));
+            var r = new Rectangle(moved.X - grow, moved.Y - grow, moved.Width + 2 * grow, moved.Height + 2 * grow);
+            if (r.Width <= 0 || r.Height <= 0) continue;
+            var radius = MathF.Max(0f, image.CornerRadius + grow);
+            var roundness = Math.Clamp(radius * 2f / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f);
+            if (roundness > 0) Raylib.DrawRectangleRounded(r, roundness, 12, tint);
+            else Raylib.DrawRectangleRec(r, tint);
+        }
     }
 
     private static void DrawFilled(Image image, Texture2D texture, Rectangle dest, Color tint)
@@ -257,7 +292,44 @@ internal sealed unsafe class UiRenderer : IDisposable
             ref readonly var p = ref particles[i];
             var radius = burst.SizeOf(p) * 0.5f * scale;
             if (radius < 0.25f) continue;
-            Raylib.DrawCircleV(item.ParticleToScreen(p), radius, ToRaylib(p.Color.WithAlpha(p.Color.A * alpha)));
+            DrawParticle(burst.Shape, item.ParticleToScreen(p), radius, p, ToRaylib(p.Color.WithAlpha(p.Color.A * alpha)));
+        }
+    }
+
+    /// <summary>One particle in its shape: a disc, a square of confetti turning as it ages, or a five-pointed star.</summary>
+    internal static void DrawParticle(ParticleShape shape, Vector2 at, float radius, in Particle p, Color color)
+    {
+        switch (shape)
+        {
+            case ParticleShape.Confetti:
+                // each piece turns at a speed of its own, taken from its size so it needs no state
+                var turn = p.Age * (300f + p.Size * 9000f % 400f);
+                Raylib.DrawRectanglePro(new Rectangle(at.X, at.Y, radius * 2f, radius * 1.3f), new Vector2(radius, radius * 0.65f), turn, color);
+                break;
+            case ParticleShape.Star:
+                DrawStar(at, radius, color);
+                break;
+            default:
+                Raylib.DrawCircleV(at, radius, color);
+                break;
+        }
+    }
+
+    private static void DrawStar(Vector2 at, float radius, Color color)
+    {
+        var inner = radius * 0.45f;
+        for (var i = 0; i < 5; i++)
+        {
+            var a0 = -MathF.PI / 2 + i * MathF.Tau / 5;
+            var a1 = a0 + MathF.PI / 5;
+            var a2 = a0 - MathF.PI / 5;
+            var tip = at + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * radius;
+            var right = at + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * inner;
+            var left = at + new Vector2(MathF.Cos(a2), MathF.Sin(a2)) * inner;
+            // screen y is down: these corners run counter-clockwise on screen, as Raylib wants them
+            Raylib.DrawTriangle(tip, left, at, color);
+            Raylib.DrawTriangle(tip, at, right, color);
+            Raylib.DrawTriangle(at, left, right, color);
         }
     }
 
@@ -286,6 +358,9 @@ internal sealed unsafe class UiRenderer : IDisposable
         var grey = c.R * 0.3f + c.G * 0.59f + c.B * 0.11f;
         return new EngineColor(grey + (c.R - grey) * 0.25f, grey + (c.G - grey) * 0.25f, grey + (c.B - grey) * 0.25f, c.A);
     }
+
+    private static EngineColor Lightened(EngineColor c) =>
+        new(c.R + (1 - c.R) * 0.18f, c.G + (1 - c.G) * 0.18f, c.B + (1 - c.B) * 0.18f, c.A);
 
     private static Color ToRaylib(EngineColor c) =>
         new(EngineColor.ToByte(c.R), EngineColor.ToByte(c.G), EngineColor.ToByte(c.B), EngineColor.ToByte(c.A));

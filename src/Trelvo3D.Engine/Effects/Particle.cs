@@ -14,6 +14,17 @@ public struct Particle
     public float Size;
     public Color Color;
 
+    /// <summary>The colour it was born with.</summary>
+    public Color Tint;
+
     /// <summary>0 at birth, 1 at death.</summary>
     public readonly float NormalizedAge => Lifetime <= 0 ? 1 : Age / Lifetime;
+}
+
+/// <summary>How a backend draws a particle: a round spark, a spinning square of confetti, or a small star.</summary>
+public enum ParticleShape
+{
+    Disc,
+    Confetti,
+    Star,
 }

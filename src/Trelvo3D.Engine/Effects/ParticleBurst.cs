@@ -27,6 +27,13 @@ public sealed class ParticleBurst : Component
     public Color StartColor { get; set; } = Color.White;
     public Color EndColor { get; set; } = Color.White.WithAlpha(0);
 
+    /// <summary>When set, the particles start in these colours in turn (confetti) and each fades out in its own;
+    /// <see cref="StartColor"/> and <see cref="EndColor"/> are not used then.</summary>
+    public Color[]? Colors { get; set; }
+
+    /// <summary>What each particle looks like on screen.</summary>
+    public ParticleShape Shape { get; set; } = ParticleShape.Disc;
+
     /// <summary>Acceleration in units per second squared (y up).</summary>
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
 
@@ -71,7 +78,8 @@ public sealed class ParticleBurst : Component
             p.Age = 0;
             p.Lifetime = MathF.Max(0.01f, random.Range(LifetimeMin, LifetimeMax));
             p.Size = random.Range(SizeMin, SizeMax);
-            p.Color = StartColor;
+            p.Tint = Colors is { Length: > 0 } colors ? colors[i % colors.Length] : StartColor;
+            p.Color = p.Tint;
         }
         _playing = _live > 0;
     }
@@ -145,7 +153,7 @@ public sealed class ParticleBurst : Component
             p.Velocity += gravity * dt;
             p.Position += p.Velocity * dt;
             var t = p.Age / p.Lifetime;
-            p.Color = Color.Lerp(StartColor, EndColor, t);
+            p.Color = Colors is { Length: > 0 } ? p.Tint.WithAlpha(p.Tint.A * (1 - t * t)) : Color.Lerp(StartColor, EndColor, t);
             _particles[w++] = p;
         }
         _live = w;

@@ -2,6 +2,10 @@ using Trelvo3D.Engine.Tweening;
 
 namespace Trelvo3D.Engine.Ui;
 
+/// <summary>A soft shadow under a rectangle: its colour, how far it falls (canvas units, y down) and how wide its
+/// soft edge is.</summary>
+public readonly record struct UiShadow(Maths.Color Color, System.Numerics.Vector2 Offset, float Blur);
+
 public enum ImageType
 {
     /// <summary>The sprite stretched over the rectangle.</summary>
@@ -47,6 +51,9 @@ public sealed class Image : Graphic, IFillTarget
 
     /// <summary>Rounds the corners of the drawn rectangle (canvas units); 0 is square.</summary>
     public float CornerRadius { get; set; }
+
+    /// <summary>A soft shadow drawn under the image's rectangle (its rounded corners too), or none.</summary>
+    public UiShadow? Shadow { get; set; }
 
     /// <summary>Sizes the rectangle to the sprite's pixels (one pixel a canvas unit).</summary>
     public void SetNativeSize()

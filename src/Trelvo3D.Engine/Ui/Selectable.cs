@@ -13,7 +13,8 @@ public enum SelectableState
 }
 
 /// <summary>The base of buttons and toggles: interactable flag, pressed state and a tinted target graphic.</summary>
-public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
+    IPointerEnterHandler, IPointerExitHandler
 {
     private Graphic? _targetGraphic;
 
@@ -37,6 +38,10 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     /// <summary>Held down by the pointer right now.</summary>
     public bool IsPressed { get; private set; }
+
+    /// <summary>The pointer is over it (a mouse hovering; a backend may light the face up). It does not change
+    /// <see cref="State"/>.</summary>
+    public bool IsHovered { get; private set; }
 
     public SelectableState State =>
         !IsInteractable() ? SelectableState.Disabled : IsPressed ? SelectableState.Pressed : SelectableState.Normal;
@@ -67,7 +72,15 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         else _targetGraphic.TintedBy = this;
     }
 
-    protected internal override void OnDisable() => IsPressed = false;
+    protected internal override void OnDisable()
+    {
+        IsPressed = false;
+        IsHovered = false;
+    }
+
+    void IPointerEnterHandler.OnPointerEnter(PointerEventData e) => IsHovered = true;
+
+    void IPointerExitHandler.OnPointerExit(PointerEventData e) => IsHovered = false;
 
     void IPointerDownHandler.OnPointerDown(PointerEventData e)
     {

@@ -61,6 +61,11 @@ public sealed class Text : Graphic
 
     public bool Bold { get; set; }
 
+    /// <summary>An outline around every glyph, so a label reads over anything behind it; no outline when its
+    /// width (canvas units) is 0.</summary>
+    public Color OutlineColor { get; set; } = Color.Black;
+    public float OutlineWidth { get; set; }
+
     /// <summary>Shrinks the font (down to <see cref="MinFontSize"/>) until the text fits the rectangle.</summary>
     public bool BestFit { get; set; }
     public float MinFontSize { get; set; } = 10f;

@@ -53,6 +53,10 @@ public sealed class PlayerData
     public int insertClaim;
     public int insertClaimDay;
 
+    /// <summary>When the daily reward was last claimed, seconds since 2000-01-01 on the local clock (0: never). The
+    /// day of the year alone cannot tell a clock set back from the next year.</summary>
+    public double dailyTimestamp;
+
     /// <summary>The stock entry for a booster id, created with qty 0 on first look-up.</summary>
     public BoosterData GetBoosterData(int id)
     {

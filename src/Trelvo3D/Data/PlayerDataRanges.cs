@@ -78,6 +78,7 @@ public static class PlayerDataRanges
         pd.dailyDay = Int(pd.dailyDay, 0, MaxDayOfYear, "dailyDay", ref fixes);
         pd.insertClaim = Int(pd.insertClaim, 0, int.MaxValue, "insertClaim", ref fixes);
         pd.insertClaimDay = Int(pd.insertClaimDay, 0, MaxDayOfYear, "insertClaimDay", ref fixes);
+        pd.dailyTimestamp = Stamp(pd.dailyTimestamp, now, "dailyTimestamp", ref fixes);
         return fixes;
     }
 

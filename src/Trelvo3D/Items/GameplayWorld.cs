@@ -20,7 +20,7 @@ public sealed class GameplayWorldRefs
 
 /// <summary>
 /// The 3D half of the "Gameplay" scene: the camera framing the box, the box with its walls, the spawn point,
-/// the item catalogue, the cover and the tutorial hand. The camera sits in front of the box (at -z) looking
+/// the item catalogue, the cover and the tutorial hand's marker. The camera sits in front of the box (at -z) looking
 /// down at about 65 degrees, so world +x shows on the screen's left.
 /// </summary>
 public static class GameplayWorld
@@ -167,18 +167,11 @@ public static class GameplayWorld
         return go;
     }
 
+    /// <summary>The tutorial hand's marker: an empty object the pile puts over the object to tap; the round's screen
+    /// draws the hand and its instruction where the marker is seen.</summary>
     private static GameObject BuildHand(Scene scene)
     {
-        var go = new GameObject("HandTut", scene);
-        var builder = new MeshBuilder();
-        var skin = Color.FromBytes(255, 224, 189);
-        builder.AddMesh(MeshFactory.Get(PrimitiveShape.Cone), Matrix4x4.CreateScale(0.5f, 0.8f, 0.5f) *
-            Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0, 0.4f, 0), skin);
-        builder.AddMesh(MeshFactory.Get(PrimitiveShape.Box), Matrix4x4.CreateScale(0.5f, 0.7f, 0.35f) *
-            Matrix4x4.CreateTranslation(0, 1.1f, 0), skin);
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = builder.ToMesh("Hand");
-        go.Layer = ItemTouch.IgnorePickLayer;
+        var go = new GameObject("HandTut", scene) { Layer = ItemTouch.IgnorePickLayer };
         go.SetActive(false);
         return go;
     }

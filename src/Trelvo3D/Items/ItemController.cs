@@ -54,6 +54,10 @@ public sealed partial class ItemController : Singleton<ItemController>
             if (record is not null) template.id = record.id;
             else Log.Warning(template.GameObject.Name + " set id fail");
         }
+        // a record without an object (one a later catalogue brings, a typing slip) is never drawn and has no card
+        foreach (var record in collectionDatas)
+            if (Array.Find(collectionItems, t => t.GameObject.Name == record.name) is null)
+                Log.Warning($"CollectionItemData: \"{record.name}\" (id {record.id}) names no collection object; it is left out");
         if (giftItem is not null) giftItem.id = GiftId;
         for (var i = 0; i < tutItemPrefabs.Length; i++) tutItemPrefabs[i].id = TutorialFirstId + i;
         for (var i = 0; i < itemPrefabs.Length; i++) itemPrefabs[i].id = i;
@@ -63,6 +67,15 @@ public sealed partial class ItemController : Singleton<ItemController>
     public event Action? ShowcaseReleased;
 
     internal void OnShowcaseReleased() => ShowcaseReleased?.Invoke();
+
+    /// <summary>The collection object of <paramref name="id"/>, or null when no template carries it.</summary>
+    public ItemTouch? CollectionTemplate(int id)
+    {
+        AssignIds();
+        foreach (var t in collectionItems)
+            if (t.id == id) return t;
+        return null;
+    }
 
     public bool IsGiftItem(ItemTouch item) => giftItem is not null && item.id == giftItem.id;
 

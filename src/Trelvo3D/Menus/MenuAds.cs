@@ -13,4 +13,6 @@ internal static class MenuAds
     public static void ShowVideoReward(Action onReward, Action? onClose = null) => Round.ShowVideoReward(onReward, onClose);
 
     public static void ShowInterstitial() => Round.ShowInterstitial();
+
+    public static bool IsRewardVideoAdsReady() => Round.IsRewardVideoAdsReady();
 }

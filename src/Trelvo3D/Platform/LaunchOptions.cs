@@ -54,6 +54,10 @@ public sealed record LaunchOptions
     /// <summary>Open this registered scene first instead of the game's own start (development, window tests).</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Headless: the moment the game's clock starts from (its offset is the run's local zone), instead of
+    /// now.</summary>
+    public DateTimeOffset? ClockStart { get; init; }
+
     /// <summary>No game: deliver the local notifications that are due, then exit.</summary>
     public bool NotifyDue { get; init; }
 }

@@ -29,8 +29,12 @@ public sealed partial class GameplayController
         SoundController.Instance.PlaySound(SoundNames.Combo(step));
         txtCombo.Value = ComboTexts.Label(step);
         comboSke.SetSkin(step == 0 ? "combo_1" : step == 1 ? "combo_2" : "combo_3");
-        if (!comboSke.GameObject.ActiveSelf) comboSke.GameObject.SetActive(true);
-        comboSke.SetAnimation(0, "run", false);
+        // the badge shows with its label: not on the first two levels, where the label is hidden
+        if (txtCombo.Transform.Parent is not { GameObject.ActiveSelf: false })
+        {
+            if (!comboSke.GameObject.ActiveSelf) comboSke.GameObject.SetActive(true);
+            comboSke.SetAnimation(0, "run", false);
+        }
         timeCombo = Constants.timeCombo[step];
         var stars = Constants.starCombo[step];
         currentStarBonus += stars;

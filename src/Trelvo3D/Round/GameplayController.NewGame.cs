@@ -47,7 +47,6 @@ public sealed partial class GameplayController
         curGameplayMode = GameplayMode.Single;
         SetItemContainerPosition();
         gameplay.SetActive(true);
-        timeArea.SetActive(true);
         selectedItems.SetActive(true);
 
         _endGame = level > 0;
@@ -75,9 +74,12 @@ public sealed partial class GameplayController
         ItemController.Instance.GenerateItems(plan.Qty, plan.StartItem, plan.Length, plan.NoDuplicate, PileStream.For(LevelSeed, level));
         totalItemSpawn = 3 * plan.Qty;
         time = plan.TimeSeconds;
+        // a level without a clock (the tutorial's) shows none, rather than a clock standing at nought
+        timeArea.SetActive(time > 0);
 
         txtObjectBo.Value = (totalItemSpawn / 3).ToString(CultureInfo.InvariantCulture);
         _totalItemClick = totalItemSpawnInitial = totalItemSpawn;
+        CheckSaveStar();
         giftItemCount = 0;
         doingWin = false;
         currentCombo = 0;

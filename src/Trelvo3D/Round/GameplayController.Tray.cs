@@ -194,14 +194,14 @@ public sealed partial class GameplayController : ITraySide
 
     int ITraySide.BeginShowOff(ItemTouch middle)
     {
-        if (skeEffectCollectionItem is { } ske)
+        var amount = CollectionReward(middle.id);
+        // an object that pays nothing (the tutorial's) shows no bonus: no badge, no label
+        if (skeEffectCollectionItem is { } ske && amount > 0)
         {
             ske.GameObject.SetActive(true);
             ske.SetAnimation(0, "run", false);
         }
-        var amount = CollectionReward(middle.id);
         currentStarBonus += amount;
-        // an object that pays nothing (the tutorial's) shows no bonus
         if (txtEffectCollectionItem is { } label)
             label.Value = amount > 0 ? string.Format(CultureInfo.InvariantCulture, "Bonus {0}", amount) : "";
         SoundController.Instance.PlaySound("Effect 3");

@@ -228,6 +228,8 @@ public sealed partial class GameplayController : Singleton<GameplayController>, 
             {
                 currentCombo = 0;
                 txtCombo.Value = "";
+                // the badge goes with its window: nothing of it stays on the screen between combos
+                if (comboSke.GameObject.ActiveSelf) comboSke.GameObject.SetActive(false);
             }
         }
 

@@ -63,6 +63,9 @@ public interface IRoundAds
 
     /// <summary>Shows a rewarded video; <paramref name="onReward"/> runs only when the reward is earned.</summary>
     void ShowVideoReward(Action onReward, Action? onClose);
+
+    /// <summary>A rewarded video could be shown now (offers that only make sense with one show only then).</summary>
+    bool IsRewardVideoAdsReady();
 }
 
 /// <summary>No ads, for tests that want none: interstitials never show, rewarded videos are never earned.</summary>
@@ -73,4 +76,5 @@ public sealed class NoRoundAds : IRoundAds
     public void ApplyBannerArea() { }
     public void ShowInterstitial() { }
     public void ShowVideoReward(Action onReward, Action? onClose) => onClose?.Invoke();
+    public bool IsRewardVideoAdsReady() => false;
 }

@@ -62,15 +62,38 @@ public static class GameIconShapes
             Box(p, new(-0.45f, 0.45f), new(0.36f, 0.36f), 0.1f), Box(p, new(0.45f, 0.45f), new(0.36f, 0.36f), 0.1f)),
         [GameIcons.Video] = p => Cut(Box(p, Vector2.Zero, new(0.88f, 0.58f), 0.16f),
             Polygon(p, [new(-0.25f, -0.32f), new(0.35f, 0f), new(-0.25f, 0.32f)])),
+        [GameIcons.Chest] = p => Cut(Union(Box(p, new(0, 0.3f), new(0.85f, 0.48f), 0.1f),
+                MathF.Max(Box(p, new(0, -0.3f), new(0.85f, 0.42f), 0.1f), -Disc(p - new Vector2(0, 0.9f), 1.5f))),
+            Union(Box(p, new(0, -0.12f), new(0.95f, 0.035f), 0f), Box(p, new(0, 0.12f), new(0.13f, 0.17f), 0.04f))),
+        [GameIcons.Hand] = p => Union(Box(p, new(0.02f, 0.45f), new(0.5f, 0.42f), 0.22f), Box(p, new(-0.28f, -0.3f), new(0.15f, 0.55f), 0.15f),
+            Box(p, new(0.02f, 0.02f), new(0.13f, 0.2f), 0.12f), Box(p, new(0.3f, 0.06f), new(0.13f, 0.18f), 0.12f),
+            Box(p, new(-0.58f, 0.22f), new(0.13f, 0.26f), 0.12f)),
+        [GameIcons.Triple] = p => Union(Box(p, new(0, -0.42f), new(0.34f, 0.34f), 0.1f), Box(p, new(-0.45f, 0.42f), new(0.34f, 0.34f), 0.1f),
+            Box(p, new(0.45f, 0.42f), new(0.34f, 0.34f), 0.1f)),
+        [GameIcons.Insert] = p => Cut(Box(p, Vector2.Zero, new(0.92f, 0.58f), 0.1f),
+            Union(Disc(p - new Vector2(-0.92f, 0), 0.22f), Disc(p - new Vector2(0.92f, 0), 0.22f), Star(p, new Vector2(0, 0.03f), 5, 0.36f, 0.16f))),
         [GameIcons.Arrow] = p => Union(Box(p, new(-0.3f, 0), new(0.5f, 0.16f), 0f), Polygon(p, [new(0.1f, -0.6f), new(0.9f, 0f), new(0.1f, 0.6f)])),
     };
 
     /// <summary>Registers every icon's shape with <see cref="SpriteIcons"/> (through <see cref="GameContent.Register"/>).</summary>
     internal static void Register()
     {
-        foreach (var (name, shape) in Shapes) SpriteIcons.Register(name, shape);
+        foreach (var (name, shape) in Shapes)
+        {
+            SpriteIcons.Register(name, shape);
+            SpriteIcons.Register(OutlineOf(name), Outline(shape));
+        }
         SpriteIcons.Register("cross", Shapes[GameIcons.Close]); // the close icon answers to "cross" too
     }
+
+    /// <summary>The name of an icon's outline: its shape grown by a stroke around the sticker's face
+    /// (<see cref="Art.ArtKit.Sticker"/>).</summary>
+    public static string OutlineOf(string icon) => icon + "-outline";
+
+    private const float OutlineStroke = 0.14f;
+
+    private static IconShape Outline(IconShape shape) => p =>
+        shape(p / Art.ArtKit.StickerFace) * Art.ArtKit.StickerFace - OutlineStroke;
 
     private static float Heart(Vector2 p)
     {

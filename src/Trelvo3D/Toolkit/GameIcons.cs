@@ -26,11 +26,17 @@ public static class GameIcons
     public const string Collection = "collection";
     public const string Video = "video";
     public const string Arrow = "arrow";
+    public const string Chest = "chest";
+    public const string Hand = "hand";
+    public const string Triple = "triple";
+
+    /// <summary>The insert, the ticket that unlocks collection objects.</summary>
+    public const string Insert = "insert";
 
     /// <summary>Every icon of the game, each drawn with a shape of its own.</summary>
     public static IReadOnlyList<string> All { get; } =
     [
         Star, Coin, Heart, Lock, Clock, Plus, Check, Close, Play, Pause, Gift, Magnet, Hint, Shuffle, Settings, Sound,
-        Home, Trophy, Calendar, Shop, Collection, Video, Arrow,
+        Home, Trophy, Calendar, Shop, Collection, Video, Arrow, Chest, Hand, Triple, Insert,
     ];
 }

@@ -54,6 +54,20 @@ public class LaunchOptionsParserTests
     }
 
     [Theory]
+    [InlineData("2026-12-31T23:55:00Z", "2026-12-31T23:55:00+00:00")]
+    [InlineData("2026-12-31T23:55Z", "2026-12-31T23:55:00+00:00")]
+    [InlineData("2026-12-31T23:55:00", "2026-12-31T23:55:00+00:00")] // no offset: UTC
+    [InlineData("2026-12-31T23:55:00.250+02:00", "2026-12-31T23:55:00.2500000+02:00")]
+    [InlineData("2026-12-31", "2026-12-31T00:00:00+00:00")]
+    public void The_clock_start_of_a_headless_run_is_an_iso_moment(string text, string moment)
+    {
+        var result = LaunchOptionsParser.Parse(["--headless", "--clock-start", text]);
+        Assert.Null(result.Error);
+        Assert.Equal(DateTimeOffset.Parse(moment, System.Globalization.CultureInfo.InvariantCulture), result.Options!.ClockStart);
+        Assert.Equal(DateTimeOffset.Parse(moment, System.Globalization.CultureInfo.InvariantCulture).Offset, result.Options.ClockStart!.Value.Offset);
+    }
+
+    [Theory]
     [InlineData("unknown option '--fullscreen'", "--fullscreen")]
     [InlineData("unexpected argument 'play'", "play")]
     [InlineData("--size expects WIDTHxHEIGHT", "--size", "540")]
@@ -84,6 +98,12 @@ public class LaunchOptionsParserTests
     [InlineData("--tour cannot be combined with --data-dir: it plays on data of its own", "--tour", "/tmp/tour", "--data-dir", "/tmp/d")]
     [InlineData("--tour cannot be combined with --autoplay", "--autoplay", "--tour", "/tmp/tour")]
     [InlineData("--tour cannot be combined with --screenshot", "--tour", "/tmp/tour", "--screenshot", "/tmp/shot.png")]
+    [InlineData("--clock-start sets the clock of a headless run; it needs --headless", "--clock-start", "2026-12-31T23:55:00Z")]
+    [InlineData("--clock-start expects an ISO 8601 moment", "--headless", "--clock-start", "yesterday")]
+    [InlineData("--clock-start expects an ISO 8601 moment", "--headless", "--clock-start", "12/31/2026 23:55")]
+    [InlineData("--clock-start expects an ISO 8601 moment", "--headless", "--clock-start", "1999-12-31T23:55:00Z")]
+    [InlineData("--clock-start expects an ISO 8601 moment", "--headless", "--clock-start", "9999-12-31T23:55:00Z")]
+    [InlineData("--clock-start needs a value", "--headless", "--clock-start")]
     [InlineData("--autoplay-skill expects a number from 0 to 1", "--autoplay", "--autoplay-skill", "1.5")]
     [InlineData("--autoplay-skill expects a number from 0 to 1", "--autoplay", "--autoplay-skill", "-0.1")]
     [InlineData("--autoplay-skill expects a number from 0 to 1", "--autoplay", "--autoplay-skill", "NaN")]

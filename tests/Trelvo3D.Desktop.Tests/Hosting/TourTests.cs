@@ -49,7 +49,7 @@ public class TourTests
                 Assert.True(CardRows(shot) > Height / 6, $"{name}: no popup card in the middle of the screen");
             // every tab shows the top bar but the Collection
             else if (name.StartsWith("main-menu-", StringComparison.Ordinal) || name is "shop-page" or "top-bar")
-                Assert.True(Heart(shot) == (name != "main-menu-collection"), $"{name}: the lives counter of the top bar");
+                Assert.True(Heart(shot) == !name.StartsWith("main-menu-collection", StringComparison.Ordinal), $"{name}: the lives counter of the top bar");
         }
     }
 

@@ -71,6 +71,20 @@ public sealed class HeadlessDataRunTests : IDisposable
         Assert.Equal((1, 3), (record.RootElement.GetProperty("level").GetInt32(), record.RootElement.GetProperty("star").GetInt32()));
     }
 
+    [Fact]
+    public void A_run_started_before_midnight_claims_the_daily_reward_on_both_days()
+    {
+        // the first menu comes about 15 s of play after the start, the second about 38 s
+        RunHeadless("--autoplay", "--levels", "3", "--seed", "5", "--clock-start", "2026-12-31T23:59:33Z");
+
+        using var record = JsonDocument.Parse(Settings()["PP_PLAYER_DATA"]);
+        var r = record.RootElement;
+        Assert.Equal((2, 1), (r.GetProperty("claimRewardCount").GetInt32(), r.GetProperty("dailyDay").GetInt32()));
+        // the analytics' time stamps follow the game's clock from the moment given
+        var first = JsonDocument.Parse(File.ReadLines(Path.Combine(_dir, "analytics.jsonl")).First()).RootElement;
+        Assert.StartsWith("2026-12-31T23:59:", first.GetProperty("time").GetString());
+    }
+
     [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]

@@ -119,6 +119,75 @@ public class UiDrawingTests
         Assert.InRange(BlueWidth(up, 240), 146, 154);
     }
 
+    [WindowFact]
+    public void An_outlined_label_reads_on_its_own_colour_and_a_soft_shadow_fades_out_below_its_panel()
+    {
+        using var window = new WindowSession();
+        using var scene = new UiScene();
+        var paper = scene.Image("paper", Vector2.Zero, new Vector2(1080, 1920));
+        var outlined = Label(scene, paper, "outlined", new Vector2(0, 600), outline: true);
+        Label(scene, paper, "plain", new Vector2(0, 250), outline: false);
+        // a grey card whose shadow falls 40 units (10 px) below it, its edge soft over 80 (20 px)
+        var card = scene.Image("card", new Vector2(0, -500), new Vector2(600, 300));
+        card.Color = new EngineColor(0.85f, 0.85f, 0.85f);
+        card.Shadow = new UiShadow(new EngineColor(0, 0, 0, 0.6f), new Vector2(0, 40), 80);
+
+        var shot = scene.Shoot();
+
+        // labels: 960 x 260 units centred 600 and 250 above the middle -> rows 58..123 and 145..210
+        Assert.True(DarkCount(shot, 58, 123) > 150, $"only {DarkCount(shot, 58, 123)} outline pixels around the white text");
+        Assert.Equal(0, DarkCount(shot, 145, 210));
+        Assert.True(outlined.OutlineWidth > 0);
+        // the card's bottom edge is at row 240 + 125 + 37 = 402; its shadow reaches to about 402 + 10 + 10
+        var (under, _, _) = shot[135, 408];
+        var (edge, _, _) = shot[135, 418];
+        var (clear, _, _) = shot[135, 440];
+        Assert.True(under < 200, $"the shadow right under the card is dark ({under})");
+        Assert.True(edge > under && edge < clear, $"its edge fades ({under}, {edge}, {clear})");
+        Assert.True(clear > 250, $"the paper beyond the shadow is white ({clear})");
+    }
+
+    [WindowFact]
+    public void A_button_under_the_mouse_lights_up()
+    {
+        using var window = new WindowSession();
+        using var scene = new UiScene();
+        var face = scene.Image("button", new Vector2(0, 0), new Vector2(600, 300));
+        face.Color = new EngineColor(0.2f, 0.45f, 0.8f);
+        var button = face.GameObject.AddComponent<Button>();
+        var (r0, _, _) = scene.Shoot()[135, 240];
+        scene.Pointer(new Vector2(135, 240), down: false);
+        var (r1, _, _) = scene.Shoot()[135, 240];
+        Assert.True(button.IsHovered);
+        Assert.True(r1 > r0 + 20, $"hovered {r1}, not hovered {r0}");
+    }
+
+    private static Text Label(UiScene scene, Image parent, string name, Vector2 at, bool outline)
+    {
+        var go = GameObject.CreateUi(name, parent.Transform);
+        go.RectTransform!.AnchoredPosition = at;
+        go.RectTransform.SizeDelta = new Vector2(960, 260);
+        var text = go.AddComponent<Text>();
+        text.Value = "Combo x2";
+        text.FontSize = 150;
+        text.Color = EngineColor.White;
+        if (outline)
+        {
+            text.OutlineColor = new EngineColor(0.15f, 0.1f, 0.3f);
+            text.OutlineWidth = 10;
+        }
+        return text;
+    }
+
+    private static int DarkCount(Snapshot shot, int fromRow, int toRow)
+    {
+        var count = 0;
+        for (var y = fromRow; y <= toRow; y++)
+            for (var x = 0; x < shot.Width; x++)
+                if (shot[x, y].R < 120) count++;
+        return count;
+    }
+
     private static int BlueWidth(Snapshot shot, int row)
     {
         var count = 0;

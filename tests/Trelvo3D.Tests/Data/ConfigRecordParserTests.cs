@@ -75,6 +75,7 @@ public class ConfigRecordParserTests
         { "TestDevices", "{ \"a\": 1 }" },
         { "BotData", "[null]" },
         { "CollectionItemData", "{}" },
+        { "CollectionItemData", "[{ \"id\": 1001, \"name\": \"Letter A\" }, { \"id\": 1001, \"name\": \"Teddy Bear\" }]" },
         { "PvpRewardData", "[[1, 2]]" },
     };
 

@@ -132,7 +132,7 @@ public class DataControllerStoreTests
         run.Data.Save();
 
         using var doc = JsonDocument.Parse(run.Settings.GetString(Constants.PP_PLAYER_DATA));
-        Assert.Equal(33, doc.RootElement.EnumerateObject().Count());
+        Assert.Equal(34, doc.RootElement.EnumerateObject().Count());
         Assert.Equal(2, doc.RootElement.GetProperty("boosterDatas")[0].GetProperty("qty").GetInt32());
     }
 }

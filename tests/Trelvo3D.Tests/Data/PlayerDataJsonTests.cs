@@ -12,7 +12,7 @@ public class PlayerDataJsonTests
         "winCount", "ufoCount", "music", "vibrate", "objectUnlocked", "coinWatchDay", "coinWatchCount", "coinFreeTimestamp",
         "coinFreeQty", "tutorialState", "outOfBoxDailyDay", "outOfTimeDailyDay", "itemSpawnMode", "isHardLevel", "lvPvp",
         "pvpDay", "firstPlayPvp", "inserts", "collectionIdUnlocked", "isFirstClaimCollection", "claimRewardCount", "dailyDay",
-        "insertClaim", "insertClaimDay",
+        "insertClaim", "insertClaimDay", "dailyTimestamp",
     ];
 
     [Fact]

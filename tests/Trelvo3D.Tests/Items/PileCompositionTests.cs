@@ -150,6 +150,19 @@ public sealed class PileCompositionTests
     }
 
     [Fact]
+    public void Only_unlocked_collection_objects_are_ever_poured_and_each_of_them_is()
+    {
+        var w = new ItemsWorld(seed: 5, level: 6);
+        int[] unlocked = [1001, 1006, 1013];
+        w.Player.collectionIdUnlocked = [.. unlocked];
+        var poured = new HashSet<int>();
+        for (var i = 0; i < 200; i++)
+            foreach (var t in w.Items.ComposePile(20, 0, 30, true))
+                if (t.id is >= 1001 and <= 1020) poured.Add(t.id);
+        Assert.Equal(unlocked, poured.Order());
+    }
+
+    [Fact]
     public void Ids_follow_the_catalogue_order_the_gift_and_the_collection_records()
     {
         var w = new ItemsWorld();

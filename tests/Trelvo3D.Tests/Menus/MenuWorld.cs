@@ -106,6 +106,9 @@ internal sealed class ScriptedAds : IRoundAds
 {
     public bool Rewards { get; set; } = true;
 
+    /// <summary>What <see cref="IsRewardVideoAdsReady"/> answers.</summary>
+    public bool Ready { get; set; } = true;
+
     /// <summary>Videos are not answered at once: <see cref="Answer"/> answers the oldest one.</summary>
     public bool Hold { get; set; }
 
@@ -125,6 +128,7 @@ internal sealed class ScriptedAds : IRoundAds
     public void LoadBanner() => Banners++;
     public void ApplyBannerArea() { }
     public void ShowInterstitial() => Interstitials++;
+    public bool IsRewardVideoAdsReady() => Ready;
 
     public void ShowVideoReward(Action onReward, Action? onClose)
     {

@@ -102,4 +102,24 @@ public sealed class RoundFlowTests
         Assert.Equal(2, menus);
         Assert.True(player.Taps >= 6, $"{player.Taps} taps");
     }
+
+    [Fact]
+    public void On_the_menu_the_built_in_player_claims_the_due_reward_and_unlocks_what_its_inserts_afford_before_playing()
+    {
+        using var w = new MenuWorld(level: 3, setUp: pd => pd.inserts = 7);
+        var gold = w.Data.Gold;
+        var player = w.Menu.GameObject.AddComponent<MenuPlayer>();
+        // its plan is made as the menu shows (once it has started)
+        w.Host.Frame();
+        w.Menu.OnMainMenu();
+
+        w.Host.RunUntil(() => w.Round.startGame, 60 * 60, "the level started from the menu");
+
+        Assert.Equal(1, w.Player.claimRewardCount);
+        Assert.InRange(w.Data.Gold - gold, 100, 200);
+        // the cheapest first: two of the 3-insert objects, in the collection's order
+        Assert.Equal([1001, 1002, 1003], w.Player.collectionIdUnlocked);
+        Assert.Equal(1, w.Data.Insert);
+        Assert.True(player.Taps >= 7, $"{player.Taps} taps");
+    }
 }

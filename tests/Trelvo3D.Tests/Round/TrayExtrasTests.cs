@@ -158,6 +158,7 @@ internal sealed class RecordingAds : IRoundAds
     public void LoadBanner() { }
     public void ApplyBannerArea() { }
     public void ShowInterstitial() => Interstitials++;
+    public bool IsRewardVideoAdsReady() => EarnRewards;
 
     public void ShowVideoReward(Action onReward, Action? onClose)
     {

@@ -10,7 +10,8 @@ public sealed class TutorialLevelTests
         w.WaitPlayable();
         Assert.Equal(9, w.Items.itemArray.Count);
         Assert.Equal(0, w.Round.time);
-        Assert.Equal("00:00", w.Round.txtTimeLeft.Value);
+        // no clock is shown rather than one standing at "00:00"
+        Assert.False(w.Round.timeArea.ActiveSelf);
         // rows of one kind each, by height on the screen
         var rows = w.Items.itemArray.GroupBy(i => MathF.Round(i.Transform.Position.Z)).ToList();
         Assert.Equal(3, rows.Count);

@@ -17,7 +17,7 @@ internal static class ConfigRecordShape
             ChestConfigRemote r => ChestFault("levelChest", r.levelChest) ?? ChestFault("starChest", r.starChest),
             List<string> r => NullEntryFault(r),
             List<BotData> r => NullEntryFault(r),
-            List<CollectionItemData> r => NullEntryFault(r),
+            List<CollectionItemData> r => NullEntryFault(r) ?? DuplicateIdFault(r),
             List<PvpRewardData> r => NullEntryFault(r),
             _ => null,
         };
@@ -54,6 +54,15 @@ internal static class ConfigRecordShape
     {
         if (c.coinMin > c.coinMax) return $"{name}: coinMin {c.coinMin} > coinMax {c.coinMax}";
         if (c.boosterMin > c.boosterMax) return $"{name}: boosterMin {c.boosterMin} > boosterMax {c.boosterMax}";
+        return null;
+    }
+
+    // a collection id held twice would make two cards of one object and pay its unlock twice
+    private static string? DuplicateIdFault(List<CollectionItemData> r)
+    {
+        var seen = new HashSet<int>();
+        foreach (var c in r)
+            if (!seen.Add(c.id)) return $"id {c.id} is held twice";
         return null;
     }
 

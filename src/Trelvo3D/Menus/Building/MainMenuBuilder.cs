@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillon;
+using Quillon.Art;
 using Trelvo3D.Ads;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Ui;
@@ -22,6 +23,9 @@ internal static class MainMenuBuilder
     public const int MenuSortOrder = -1;
     public const int NewPackSortOrder = 15;
     public const int PopupSortOrder = 20;
+
+    /// <summary>The guided tutorials' pointer lies over the popups (it points at their buttons too).</summary>
+    public const int TutorialSortOrder = 25;
     public const int EffectsSortOrder = 30;
 
     public static MainMenuController Build(Engine.Scenes.Scene scene)
@@ -34,10 +38,11 @@ internal static class MainMenuBuilder
         // behind the 3D view like the menu's, so the new-pack screen's models stand in front of it
         var newPackCanvas = MakeCanvas("NewPackCanvas", scene, NewPackSortOrder, CanvasRenderMode.ScreenSpaceCamera);
         var popupCanvas = MakeCanvas("PopupCanvas", scene, PopupSortOrder);
+        var tutorialCanvas = MakeCanvas("TutorialCanvas", scene, TutorialSortOrder);
         var effectsCanvas = MakeCanvas("EffectsCanvas", scene, EffectsSortOrder);
         menu.mainCanvas = menuCanvas.GameObject;
         menu.newPackCanvas = newPackCanvas.GameObject;
-        menu.canvasScalers = [menuCanvas, newPackCanvas, popupCanvas, effectsCanvas];
+        menu.canvasScalers = [menuCanvas, newPackCanvas, popupCanvas, tutorialCanvas, effectsCanvas];
 
         var root = UiLayout.Fill("MainMenu", menuCanvas.Transform);
         menu.mainMenu = root.GameObject;
@@ -54,10 +59,12 @@ internal static class MainMenuBuilder
         var pages = UiFactory.Band("Pages", root, 0.085f, 0.89f);
         HomePageBuilder.Build(pages, menu);
         StandInPagesBuilder.Build(pages, menu);
+        CollectionPageBuilder.Build(pages, menu);
+        DailyPageBuilder.Build(pages, menu);
         ShopBuilder.BuildPage(pages, menu);
         var bottomBar = BottomBarBuilder.Build(root, menu);
         menu.tutObjectsToHide = [.. menu.tutObjectsToHide, bottomBar.GameObject];
-        BuildTutorialPointer(root, menu);
+        BuildTutorialPointer(tutorialCanvas.GameObject.RectTransform!, menu);
 
         var popups = popupCanvas.GameObject.RectTransform!;
         BoosterPopupsBuilder.Build(popups, menu);
@@ -88,7 +95,8 @@ internal static class MainMenuBuilder
         var ring = pointer.GameObject.AddComponent<Image>();
         ring.Sprite = Sprite.Circle("BtnTut", 180);
         ring.Color = MenuPalette.Highlight;
-        Icon("Hand", pointer, new Vector2(0.5f, 0.5f), new Vector2(30, -40), 110, GameIcons.Arrow, MenuPalette.Paper);
+        ArtKit.Sticker("Hand", pointer, new Vector2(0.5f, 0.5f), new Vector2(40, -70), 130, GameIcons.Hand, MenuPalette.Paper, ArtPalette.Outline);
+        ArtKit.SceneLabel("TxtTapHere", pointer, new Vector2(0.5f, 0.5f), new Vector2(0, 130), new Vector2(300, 70), "Tap here", 48);
         menu.btnTut = pointer.GameObject.AddComponent<Button>();
         overlay.GameObject.SetActive(false);
     }
@@ -98,9 +106,9 @@ internal static class MainMenuBuilder
         var holder = UiLayout.Fill("FlyingCoins", canvas.Transform);
         menu.flyingItemSpawnHolder = holder;
         var rt = UiLayout.Rect("FlyCoin", holder, Vector2.Zero, Vector2.Zero, new Vector2(72, 72));
-        var icon = Icon("Icon", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, 72, GameIcons.Coin, MenuPalette.Coin);
+        var icon = ArtKit.Sticker("Icon", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, 72, GameIcons.Coin, MenuPalette.Coin);
         var fly = rt.GameObject.AddComponent<FlyingItem>();
-        fly.icon = icon.RectTransform;
+        fly.icon = icon;
         fly.rangeDropX = 180;
         fly.rangeDropY = 140;
         fly.speedDrop = 6;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillon;
+using Quillon.Art;
 using Trelvo3D.Engine.Animation;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Maths;
@@ -13,7 +14,8 @@ namespace Trelvo3D.Menus.Building;
 /// <summary>
 /// Small helpers that lay the menus out on the 1080 x 1920 reference canvas, over the round's own: canvases, labels
 /// whose text is a localisation key, icons, pills, and the frame every popup shares (a dim over the screen and a card
-/// that pops up).
+/// that pops up). Their looks come from the game's art kit (<see cref="ArtKit"/>): build a new panel through
+/// <see cref="Panel{T}"/> and its parts through these helpers, and it gets the game's look.
 /// </summary>
 internal static class MenuUi
 {
@@ -39,15 +41,15 @@ internal static class MenuUi
         float fontSize, Color? color = null) =>
         UiFactory.Label(name, parent, anchor, offset, size, value, fontSize, color ?? MenuPalette.Ink);
 
-    public static Image Icon(string name, Transform parent, Vector2 anchor, Vector2 offset, float size, string icon, Color color)
+    /// <summary>Gives a light label on a coloured face the kit's dark outline.</summary>
+    public static Text Outline(Text text)
     {
-        var rt = UiLayout.Rect(name, parent, anchor, offset, new Vector2(size, size));
-        var image = rt.GameObject.AddComponent<Image>();
-        image.Sprite = Sprite.Icon(name, icon, (int)size, (int)size);
-        image.Color = color;
-        image.RaycastTarget = false;
-        return image;
+        ArtKit.Outline(text);
+        return text;
     }
+
+    public static Image Icon(string name, Transform parent, Vector2 anchor, Vector2 offset, float size, string icon, Color color) =>
+        ArtKit.Icon(name, parent, anchor, offset, size, icon, color);
 
     /// <summary>A rounded box drawn only (it takes no taps).</summary>
     public static RectTransform Box(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Color color, float radius)
@@ -77,10 +79,7 @@ internal static class MenuUi
     public static GameObject Dot(string name, Transform parent, Vector2 anchor)
     {
         var rt = UiLayout.Rect(name, parent, anchor, Vector2.Zero, new Vector2(40, 40));
-        var image = rt.GameObject.AddComponent<Image>();
-        image.Sprite = Sprite.Circle(name, 40);
-        image.Color = MenuPalette.Alert;
-        image.RaycastTarget = false;
+        ArtKit.Disc(rt, MenuPalette.Alert);
         return rt.GameObject;
     }
 
@@ -93,11 +92,12 @@ internal static class MenuUi
         var root = UiLayout.Fill(name, canvas);
         UiFactory.Image(root, MenuPalette.Dim);
         card = UiLayout.Rect("Card", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, height));
-        UiFactory.Image(card, MenuPalette.Card, 48);
+        ArtKit.Card(card, MenuPalette.Card, 48);
         var animator = card.GameObject.AddComponent<Animator>();
         animator.DefaultClip = GameClips.PanelPopup;
-        var header = Box("Header", card, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(CardWidth - 60, 110), MenuPalette.Header, 40);
-        KeyLabel("Title", header, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth - 80, 110), title, 60, MenuPalette.Paper);
+        var header = UiLayout.Rect("Header", card, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(CardWidth - 60, 110));
+        ArtKit.Panel(header, MenuPalette.Header, 40, ArtKit.SmallShadow).RaycastTarget = false;
+        Outline(KeyLabel("Title", header, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth - 80, 110), title, 60, MenuPalette.Paper));
         var panel = root.GameObject.AddComponent<T>();
         panel.anim = animator;
         root.GameObject.SetActive(false);
@@ -121,24 +121,24 @@ internal static class MenuUi
     }
 }
 
-/// <summary>The menus' colours.</summary>
+/// <summary>The menus' colours: the names the menus use for the game's palette (<see cref="ArtPalette"/>).</summary>
 internal static class MenuPalette
 {
-    public static readonly Color Ink = Palette.Ink;
-    public static readonly Color Paper = Palette.Paper;
+    public static readonly Color Ink = ArtPalette.Ink;
+    public static readonly Color Paper = ArtPalette.Paper;
     public static readonly Color Background = Color.FromBytes(118, 96, 214);
     public static readonly Color BackgroundLow = Color.FromBytes(92, 70, 190);
     public static readonly Color Bar = Color.FromBytes(255, 255, 255, 235);
-    public static readonly Color Pill = Color.FromBytes(60, 40, 130, 200);
-    public static readonly Color Card = Color.FromBytes(255, 250, 240);
-    public static readonly Color Header = Color.FromBytes(120, 90, 220);
-    public static readonly Color Dim = Color.FromBytes(20, 10, 40, 150);
-    public static readonly Color Play = Color.FromBytes(110, 210, 90);
-    public static readonly Color Button = Palette.Button;
-    public static readonly Color Quiet = Color.FromBytes(210, 205, 230);
-    public static readonly Color Alert = Color.FromBytes(240, 70, 70);
-    public static readonly Color Coin = Color.FromBytes(255, 196, 40);
-    public static readonly Color Heart = Color.FromBytes(240, 80, 110);
+    public static readonly Color Pill = ArtPalette.Pill;
+    public static readonly Color Card = ArtPalette.Card;
+    public static readonly Color Header = ArtPalette.Header;
+    public static readonly Color Dim = ArtPalette.Dim;
+    public static readonly Color Play = ArtPalette.Play;
+    public static readonly Color Button = ArtPalette.Button;
+    public static readonly Color Quiet = ArtPalette.Quiet;
+    public static readonly Color Alert = ArtPalette.Alert;
+    public static readonly Color Coin = ArtPalette.Coin;
+    public static readonly Color Heart = ArtPalette.Heart;
     public static readonly Color Highlight = Color.FromBytes(255, 220, 120, 150);
     public static readonly Color Track = Color.FromBytes(50, 30, 110, 160);
     public static readonly Color Progress = Palette.Progress;

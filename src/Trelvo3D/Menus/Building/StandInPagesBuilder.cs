@@ -7,18 +7,13 @@ using static Trelvo3D.Menus.Building.MenuUi;
 
 namespace Trelvo3D.Menus.Building;
 
-/// <summary>The tab pages whose own content comes later (PvP, Collection, Calendar): each says what it will hold.</summary>
+/// <summary>The tab pages whose own content comes later (PvP): each says what it will hold.</summary>
 internal static class StandInPagesBuilder
 {
     public static void Build(RectTransform pages, MainMenuController menu)
     {
         menu.pvpPanel = Page<PvpPanel>(pages, "PvpPage", "PvP", GameIcons.Trophy,
             "Race a rival to the most stars from one shared pile, climbing a daily track of opponents.", iconHigh: false);
-        // the showcase stands in the middle of the Collection page
-        menu.collectionPanel = Page<CollectionPanel>(pages, "CollectionPage", "Collection", GameIcons.Collection,
-            "Find special objects in your levels and unlock them here.", iconHigh: true);
-        menu.dailyRewardPanel = Page<DailyRewardPanel>(pages, "DailyPage", "Calendar", GameIcons.Calendar,
-            "Come back every day for five days of growing rewards.", iconHigh: false);
     }
 
     private static T Page<T>(RectTransform pages, string name, string title, string icon, string description, bool iconHigh) where T : Component, new()

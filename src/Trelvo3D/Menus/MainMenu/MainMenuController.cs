@@ -5,6 +5,8 @@ using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Input;
 using Trelvo3D.Engine.Ui;
 using Trelvo3D.Items;
+using Trelvo3D.Menus.Collection;
+using Trelvo3D.Menus.Daily;
 using Trelvo3D.Menus.Navigation;
 using Trelvo3D.Menus.Settings;
 using Trelvo3D.Menus.Shop;

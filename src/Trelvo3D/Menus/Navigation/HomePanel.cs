@@ -3,8 +3,6 @@ using Trelvo3D.Data;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Maths;
 using Trelvo3D.Engine.Physics;
-using Trelvo3D.Engine.Rendering;
-using Trelvo3D.Engine.Ui;
 using Trelvo3D.Items;
 using Trelvo3D.Menus.MainMenu;
 
@@ -29,8 +27,6 @@ public sealed class HomePanel : Component
     public RectTransform modelPos = null!;
     public readonly List<ItemTouch> collectionPrb = [];
 
-    private static readonly Color Silhouette = new(0, 0, 0, 1);
-
     public RectTransform GetModelTransf() => modelPos;
 
     protected override void OnEnable() => ShowShowcase();
@@ -38,16 +34,13 @@ public sealed class HomePanel : Component
     private void ShowShowcase()
     {
         var menu = MainMenuController.Instance;
-        var camera = GameplayControllerCamera();
-        var screen = UiGeometry.GetScreenPosition(modelPos);
-        modelParent.Position = camera.ScreenToWorldPoint(screen.X, screen.Y, ShowcaseDepth);
-        modelParent.Rotation = camera.Transform.Rotation;
+        ShowcaseItem.Place(modelParent, modelPos);
 
         if (menu.curItemCollectionUI is { } shown)
         {
             shown.Transform.LocalScale = new Vector3(ShowcaseScale);
             shown.Transform.LocalPosition = Vector3.Zero;
-            modelPos.GameObject.SetActive(IsSilhouette(shown));
+            modelPos.GameObject.SetActive(ShowcaseItem.IsSilhouette(shown));
             return;
         }
 
@@ -61,30 +54,7 @@ public sealed class HomePanel : Component
         var template = unlocked.Count > 0 ? collectionPrb.Find(t => t.id == unlocked[^1]) : null;
         var silhouette = template is null;
         template ??= collectionPrb[Runtime.Random.Range(0, collectionPrb.Count)];
-        var item = template.Spawn(modelParent.Position);
-        Paint(item, silhouette ? Silhouette : Color.White);
         modelPos.GameObject.SetActive(silhouette);
-
-        item.Transform.SetParent(modelParent, false);
-        item.Transform.LocalScale = new Vector3(ShowcaseScale);
-        item.Transform.LocalPosition = Vector3.Zero;
-        item.Transform.LocalRotation = Quaternion.Identity;
-        item.GameObject.Layer = ShowcaseLayer;
-        menu.curItemCollectionUI = item;
-        item.SetKinematic(true);
-        item.OffShadowCastingMode();
-        item.CanTouch = false;
-        item.canMouseRotate = true;
-        item.TweenLocalRotate();
+        menu.curItemCollectionUI = ShowcaseItem.Spawn(template, modelParent, ShowcaseScale, silhouette ? ShowcaseItem.Silhouette : Color.White);
     }
-
-    private static Camera GameplayControllerCamera() => Round.GameplayController.Instance.mainCamera;
-
-    private static void Paint(ItemTouch item, Color color)
-    {
-        foreach (var renderer in item.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) renderer.Color = color;
-    }
-
-    private static bool IsSilhouette(ItemTouch item) =>
-        item.GameObject.GetComponentInChildren<MeshRenderer>(includeInactive: true) is { } r && r.Color == Silhouette;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Trelvo3D.Data;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Ui;
+using Trelvo3D.Menus.Daily;
 using Trelvo3D.Menus.MainMenu;
 using Trelvo3D.Menus.Navigation;
 using Trelvo3D.Menus.Panels;
@@ -17,11 +18,13 @@ namespace Trelvo3D.Menus.Player;
 /// <summary>
 /// The built-in player of the menus. It taps the menus' real buttons as a person would: it waits a moment after a
 /// screen appears, then presses over the button's place on the screen and lets go in the next frame. On the main
-/// menu it sometimes looks round first (a tab, the shop's free coins, the settings), as its seeded draws say, then
-/// presses Play; on a popup it takes the way that leads on (home after a won level, so every win passes the main
-/// menu). Its choices on a popup are draws made once each time the popup comes up: start boosters before a level,
-/// a continue after a loss (free, or paid when the coins allow), buying a booster or lives when the coins allow
-/// (else the free video where there is one). The round itself is the round's built-in player's.
+/// menu it first looks round sometimes (a tab, the shop's free coins, the settings), claims the daily reward when it
+/// is due (plain or doubled) and unlocks on the Collection page what its inserts afford, then presses Play; on a popup
+/// it takes the way that leads on (home after a won level, so every win passes the main menu); a guided tutorial's
+/// pointer it follows. Its choices on a popup are draws made once each time the popup comes up: start boosters
+/// before a level, a continue after a loss (free, or paid when the coins allow), buying a booster or lives when the
+/// coins allow (else the free video where there is one). All its draws come from the seeded random stream. The round
+/// itself is the round's built-in player's.
 /// </summary>
 public sealed class MenuPlayer : Component
 {
@@ -37,6 +40,9 @@ public sealed class MenuPlayer : Component
 
     /// <summary>The chance, drawn at each visit of the main menu, that it looks round before playing.</summary>
     public float lookRoundChance = 0.3f;
+
+    /// <summary>The chance that it claims a due daily reward doubled, for a video.</summary>
+    public float doubleClaimChance = 0.5f;
 
     /// <summary>The chance that it switches on an unlocked start booster it has or can buy.</summary>
     public float startBoosterChance = 0.35f;
@@ -127,8 +133,12 @@ public sealed class MenuPlayer : Component
             _drawn = false;
             _tapped.Clear();
         }
+        // a guided tutorial's overlay takes every tap but its pointer's
+        if (menu.TutorialOverlay.ActiveInHierarchy) return menu.IsTutorialPointing ? menu.btnTut : null;
         if (top is not null) return WayOn(top);
         if (!menu.mainMenu.ActiveInHierarchy || menu.IsStartingRound || menu.queuePanelsToOpen.Count > 0) return null;
+        // the Collection page makes its cards before they can be pressed
+        if (menu.collectionPanel.GameObject.ActiveInHierarchy && !menu.collectionPanel.IsBuilt) return null;
         // a step with nothing left to tap (a tab already on, coins already claimed) is passed over
         while (_plan.Count > 0)
         {
@@ -137,6 +147,8 @@ public sealed class MenuPlayer : Component
             _plan.Dequeue();
         }
         _fromPlan = false;
+        // a tutorial may have left it on another page: home first, where Play is
+        if (!menu.homePanel.GameObject.ActiveInHierarchy) return menu.toggleGroupController.GetToggle(ToggleGroupController.HomeTab);
         return menu.btnPlay;
     }
 
@@ -246,25 +258,55 @@ public sealed class MenuPlayer : Component
         return panel.free.ActiveSelf || CanAfford(OutOfTimePanel.Price) ? panel.btnAction : panel.btnNoThanks;
     }
 
-    /// <summary>At each visit of the main menu: sometimes a look at another tab (and the shop's free coins), or at the
-    /// settings, before playing.</summary>
+    /// <summary>At each visit of the main menu: sometimes a look at another tab (and the shop's free coins) or at the
+    /// settings, the daily reward when it is due, the unlocks the inserts afford, then back home to play.</summary>
     private void PlanVisit()
     {
         _plan.Clear();
         var random = Runtime.Random;
-        if (random.Value >= lookRoundChance) return;
         var menu = Menu;
+        var tabs = menu.toggleGroupController;
+        // the look round first, from Home, where the top bar and its settings show
+        if (random.Value < lookRoundChance) PlanLookRound(menu, random);
+        if (DailyRewardRules.IsDue(DataController.Instance.PlayerData, MenuTime.Now, MenuTime.Today))
+            PlanDailyClaim(menu, random.Value < doubleClaimChance);
+        if (MenuPlayerUnlocks.Affordable() is var unlocks and > 0) PlanUnlocks(menu, unlocks);
+        if (_plan.Count > 0) Step(() => tabs.GetToggle(ToggleGroupController.HomeTab) is { IsOn: false } t ? t : null);
+    }
+
+    private void PlanDailyClaim(MainMenuController menu, bool doubled)
+    {
+        var daily = menu.dailyRewardPanel;
+        Step(() => menu.toggleGroupController.GetToggle(ToggleGroupController.CalendarTab) is { IsOn: false } t ? t : null);
+        // a video that is not ready (or not watched) leaves the plain claim
+        if (doubled) Step(() => daily.doubleClaimBtn.IsInteractable() ? daily.doubleClaimBtn : null);
+        Step(() => daily.claimBtn.IsInteractable() ? daily.claimBtn : null);
+    }
+
+    private void PlanUnlocks(MainMenuController menu, int unlocks)
+    {
+        var collection = menu.collectionPanel;
+        Step(() => menu.toggleGroupController.GetToggle(ToggleGroupController.CollectionTab) is { IsOn: false } t ? t : null);
+        for (var i = 0; i < unlocks; i++)
+        {
+            Step(() => MenuPlayerUnlocks.NextCard(collection));
+            Step(() => collection.buyCollectionBtn.IsInteractable() ? collection.buyCollectionBtn : null);
+        }
+    }
+
+    private void PlanLookRound(MainMenuController menu, SharedRandom random)
+    {
         var tabs = menu.toggleGroupController;
         var tab = random.Range(ToggleGroupController.PvpTab, ToggleGroupController.ShoppingTab + 2);
         if (tab > ToggleGroupController.ShoppingTab)
         {
-            Step(() => menu.btnSettings);
+            // (hidden with the top bar on the Collection page: passed over rather than waited for)
+            Step(() => menu.btnSettings.IsInteractable() ? menu.btnSettings : null);
             return;
         }
         Step(() => tabs.GetToggle(tab) is { IsOn: false } t ? t : null);
         if (tab == ToggleGroupController.ShoppingTab)
             Step(() => menu.shopPanel.GetComponent<CoinShopView>() is { btnFreeCoin: var free } && free.IsInteractable() ? free : null);
-        Step(() => tabs.GetToggle(ToggleGroupController.HomeTab) is { IsOn: false } t ? t : null);
     }
 
     private void Step(Func<Selectable?> step) => _plan.Enqueue(step);

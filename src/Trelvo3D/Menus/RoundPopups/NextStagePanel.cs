@@ -2,6 +2,7 @@ using System.Globalization;
 using Trelvo3D.Data;
 using Trelvo3D.Engine.Effects;
 using Trelvo3D.Engine.Ui;
+using Trelvo3D.Menus.Collection;
 using Trelvo3D.Menus.Panels;
 
 namespace Trelvo3D.Menus.RoundPopups;
@@ -24,6 +25,9 @@ public sealed class NextStagePanel : PanelController
         if (txtLevel is not null) txtLevel.Value = "Level " + DataController.Instance.Level.ToString(CultureInfo.InvariantCulture);
         effect?.Play();
     }
+
+    // the guided unlock tutorial, each time the panel becomes active
+    protected override void OnEnable() => CollectionPanel.SetTutorialBuyCollection(btnHome);
 
     public void OnNext() => Menu.OnRetry();
 

@@ -3,8 +3,9 @@ using Trelvo3D.Data;
 namespace Trelvo3D.Menus.Tour;
 
 /// <summary>The made-up player the tour shows: level 15 (index 14, so the Magnet is open and the Timer still locked)
-/// with three packs opened, coins, four lives with the next one on its way, a few boosters, two collection objects,
-/// three videos watched today and the free coins waiting.</summary>
+/// with three packs opened, coins, four lives with the next one on its way, a few boosters, two collection objects
+/// and four inserts (enough for the next), three videos watched today, the free coins waiting, and the third day of
+/// the daily reward due.</summary>
 public static class TourData
 {
     public const int Level = 14;
@@ -27,6 +28,10 @@ public static class TourData
         pd.AddBooster((int)RewardTypeId.Hind, 3);
         pd.AddBooster((int)RewardTypeId.Shuffle, 2);
         pd.collectionIdUnlocked = [1001, 1004];
+        pd.inserts = 4;
+        pd.claimRewardCount = 2;
+        pd.dailyDay = today == 1 ? 366 : today - 1;
+        pd.dailyTimestamp = 0;
         pd.coinWatchDay = today;
         pd.coinWatchCount = 3;
         pd.coinFreeTimestamp = 0;

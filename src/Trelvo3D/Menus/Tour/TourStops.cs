@@ -1,5 +1,6 @@
 using Trelvo3D.Data;
 using Trelvo3D.Items;
+using Trelvo3D.Menus.Collection;
 using Trelvo3D.Menus.MainMenu;
 using Trelvo3D.Menus.Navigation;
 using Trelvo3D.Round;
@@ -19,7 +20,9 @@ public static class TourStops
         new("main-menu-home", m => Tab(m, ToggleGroupController.HomeTab)),
         new("top-bar", m => Tab(m, ToggleGroupController.HomeTab)) { Area = m => m.topBarPanel.GameObject.RectTransform! },
         new("main-menu-pvp", m => Tab(m, ToggleGroupController.PvpTab)),
-        new("main-menu-collection", m => Tab(m, ToggleGroupController.CollectionTab)),
+        // the first card (unlocked) selected as the page is made, then a locked one the inserts afford
+        new("main-menu-collection", m => Tab(m, ToggleGroupController.CollectionTab)) { Ready = m => m.collectionPanel.IsBuilt },
+        new("main-menu-collection-locked", m => SelectCard(m, CollectionPanel.TutorialItemId)),
         new("main-menu-calendar", m => Tab(m, ToggleGroupController.CalendarTab)),
         new("shop-page", m => Tab(m, ToggleGroupController.ShoppingTab)),
         new("panel-shop", m =>
@@ -57,6 +60,12 @@ public static class TourStops
     ];
 
     private static void Tab(MainMenuController menu, int tab) => menu.toggleGroupController.ClickBtn(tab);
+
+    private static void SelectCard(MainMenuController menu, int id)
+    {
+        Tab(menu, ToggleGroupController.CollectionTab);
+        if (menu.collectionPanel.listItem.TryGetValue(id, out var card)) card.button.onClick.Invoke();
+    }
 
     /// <summary>An offer after a loss as it is once the day's free continue is used; the day is given back after.</summary>
     private static void Paid(Action open, Action<PlayerData> useFree)

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Quillon;
+using Quillon.Art;
 using Trelvo3D.Data;
 using Trelvo3D.Engine.Animation;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Maths;
-using Trelvo3D.Engine.Ui;
 using Trelvo3D.Round.Boosters;
 using static Quillon.UiLayout;
 
@@ -86,20 +86,8 @@ public static class BoosterButtons
         _ => "Shuffle",
     };
 
-    private static void Icon(string name, Transform parent, Vector2 anchor, float size, string icon, Color color)
-    {
-        var rt = Rect(name, parent, anchor, Vector2.Zero, new Vector2(size, size));
-        var image = rt.GameObject.AddComponent<Image>();
-        image.Sprite = Sprite.Icon(name, icon, (int)size, (int)size);
-        image.Color = color;
-        image.RaycastTarget = false;
-    }
+    private static void Icon(string name, Transform parent, Vector2 anchor, float size, string icon, Color color) =>
+        ArtKit.Icon(name, parent, anchor, Vector2.Zero, size, icon, color);
 
-    private static void Disc(RectTransform rt, Color color)
-    {
-        var image = rt.GameObject.AddComponent<Image>();
-        image.Sprite = Sprite.Circle(rt.GameObject.Name, (int)rt.SizeDelta.X);
-        image.Color = color;
-        image.RaycastTarget = false;
-    }
+    private static void Disc(RectTransform rt, Color color) => ArtKit.Disc(rt, color);
 }

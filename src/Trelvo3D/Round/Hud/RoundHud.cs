@@ -6,6 +6,7 @@ using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Effects;
 using Trelvo3D.Engine.Maths;
 using Trelvo3D.Engine.Ui;
+using Quillon.Art;
 using static Quillon.UiLayout;
 using static Trelvo3D.Round.Hud.UiFactory;
 
@@ -23,6 +24,7 @@ internal static class RoundHud
 
     public static Canvas Build(Engine.Scenes.Scene scene, GameplayController gc)
     {
+        Backdrop.Build(scene);
         var canvasObject = new GameObject("GameplayCanvas", scene, ui: true);
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortOrder = 0;
@@ -40,12 +42,15 @@ internal static class RoundHud
         gc.canvases = [canvas, trayCanvas.GameObject.GetComponent<Canvas>()!];
         gc.bannerClearPanels = [gameplay, trayPanel];
         BuildBoosterBar(gameplay, gc);
+        BuildTutorialHand(gameplay);
 
         var fly = Fill("FlyingEffects", root);
-        gc.flyItem = FlyTemplate("FlyStar", fly, Palette.Star, 64, speedMove: 2600);
-        gc.flyTime = FlyTemplate("FlyTime", fly, Palette.Clock, 80, speedMove: 2000);
+        gc.flyItem = FlyTemplate("FlyStar", fly, GameIcons.Star, Palette.Star, 72, speedMove: 2600);
+        gc.flyTime = FlyTemplate("FlyTime", fly, GameIcons.Clock, Palette.Clock, 96, speedMove: 2000);
 
         gc.winParticle = StarBurst("WinParticle", root, new Vector2(0.5f, 0.55f), count: 80, speedMax: 1200, gravity: 900);
+        gc.winParticle.Shape = ParticleShape.Confetti;
+        gc.winParticle.Colors = WinColors;
         return canvas;
     }
 
@@ -69,74 +74,80 @@ internal static class RoundHud
 
     private static void BuildTopBar(RectTransform gameplay, GameplayController gc)
     {
+        // opaque, with a soft shadow on the scene: the pile never shows through it
         var top = Band("TopBar", gameplay, 0f, 0.11f);
-        Image(top, Palette.Bar);
+        ArtKit.Panel(top, Palette.Bar, 0, ArtKit.PanelShadow);
         var center = new Vector2(0.5f, 0.5f);
 
-        gc.btnPause = Button("BtnPause", top, new Vector2(0.07f, 0.5f), Vector2.Zero, new Vector2(110, 110), Palette.Button, "II", 48);
+        gc.btnPause = Button("BtnPause", top, new Vector2(0.07f, 0.5f), Vector2.Zero, new Vector2(110, 110), Palette.Button, "");
+        ArtKit.Icon("IconPause", gc.btnPause.Transform, center, Vector2.Zero, 60, GameIcons.Pause, Palette.Ink);
         gc.btnPause.onClick.AddListener(() =>
         {
             if (gc.panels.IsPanelOpen) gc.OnResume();
             else gc.OnPause();
         });
 
-        gc.txtLevel = Label("TxtLevel", top, new Vector2(0.3f, 0.72f), Vector2.Zero, new Vector2(300, 70), "Level 1", 48, Palette.Ink);
+        gc.txtLevel = Label("TxtLevel", top, new Vector2(0.3f, 0.74f), Vector2.Zero, new Vector2(300, 70), "Level 1", 48, Palette.Ink);
 
-        var timeArea = Rect("TimeArea", top, new Vector2(0.3f, 0.3f), Vector2.Zero, new Vector2(240, 80));
-        Image(timeArea, Palette.Clock, 30);
+        var timeArea = Rect("TimeArea", top, new Vector2(0.3f, 0.3f), new Vector2(10, 0), new Vector2(230, 80));
+        var timeFace = ArtKit.Panel(timeArea, Palette.Clock, 40, ArtKit.SmallShadow);
         gc.timeArea = timeArea.GameObject;
-        gc.txtTimeLeft = Label("TxtTimeLeft", timeArea, center, Vector2.Zero, new Vector2(240, 80), "00:00", 52, Palette.Ink);
+        gc.txtTimeLeft = Label("TxtTimeLeft", timeArea, center, new Vector2(24, 0), new Vector2(170, 80), "00:00", 50, Palette.Ink);
         gc.tfTxtTimeLeft = gc.txtTimeLeft.Transform;
-        gc.iconTime = timeArea;
-        gc.iconTime2 = timeArea;
+        var clockIcon = ArtKit.Sticker("IconClock", timeArea, new Vector2(0f, 0.5f), new Vector2(20, 0), 92, GameIcons.Clock, Palette.Clock);
+        gc.iconTime = clockIcon;
+        gc.iconTime2 = clockIcon;
+        var warning = timeArea.GameObject.AddComponent<LowTimeWarning>();
+        warning.gc = gc;
+        warning.face = timeFace;
+        warning.label = gc.txtTimeLeft;
 
-        var kinds = Rect("Kinds", top, new Vector2(0.55f, 0.5f), Vector2.Zero, new Vector2(160, 80));
-        gc.txtObjectBo = Label("TxtObjectBo", kinds, center, Vector2.Zero, new Vector2(160, 80), "0", 44, Palette.Ink);
+        // the level's number of triples, named so a player knows what it counts
+        gc.txtObjectBo = ArtKit.Counter("Triples", top, new Vector2(0.56f, 0.5f), Vector2.Zero, 190, GameIcons.Triple, Palette.Progress,
+            "Triples", out _, 84);
 
-        var stars = Rect("Stars", top, new Vector2(0.74f, 0.72f), Vector2.Zero, new Vector2(220, 70));
-        var starIcon = Rect("IconStar", stars, new Vector2(0.15f, 0.5f), Vector2.Zero, new Vector2(64, 64));
-        Image(starIcon, Palette.Star, 32);
+        gc.txtStar = ArtKit.Counter("Stars", top, new Vector2(0.83f, 0.72f), Vector2.Zero, 250, GameIcons.Star, Palette.Star, "", out var starIcon, 70);
         gc.iconStar = starIcon;
-        gc.txtStar = Label("TxtStar", stars, new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(150, 70), "0", 46, Palette.Ink);
-
-        var coins = Rect("Coins", top, new Vector2(0.74f, 0.28f), Vector2.Zero, new Vector2(220, 70));
-        Image(Rect("IconCoin", coins, new Vector2(0.15f, 0.5f), Vector2.Zero, new Vector2(56, 56)), Palette.Button, 28);
-        gc.txtGold = Label("TxtGold", coins, new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(150, 70), "0", 40, Palette.Ink);
+        gc.txtGold = ArtKit.Counter("Coins", top, new Vector2(0.83f, 0.28f), Vector2.Zero, 250, GameIcons.Coin, ArtPalette.Coin, "", out _, 70);
     }
 
     private static void BuildSaveStarBar(RectTransform gameplay, GameplayController gc)
     {
         var band = Band("SaveStarBar", gameplay, 0.11f, 0.15f);
         var track = Rect("PrgTrack", band, new Vector2(0.45f, 0.5f), Vector2.Zero, new Vector2(600, 36));
-        Image(track, Palette.Bar, 18);
+        ArtKit.Panel(track, Palette.Bar, 18, ArtKit.SmallShadow);
         var fill = Rect("PrgSaveStars", track, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 36));
         gc.prgSaveStars = Image(fill, Palette.Progress, 18);
         gc.prgSaveStars.Type = ImageType.Filled;
         gc.prgSaveStars.FillMethod = FillMethod.Horizontal;
         gc.prgSaveStars.FillAmount = 0;
-        gc.txtSaveStarProgress = Label("TxtSaveStarProgress", track, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 36), "0/0", 30, Palette.Ink);
+        gc.txtSaveStarProgress = Label("TxtSaveStarProgress", track, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 36), "", 30, Palette.Ink);
         // the two boxes sit on the bar where their halves of the round meet (0.29) and near its end (0.7)
-        gc.btnBox30 = Button("BtnBox30", track, new Vector2(0.29f, 0.5f), Vector2.Zero, new Vector2(64, 64), Palette.Star, "");
-        gc.btnBox70 = Button("BtnBox70", track, new Vector2(0.7f, 0.5f), Vector2.Zero, new Vector2(64, 64), Palette.Star, "");
+        gc.btnBox30 = ChestButton("BtnBox30", track, 0.29f);
+        gc.btnBox70 = ChestButton("BtnBox70", track, 0.7f);
 
         var combo = Band("Combo", gameplay, 0.15f, 0.19f);
-        // the label has a holder of its own: the set-up hides it on the first two levels
-        var comboLabel = Rect("ComboLabel", combo, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 60));
-        gc.txtCombo = Label("TxtCombo", comboLabel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 60), "", 44, Palette.Star);
-        var ske = Rect("ComboSke", combo, new Vector2(0.8f, 0.5f), Vector2.Zero, new Vector2(160, 60));
-        ske.LocalScale = new Vector3(0.5f);
+        // the badge: a ribbon in the step's skin with the label over it, shown while the combo's window is open
+        var ske = Rect("ComboSke", combo, new Vector2(0.5f, 0.5f), Vector2.Zero, BadgeRig.RibbonSize);
+        ske.LocalScale = new Vector3(0.8f);
         gc.comboSke = ske.GameObject.AddComponent<SkeletonAnimation>();
-        gc.comboSke.Data = GameRig.Data;
+        gc.comboSke.Data = BadgeRig.Data;
         gc.comboRectTransform = ske;
-        gc.baseComboRect = Rect("BaseComboRect", combo, new Vector2(0.8f, 0.5f), Vector2.Zero, new Vector2(160, 60));
+        gc.baseComboRect = Rect("BaseComboRect", combo, new Vector2(0.5f, 0.5f), Vector2.Zero, BadgeRig.RibbonSize);
+        // the label has a holder of its own: the set-up hides it on the first two levels
+        var comboLabel = Rect("ComboLabel", ske, new Vector2(0.5f, 0.5f), new Vector2(20, 0), new Vector2(340, 80));
+        gc.txtCombo = ArtKit.SceneLabel("TxtCombo", comboLabel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 80), "", 54);
         gc.spawnStar = Rect("SpawnStar", combo, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
 
-        var collection = Rect("CollectionEffect", gameplay, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(600, 120));
+        // just under the top of the box, below the object shown off, clear of the pile's middle
+        var collection = Rect("CollectionEffect", gameplay, new Vector2(0.5f, 0.62f), Vector2.Zero, BadgeRig.RibbonSize);
         gc.iconStartCollectionItem = collection;
-        var effect = Rect("SkeEffectCollectionItem", collection, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 120));
+        var effect = Rect("SkeEffectCollectionItem", collection, new Vector2(0.5f, 0.5f), Vector2.Zero, BadgeRig.RibbonSize);
         gc.skeEffectCollectionItem = effect.GameObject.AddComponent<SkeletonAnimation>();
-        gc.skeEffectCollectionItem.Data = GameRig.Data;
-        gc.txtEffectCollectionItem = Label("TxtEffectCollectionItem", effect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 120), "", 64, Palette.Star);
+        gc.skeEffectCollectionItem.Data = BadgeRig.Data;
+        gc.skeEffectCollectionItem.InitialSkin = "bonus";
+        gc.txtEffectCollectionItem = ArtKit.SceneLabel("TxtEffectCollectionItem", effect, new Vector2(0.5f, 0.5f), new Vector2(20, 0),
+            new Vector2(340, 96), "", 58);
         effect.GameObject.SetActive(false);
     }
 
@@ -145,7 +156,7 @@ internal static class RoundHud
         var band = Band("Tray", gameplay, 0.8f, 0.875f);
         gc.selectedItems = band.GameObject;
         var bar = Rect("TrayBar", band, new Vector2(0.5f, 0.5f), new Vector2(-SlotSize / 2, 0), new Vector2(TraySlots * SlotSize + 24, SlotSize + 24));
-        Image(bar, Palette.Bar, 40);
+        ArtKit.Card(bar, ArtPalette.Tray);
         gc.itemContainers.Clear();
         for (var i = 0; i < TraySlots; i++)
         {
@@ -159,7 +170,7 @@ internal static class RoundHud
         var unlock = Button("BtnUnlockSlot", extra, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(SlotSize - 12, SlotSize - 12), Palette.Button.WithAlpha(0.8f), "");
         gc.btnUnlockSlot = unlock;
         unlock.onClick.AddListener(gc.OnBtnUnlockSlotClicked);
-        gc.slotUnlockIcon = Label("SlotUnlockIcon", unlock.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100), "+", 80, Palette.Ink).GameObject;
+        gc.slotUnlockIcon = ArtKit.Icon("SlotUnlockIcon", unlock.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, 56, GameIcons.Plus, Palette.Ink).GameObject;
     }
 
     private static void BuildBoosterBar(RectTransform gameplay, GameplayController gc)
@@ -189,11 +200,10 @@ internal static class RoundHud
         return burst;
     }
 
-    private static FlyingItem FlyTemplate(string name, RectTransform holder, Color color, float size, float speedMove)
+    private static FlyingItem FlyTemplate(string name, RectTransform holder, string iconName, Color color, float size, float speedMove)
     {
         var rt = Rect(name, holder, new Vector2(0, 0), Vector2.Zero, new Vector2(size, size));
-        var icon = Rect("Icon", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
-        Image(icon, color, size / 2);
+        var icon = ArtKit.Sticker("Icon", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, size, iconName, color);
         var fly = rt.GameObject.AddComponent<FlyingItem>();
         fly.icon = icon;
         fly.rangeDropX = 160;
@@ -203,5 +213,34 @@ internal static class RoundHud
         fly.spawnHolder = holder;
         rt.GameObject.SetActive(false);
         return fly;
+    }
+
+    private static readonly Color[] WinColors =
+        [ArtPalette.Star, ArtPalette.Heart, ArtPalette.Clock, ArtPalette.Progress, ArtPalette.Header, ArtPalette.Paper];
+
+    /// <summary>A save-star box on the bar: a round button with a chest on it.</summary>
+    private static Button ChestButton(string name, RectTransform track, float at)
+    {
+        var button = Button(name, track, new Vector2(at, 0.5f), Vector2.Zero, new Vector2(72, 72), Palette.Button, "");
+        button.GetComponent<Image>()!.CornerRadius = 36;
+        ArtKit.Icon("IconChest", button.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, 50, GameIcons.Chest, ArtPalette.CoinDark);
+        return button;
+    }
+
+    /// <summary>The tutorial's pointing hand and its instruction (<see cref="TutorialHand"/>).</summary>
+    private static void BuildTutorialHand(RectTransform gameplay)
+    {
+        var holder = Fill("TutorialHand", gameplay);
+        var tip = Rect("Hand", holder, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150));
+        tip.Pivot = new Vector2(0.36f, 0.95f);
+        ArtKit.Sticker("IconHand", tip, new Vector2(0.5f, 0.5f), Vector2.Zero, 150, GameIcons.Hand, ArtPalette.Paper, ArtPalette.Outline);
+        var note = Rect("Instruction", holder, new Vector2(0.5f, 0.79f), Vector2.Zero, new Vector2(760, 100));
+        ArtKit.Panel(note, ArtPalette.Header, 50, ArtKit.SmallShadow).RaycastTarget = false;
+        ArtKit.SceneLabel("TxtInstruction", note, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 90), TutorialHand.Instruction, 50);
+        var component = holder.GameObject.AddComponent<TutorialHand>();
+        component.hand = tip;
+        component.instruction = note.GameObject;
+        tip.GameObject.SetActive(false);
+        note.GameObject.SetActive(false);
     }
 }

@@ -2,11 +2,12 @@ using System.Numerics;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Maths;
 using Trelvo3D.Engine.Ui;
-using static Quillon.UiLayout;
+using Quillon.Art;
 
 namespace Trelvo3D.Round.Hud;
 
-/// <summary>Small helpers that lay the round's UI out on the 1080 x 1920 reference canvas (with <see cref="Quillon.UiLayout"/>).</summary>
+/// <summary>Small helpers that lay the round's UI out on the 1080 x 1920 reference canvas (with <see cref="Quillon.UiLayout"/>);
+/// its looks come from the game's art kit (<see cref="ArtKit"/>).</summary>
 internal static class UiFactory
 {
     /// <summary>A horizontal band between two heights, given as fractions of the parent from its top.</summary>
@@ -29,40 +30,25 @@ internal static class UiFactory
     }
 
     public static Text Label(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, string value,
-        float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var text = Rect(name, parent, anchor, offset, size).GameObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.Bold = true;
-        return text;
-    }
+        float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        ArtKit.Label(name, parent, anchor, offset, size, value, fontSize, color, alignment);
 
     public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Color color,
-        string caption, float fontSize = 40)
-    {
-        var rt = Rect(name, parent, anchor, offset, size);
-        Image(rt, color, 24);
-        var button = rt.GameObject.AddComponent<Button>();
-        if (caption.Length > 0)
-            Label(name + "Caption", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, fontSize, Palette.Ink);
-        return button;
-    }
+        string caption, float fontSize = 40) =>
+        ArtKit.Button(name, parent, anchor, offset, size, color, caption, fontSize);
 }
 
-/// <summary>The round's UI colours.</summary>
+/// <summary>The round's UI colours: the names the round uses for the game's palette (<see cref="ArtPalette"/>).</summary>
 internal static class Palette
 {
-    public static readonly Color Ink = Color.FromBytes(50, 40, 80);
-    public static readonly Color Paper = Color.FromBytes(255, 250, 240);
-    public static readonly Color Bar = Color.FromBytes(255, 255, 255, 210);
-    public static readonly Color Slot = Color.FromBytes(220, 200, 255);
-    public static readonly Color Star = Color.FromBytes(255, 200, 40);
-    public static readonly Color Clock = Color.FromBytes(120, 210, 255);
-    public static readonly Color Button = Color.FromBytes(255, 220, 120);
-    public static readonly Color Progress = Color.FromBytes(120, 220, 120);
-    public static readonly Color Locked = Color.FromBytes(90, 80, 120, 225);
-    public static readonly Color Badge = Color.FromBytes(240, 80, 90);
+    public static readonly Color Ink = ArtPalette.Ink;
+    public static readonly Color Paper = ArtPalette.Paper;
+    public static readonly Color Bar = ArtPalette.Hud;
+    public static readonly Color Slot = ArtPalette.Slot;
+    public static readonly Color Star = ArtPalette.Star;
+    public static readonly Color Clock = ArtPalette.Clock;
+    public static readonly Color Button = ArtPalette.Button;
+    public static readonly Color Progress = ArtPalette.Progress;
+    public static readonly Color Locked = ArtPalette.Locked;
+    public static readonly Color Badge = ArtPalette.Badge;
 }

@@ -27,8 +27,10 @@ internal sealed class TrayMergeCheck(Tray tray)
     private const float ShowOffShrinkSeconds = 1f;
 
     // Where a shown-off object rises to: in front of the camera, not inside it (at the camera itself it would be
-    // clipped away and fill the screen).
+    // clipped away and fill the screen), over the top of the box and at a few slots' size, so the pile stays in sight.
     private const float ShowOffDistance = 14f;
+    private const float ShowOffScreenHeight = 0.3f;
+    private const float ShowOffSlots = 2.6f;
 
     // The merging objects of every kind holding more than two, in the order of each kind's first object: its
     // first three, or the whole run when the tray merges whole groups. _starts[g] is where group g begins.
@@ -197,9 +199,11 @@ internal sealed class TrayMergeCheck(Tray tray)
         if (rising)
         {
             var camera = Side.TrayCamera;
-            var point = camera.Transform.Position + camera.ViewDirection * ShowOffDistance;
+            var point = camera.ScreenToWorldPoint(camera.PixelWidth * 0.5f, camera.PixelHeight * ShowOffScreenHeight, ShowOffDistance);
+            // as large as a few slots: the object's size in its slot, scaled for the nearer depth
+            var slotDepth = MathF.Max(1f, camera.WorldToScreenPoint(_fromPosition).Z);
             tf.Position = Vector3.Lerp(_fromPosition, point, e);
-            tf.LocalScale = Vector3.Lerp(_fromScale, new Vector3(3f), e);
+            tf.LocalScale = Vector3.Lerp(_fromScale, _fromScale * (ShowOffSlots * ShowOffDistance / slotDepth), e);
             tf.LocalRotation = Quaternion.Slerp(_fromRotation, MathEx.Euler(60, 0, 0), e);
         }
         else
