@@ -32,7 +32,7 @@ public sealed partial class GameplayController
     /// <summary>Boosters used since the level was set up, those chosen before it included.</summary>
     public int BoostersUsed { get; private set; }
 
-    /// <summary>Counts a booster of the bar used (the Hint and the Shuffle, whose buttons play them).</summary>
+    /// <summary>Counts a Shuffle played (the Hint and the Magnet and Timer count themselves).</summary>
     public void CountBoosterUsed() => BoostersUsed++;
 
     /// <summary>Sets up and starts a single-player level from the save's level index.</summary>

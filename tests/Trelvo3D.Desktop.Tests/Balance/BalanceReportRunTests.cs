@@ -1,4 +1,8 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Trelvo3D.Data;
 using Trelvo3D.Desktop.Balance;
+using Trelvo3D.Desktop.Services;
 using Trelvo3D.Desktop.Tests.Hosting;
 using Trelvo3D.Desktop.Tests.Support;
 
@@ -14,6 +18,11 @@ public sealed class BalanceReportRunTests
         using var data = new TempFolder();
         using var report = new TempFolder();
         var folder = Path.Combine(report.Path, "made-if-missing");
+        // the designer's new ladder: level 2 gets one minute instead of five, which no built-in win could show
+        var ladder = JsonNode.Parse(Constants.STR_LEVEL_DATA)!;
+        ladder["time"]![1] = 1;
+        File.WriteAllText(Path.Combine(data.Path, DesktopRemoteConfigService.OverrideFileName),
+            new JsonObject { ["LevelData"] = ladder }.ToJsonString());
 
         var outcome = DesktopProcess.Run(["--headless", "--autoplay", "--levels", "2-3", "--runs", "2", "--seed", "5",
             "--report", folder, "--data-dir", data.Path], timeoutSeconds: 240);
@@ -25,6 +34,9 @@ public sealed class BalanceReportRunTests
         Assert.Equal(BalanceCsv.LevelsHeader, levels[0]);
         Assert.Equal(["2,2,", "3,2,"], levels.Skip(1).Select(l => l[..4]));
         Assert.All(levels.Skip(1), l => Assert.EndsWith(",0", l));
+        var level2 = levels[1].Split(',');
+        Assert.Equal("2", level2[2]);
+        Assert.InRange(double.Parse(level2[4], CultureInfo.InvariantCulture), 1, 60);
         var runs = File.ReadAllLines(Path.Combine(folder, BalanceCsv.RunsFile)).Skip(1).ToList();
         // the seeds are the plan's: any run's pile can be poured again with --seed S --level L
         Assert.Equal(BalanceRun.Plan(new Trelvo3D.Platform.LevelRange(2, 3), 2, 5).Select(r => $"{r.Level},{r.Index + 1},{r.Seed},"),
@@ -33,17 +45,21 @@ public sealed class BalanceReportRunTests
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png.Take(4));
     }
 
-    [Fact]
-    public void An_override_file_the_runs_could_not_read_is_refused_before_any_run()
+    [Theory]
+    [InlineData("{ not json", null, "remote-config.json' cannot be read: the report would measure the built-in levels")]
+    // nothing listens on port 9 of the loopback
+    [InlineData(null, "http://127.0.0.1:9/config", "the remote configuration at http://127.0.0.1:9/config could not be fetched")]
+    public void A_configuration_the_runs_could_not_read_is_refused_before_any_run(string? overrideText, string? address, string expected)
     {
         using var data = new TempFolder();
         using var report = new TempFolder();
-        File.WriteAllText(Path.Combine(data.Path, Trelvo3D.Desktop.Services.DesktopRemoteConfigService.OverrideFileName), "{ not json");
+        if (overrideText is not null) File.WriteAllText(Path.Combine(data.Path, DesktopRemoteConfigService.OverrideFileName), overrideText);
+        string[] server = address is null ? [] : ["--remote-config-url", address];
 
-        var outcome = DesktopProcess.Run(["--headless", "--autoplay", "--levels", "1-2", "--report", report.Path, "--data-dir", data.Path]);
+        var outcome = DesktopProcess.Run(["--headless", "--autoplay", "--levels", "1-2", "--report", report.Path, "--data-dir", data.Path, .. server]);
 
         Assert.Equal(2, outcome.ExitCode);
-        Assert.Contains("cannot be read: the report would measure the built-in levels", outcome.StdErr);
+        Assert.Contains(expected, outcome.StdErr);
         Assert.Empty(Directory.GetFiles(report.Path));
     }
 

@@ -43,19 +43,23 @@ public sealed class WholeLevelsTests
     }
 
     [Fact]
-    public void Boosters_chosen_before_the_level_and_used_in_play_are_counted_and_a_new_level_counts_afresh()
+    public void Boosters_chosen_before_the_level_and_played_in_it_are_counted_and_a_new_level_counts_afresh()
     {
         var w = new RoundWorld(level: Level, panels: new RecordingPanels(), setUp: p =>
         {
             p.collectionIdUnlocked.Clear();
             p.AddBooster((int)RewardTypeId.Magnet, 2);
+            p.AddBooster((int)RewardTypeId.Shuffle, 1);
         }, config: c => c.objectSetQty[Level] = 12);
         w.WaitPlayable();
         Assert.Equal(0, w.Round.BoostersUsed);
 
         w.Tap(w.Round.btnMagnet!.btn);
         w.Host.RunUntil(() => !w.Round.usingMagnet && !w.Round.EndGame, 60 * 10, "the magnet done");
-        Assert.Equal(1, w.Round.BoostersUsed);
+        w.Tap(w.Round.btnMixer!.btn);
+        // a Hint played for a watched video takes nothing from the stock, and counts all the same
+        w.Round.Hint();
+        Assert.Equal(3, w.Round.BoostersUsed);
 
         w.Round.useMagnet = true;
         w.Round.NewGame();

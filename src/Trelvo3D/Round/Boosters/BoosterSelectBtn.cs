@@ -103,7 +103,6 @@ public sealed class BoosterSelectBtn : Component
                 break;
             case RewardTypeId.Hind:
                 round.Hint();
-                round.CountBoosterUsed();
                 pd.AddBooster(boosterId, -1);
                 Init();
                 break;
