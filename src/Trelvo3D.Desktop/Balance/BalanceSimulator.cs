@@ -102,8 +102,8 @@ internal static class BalanceSimulator
             using var server = new DesktopRemoteConfigService(new Uri(address), overrideFile: null);
             server.FetchAsync(TimeSpan.Zero).GetAwaiter().GetResult();
             if (server.Info.LastFetchStatus != RemoteConfigFetchStatus.Success)
-                return $"the remote configuration at {LoggedAddress.Describe(address)} could not be fetched " +
-                    $"({server.Info.LastFetchFailureReason}): the report would measure the built-in levels";
+                return $"the remote configuration at {LoggedAddress.Of(new Uri(address))} could not be fetched " +
+                    $"({server.Info.LastFetchFailureReason.ToString().ToLowerInvariant()}): the report would measure the built-in levels";
         }
         if (overrideFile is not null)
         {
@@ -118,10 +118,11 @@ internal static class BalanceSimulator
     private static string Heading(LaunchOptions options, LevelRange levels, int runs, int seed, string? overrideFile)
     {
         var skill = (options.AutoplaySkill ?? 1f).ToString("0.##", CultureInfo.InvariantCulture);
-        var config = (options.RemoteConfigUrl, overrideFile) switch
+        var server = options.RemoteConfigUrl is { } url ? LoggedAddress.Of(new Uri(url)) : null;
+        var config = (server, overrideFile) switch
         {
-            (not null, not null) => $", configuration from {LoggedAddress.Describe(options.RemoteConfigUrl)} and {DesktopRemoteConfigService.OverrideFileName}",
-            (not null, null) => $", configuration from {LoggedAddress.Describe(options.RemoteConfigUrl)}",
+            (not null, not null) => $", configuration from {server} and {DesktopRemoteConfigService.OverrideFileName}",
+            (not null, null) => $", configuration from {server}",
             (null, not null) => $", configuration from {DesktopRemoteConfigService.OverrideFileName}",
             _ => "",
         };

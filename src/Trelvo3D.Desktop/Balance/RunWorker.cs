@@ -47,6 +47,7 @@ internal sealed class RunWorker
         if (options.RemoteConfigUrl is { } url) _common.AddRange(["--remote-config-url", url]);
         if (options.HouseAdsUrl is { } ads) _common.AddRange(["--house-ads-url", ads]);
         if (options is { Width: { } w, Height: { } h }) _common.AddRange(["--size", $"{w}x{h}"]);
+        if (options.ClockStart is { } start) _common.AddRange(["--clock-start", start.ToString("O", CultureInfo.InvariantCulture)]);
     }
 
     public async Task<RunRecord> PlayAsync(BalanceRun run, CancellationToken cancel)
