@@ -4,13 +4,14 @@ using ScottPlot.TickGenerators;
 
 namespace Trelvo3D.Desktop.Balance;
 
-/// <summary>report.png: the level table as five charts over the levels, one above the other: the win rate, the time
-/// left at a win (mean and spread), the losses by cause, the stars at a win, the continues and boosters per run.</summary>
+/// <summary>report.png: the level table as six charts over the levels, one above the other: the win rate, the time
+/// left at a win (mean and spread), the losses by cause, the stars at a win, the continues per run and the boosters
+/// per run (apart: a run takes a continue or two, but may play a dozen boosters).</summary>
 internal static class BalanceChart
 {
     public const string FileName = "report.png";
     public const int Width = 1400;
-    public const int PanelHeight = 380;
+    public const int PanelHeight = 340;
 
     private static readonly Color Win = Color.FromHex("#2E7D32");
     private static readonly Color Time = Color.FromHex("#1565C0");
@@ -24,7 +25,7 @@ internal static class BalanceChart
     public static void Save(string path, IReadOnlyList<LevelSummary> levels, string heading)
     {
         var multiplot = new Multiplot();
-        multiplot.AddPlots(5);
+        multiplot.AddPlots(6);
         multiplot.Layout = new Rows();
         var plots = multiplot.GetPlots();
         var x = levels.Select(l => (double)l.Level).ToArray();
@@ -61,9 +62,11 @@ internal static class BalanceChart
         Bars(plots[3], won.Select(l => (double)l.Level).ToArray(), won.Select(l => l.StarsMean ?? 0), Stars);
         Finish(plots[3], "Stars at a win (mean)", levels, fromZero: true);
 
-        Grouped(plots[4], levels, l => l.PerRun(l.Continues) ?? 0, Continues, "continues", -0.2);
-        Grouped(plots[4], levels, l => l.PerRun(l.Boosters) ?? 0, Boosters, "boosters used", 0.2);
-        Finish(plots[4], "Continues and boosters per run", levels, fromZero: true, legend: true);
+        Bars(plots[4], x, levels.Select(l => l.PerRun(l.Continues) ?? 0), Continues);
+        Finish(plots[4], "Continues per run", levels, fromZero: true);
+
+        Bars(plots[5], x, levels.Select(l => l.PerRun(l.Boosters) ?? 0), Boosters);
+        Finish(plots[5], "Boosters used per run", levels, fromZero: true);
 
         multiplot.SavePng(path, Width, PanelHeight * plots.Length + 60);
     }
@@ -75,20 +78,6 @@ internal static class BalanceChart
         var bars = plot.Add.Bars(x, values.ToArray());
         bars.Color = color;
         foreach (var bar in bars.Bars) bar.LineWidth = 0;
-    }
-
-    private static void Grouped(Plot plot, IReadOnlyList<LevelSummary> levels, Func<LevelSummary, double> value, Color color,
-        string label, double offset)
-    {
-        var bars = plot.Add.Bars(levels.Select(l => new Bar
-        {
-            Position = l.Level + offset,
-            Value = value(l),
-            Size = 0.38,
-            FillColor = color,
-            LineWidth = 0,
-        }).ToList());
-        bars.LegendText = label;
     }
 
     private static void Finish(Plot plot, string title, IReadOnlyList<LevelSummary> levels, bool fromZero = false, bool legend = false)
