@@ -1,4 +1,3 @@
-using Trelvo3D.Engine.Logging;
 using Trelvo3D.Menus.MainMenu;
 using Trelvo3D.Round;
 
@@ -17,9 +16,8 @@ internal sealed class MenuRoundPanels : IRoundPanels
     public void OpenNewPack() => Menu.OnOpenNewPack();
     public void OpenNextStage() => Menu.nextStagePanel.OnOpen();
     public void OpenBuyBooster(int boosterId) => Menu.buyBoosterPanel.SetUp(boosterId);
-
-    // the gift box of a round comes with the gift boxes; its stand-in is not opened in play
-    public void OpenGiftBoxGameplay() => Log.Info("Gift box earned in play");
+    public void OpenGiftBoxGameplay() => Menu.giftBoxPanel.OpenGiftBoxGameplay();
+    public void OpenSaveStar(bool is30) => Menu.saveStarPanel.SetupData(is30);
 
     public void OpenPause() => Menu.pausePanel.OnOpen();
     public void ClosePause() => Menu.pausePanel.OnClose();

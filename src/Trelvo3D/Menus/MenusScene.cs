@@ -45,6 +45,8 @@ public static class MenusScene
             var player = round.GameObject.AddComponent<AutoPlayer>();
             player.skill = options.AutoplaySkill ?? 1f;
             menu.GameObject.AddComponent<MenuPlayer>();
+            // the menus' player answers the offers of the save-star boxes the round's player taps
+            player.saveStarChance = MenuPlayer.SaveStarChance;
         }
         if (options.Levels is { } levels)
         {
@@ -52,6 +54,8 @@ public static class MenusScene
             runner.levels = levels;
             runner.wholeLevels = options.WholeLevels;
             runner.output = Console.Out;
+            // the menus' player sees the last win's rewards through before the stop
+            if (options.Autoplay) runner.settleSeconds = 120f;
         }
         if (options.Tour is { } folder) menu.GameObject.AddComponent<MenuTour>().folder = folder;
     }

@@ -43,6 +43,14 @@ public sealed class AutoPlayer : Component
     /// takes what it can: a draw of up to (1 - skill) times this many seconds, while the clock runs on.</summary>
     public float searchSeconds = 90f;
 
+    /// <summary>The chance, drawn once for each save-star box of a level when the box can be claimed, that it taps
+    /// the box; 0 (no draws) unless a player of the menus is there to answer the offer the box opens.</summary>
+    public float saveStarChance;
+
+    private int _saveStarRound = -1;
+    private bool _drawnBox30;
+    private bool _drawnBox70;
+
     // a pick's score: a kind in the tray scores this plus ten for each of it there
     private const int InTrayScore = 100;
     private const int TripleScore = InTrayScore + 20;
@@ -100,7 +108,7 @@ public sealed class AutoPlayer : Component
         var round = GameplayController.Instance;
         if (!round.IsActiveAndEnabled || round.EndGame || !round.CanTouch || round.tempSelectedItems.Count > 0) return;
         if (ItemController.Instance.IsPouring || Clock.Time < _searchUntil) return;
-        if (!TryChoose(round, out _target)) return;
+        if (!TrySaveStarBox(round, out _target) && !TryChoose(round, out _target)) return;
         pointer.SetState(_target, false);
         _phase = Phase.Press;
     }
@@ -170,6 +178,28 @@ public sealed class AutoPlayer : Component
         var chosen = _boosters[Runtime.Random.Range(0, _boosters.Count)];
         if (chosen.Stock <= 0) _wanted = chosen;
         screen = UiGeometry.GetScreenPosition(chosen.GameObject.RectTransform!);
+        return true;
+    }
+
+    /// <summary>A save-star box that has just become claimable, when its draw says so.</summary>
+    private bool TrySaveStarBox(GameplayController round, out Vector2 screen)
+    {
+        if (_saveStarRound != round.RoundNumber)
+        {
+            _saveStarRound = round.RoundNumber;
+            _drawnBox30 = _drawnBox70 = false;
+        }
+        return TryBox(round, round.btnBox30, true, ref _drawnBox30, out screen) ||
+               TryBox(round, round.btnBox70, false, ref _drawnBox70, out screen);
+    }
+
+    private bool TryBox(GameplayController round, Button? box, bool is30, ref bool drawn, out Vector2 screen)
+    {
+        screen = default;
+        if (drawn || saveStarChance <= 0 || box is null || !box.IsInteractable() || !round.CanClaimSaveStar(is30)) return false;
+        drawn = true;
+        if (Runtime.Random.Value >= saveStarChance) return false;
+        screen = UiGeometry.GetScreenPosition(box.GameObject.RectTransform!);
         return true;
     }
 

@@ -38,7 +38,7 @@ public sealed partial class GameplayController
         timeCombo = Constants.timeCombo[step];
         var stars = Constants.starCombo[step];
         currentStarBonus += stars;
-        if (prgSaveStars.FillAmount < 0.29f) starClaim30 += stars;
+        if (prgSaveStars.FillAmount < SaveStarMark30) starClaim30 += stars;
         else starClaim70 += stars;
         if (currentCombo < LastComboStep && Pd.level > 1) currentCombo++;
         CheckSaveStar();
@@ -113,6 +113,7 @@ public sealed partial class GameplayController
         if (totalItemSpawnInitial <= 0) return;
         prgSaveStars.FillAmount = 1f - (float)_totalItemClick / totalItemSpawnInitial;
         txtSaveStarProgress.Value = ComboTexts.Progress((totalItemSpawnInitial - _totalItemClick) / 3, totalItemSpawnInitial / 3);
+        ShowSaveStarBoxes();
     }
 
     /// <summary>After a while without a merge, one booster button pulses: 10 s on, 5 s off, until cancelled.</summary>

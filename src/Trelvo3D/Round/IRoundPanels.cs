@@ -38,6 +38,10 @@ public interface IRoundPanels
     /// <summary>Three gift objects were taken in one level.</summary>
     void OpenGiftBoxGameplay();
 
+    /// <summary>A save-star box was tapped: the offer to keep the round's stars of the first part of the bar
+    /// (<paramref name="is30"/>) or of the rest, with some coins, for a video.</summary>
+    void OpenSaveStar(bool is30);
+
     void OpenPause();
     void ClosePause();
 

@@ -58,17 +58,21 @@ public sealed class HeadlessDataRunTests : IDisposable
     [Fact]
     public void A_second_run_continues_where_the_first_run_saved()
     {
-        RunHeadless("--autoplay", "--levels", "1", "--seed", "3");
+        var first = RunHeadless("--autoplay", "--levels", "1", "--seed", "3");
         RunFrames(600);
+        // the stars the first level's report gives (a save-star box may have added some) are the ones saved
+        using var report = JsonDocument.Parse(first.StdOut.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0]);
+        var stars = report.RootElement.GetProperty("stars").GetInt32();
 
         var log = File.ReadAllLines(Path.Combine(_dir, "game.log")).ToList();
         var created = log.FindIndex(l => l.EndsWith("starting as a new player", StringComparison.Ordinal));
         var loaded = log.FindIndex(l => l.EndsWith("Player record loaded", StringComparison.Ordinal));
         Assert.InRange(created, 0, loaded - 1);
         // the second run landed on the main menu at the level the first one reached
-        Assert.InRange(log.FindIndex(l => l.EndsWith("Main menu opened at level 2", StringComparison.Ordinal)), loaded + 1, log.Count - 1);
+        Assert.InRange(log.FindIndex(loaded + 1, l => l.EndsWith("Main menu opened at level 2", StringComparison.Ordinal)), loaded + 1, log.Count - 1);
         using var record = JsonDocument.Parse(Settings()["PP_PLAYER_DATA"]);
-        Assert.Equal((1, 3), (record.RootElement.GetProperty("level").GetInt32(), record.RootElement.GetProperty("star").GetInt32()));
+        Assert.True(stars > 0);
+        Assert.Equal((1, stars), (record.RootElement.GetProperty("level").GetInt32(), record.RootElement.GetProperty("star").GetInt32()));
     }
 
     [Fact]

@@ -91,6 +91,7 @@ internal sealed class MenuWorld : IDisposable
     public void PlayRoundUntil(Func<bool> until, string description, int maxFrames = 60 * 60 * 4)
     {
         var player = Round.GameObject.GetComponent<AutoPlayer>() ?? Round.GameObject.AddComponent<AutoPlayer>();
+        player.Enabled = true;
         Host.RunUntil(until, maxFrames, description);
         player.Enabled = false;
     }

@@ -12,7 +12,7 @@ public sealed class PanelQueueTests
     public void A_second_panel_waits_for_the_first_and_shows_as_the_first_starts_closing()
     {
         using var w = new MenuWorld();
-        var (a, b) = (w.Menu.chestPanel, w.Menu.saveStarPanel);
+        var (a, b) = (w.Menu.packPanel, w.Menu.settingPanel);
 
         a.OnOpen();
         b.OnOpen();
@@ -34,7 +34,7 @@ public sealed class PanelQueueTests
     public void A_forced_panel_shows_over_the_queue_and_never_releases_it()
     {
         using var w = new MenuWorld();
-        var (a, b, forced) = (w.Menu.chestPanel, w.Menu.saveStarPanel, w.Menu.giftBoxPanel);
+        var (a, b, forced) = (w.Menu.packPanel, w.Menu.settingPanel, w.Menu.buyLifePanel);
         a.OnOpen();
         b.OnOpen();
         forced.OnOpenForce();
@@ -72,7 +72,7 @@ public sealed class PanelQueueTests
     public void Opening_the_panel_on_screen_again_neither_queues_it_nor_shows_it_anew()
     {
         using var w = new MenuWorld();
-        var (a, b) = (w.Menu.chestPanel, w.Menu.saveStarPanel);
+        var (a, b) = (w.Menu.packPanel, w.Menu.settingPanel);
         a.OnOpen();
         w.WaitShowing(a);
 

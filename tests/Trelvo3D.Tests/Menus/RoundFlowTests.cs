@@ -18,7 +18,7 @@ public sealed class RoundFlowTests
     }
 
     [Fact]
-    public void A_win_that_reaches_a_pack_level_banks_the_stars_opens_the_pack_then_leads_home()
+    public void A_win_that_reaches_a_pack_level_banks_the_stars_opens_the_level_chest_and_the_pack_then_leads_home()
     {
         using var w = new MenuWorld(level: 4);
         StartLevel(w);
@@ -30,6 +30,10 @@ public sealed class RoundFlowTests
         w.WaitShowing(m.claimStarPanel);
         w.Tap(m.claimStarPanel.btnClaim);
         Assert.Equal(stars + 7, w.Data.Star);
+        // level 5 brings the level chest, on top of the rest
+        w.WaitShowing(m.giftBoxPanel);
+        w.Host.RunUntil(() => m.giftBoxPanel.IsRevealed, 600, "the level chest opened");
+        w.Tap(m.giftBoxPanel.btnClaimFree);
         w.WaitShowing(m.newPackPanel);
         Assert.Equal(kinds + 8, w.Player.objectUnlocked);
         Assert.False(m.mainCanvas.ActiveSelf);

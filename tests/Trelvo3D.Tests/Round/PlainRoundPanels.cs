@@ -38,6 +38,7 @@ internal sealed class PlainRoundPanels : Component, IRoundPanels
 
     public void OpenNextStage() => StartCoroutine(INextRound());
     public void OpenGiftBoxGameplay() => Log.Info("Gift box earned in play");
+    public void OpenSaveStar(bool is30) { }
     public void OpenBuyBooster(int boosterId) => Log.Info("No booster " + boosterId + " left");
 
     public void OpenPause()

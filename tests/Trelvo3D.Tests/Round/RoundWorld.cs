@@ -157,6 +157,7 @@ internal sealed class RecordingPanels : IRoundPanels
     public void OpenNextStage() => Opened.Add("nextStage");
     public void OpenGiftBoxGameplay() => Opened.Add("giftBox");
     public void OpenBuyBooster(int boosterId) => Opened.Add("buyBooster" + boosterId);
+    public void OpenSaveStar(bool is30) => Opened.Add(is30 ? "saveStar30" : "saveStar70");
 
     public void OpenPause()
     {

@@ -41,6 +41,7 @@ internal static class HomePageBuilder
         home.modelParent = new GameObject("ShowcaseParent", page.GameObject.Scene).Transform;
 
         BuildWatchOffer(page, menu);
+        ChestBarBuilder.Build(page);
         HouseAdsIcon.AddToMenu(page, menu.mainCanvas.GetComponent<Canvas>());
 
         var play = UiFactory.Button("BtnPlay", page, new Vector2(0.5f, 0.13f), Vector2.Zero, new Vector2(560, 180), MenuPalette.Play, "");

@@ -69,6 +69,7 @@ internal static class MainMenuBuilder
         var popups = popupCanvas.GameObject.RectTransform!;
         BoosterPopupsBuilder.Build(popups, menu);
         RoundPopupsBuilder.Build(popups, newPackCanvas.GameObject.RectTransform!, menu);
+        RewardsBuilder.Build(popups, menu);
         PopupBuilder.Build(popups, menu);
         ShopBuilder.BuildPopup(popups, menu);
         SettingsBuilder.BuildSettings(popups, menu);

@@ -29,6 +29,8 @@ public sealed partial class MainMenuController
             yield break;
         }
         OnMainMenu();
+        // stars already at the star chest's capacity (its opening was never seen through): it opens now, once
+        if (Data.Star >= Rewards.StarRules.Capacity(Data.Level)) chestPanel.OnOpen();
         foreach (var canvas in canvasScalers) RoundHud.FitCanvas(canvas);
         yield return null;
         ShowAppOpenAd();

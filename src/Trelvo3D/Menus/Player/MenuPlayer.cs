@@ -10,6 +10,7 @@ using Trelvo3D.Menus.Settings;
 using Trelvo3D.Menus.Shop;
 using Trelvo3D.Menus.BoosterPopups;
 using Trelvo3D.Menus.RoundPopups;
+using Trelvo3D.Menus.Rewards;
 using Trelvo3D.Menus.StandIns;
 using Trelvo3D.Platform;
 
@@ -55,6 +56,14 @@ public sealed class MenuPlayer : Component
 
     /// <summary>Taps at a video offer on one showing of a popup before it gives the offer up (no video came).</summary>
     public int videoTries = 2;
+
+    /// <summary>The chance that the round's player taps a save-star box once it can be claimed, when this player is
+    /// there to answer the offer.</summary>
+    public const float SaveStarChance = 0.25f;
+
+    /// <summary>The chance that it watches the video a reward offers (the star multiplier, a second chest, a gift
+    /// box's claim, a save-star box's stars).</summary>
+    public float videoChance = 0.5f;
 
     private readonly Queue<Func<Selectable?>> _plan = [];
     private Phase _phase;
@@ -156,7 +165,10 @@ public sealed class MenuPlayer : Component
     {
         SelectBoosterPanel p => SelectBoosters(p),
         NextStagePanel p => p.btnHome,
-        ClaimStarPanel p => p.btnClaim,
+        ClaimStarPanel p => ClaimStars(p),
+        ChestPanel p => StarChest(p),
+        GiftBoxPanel p => GiftBox(p),
+        SaveStarPanel p => SaveStars(p),
         NewPackPanel p => p.btnContinue,
         OutOfBoxPanel p => OutOfBox(p),
         OutOfTimePanel p => OutOfTime(p),
@@ -237,6 +249,40 @@ public sealed class MenuPlayer : Component
     {
         if (DataController.Instance.Life > 0) return panel.btnClose;
         if (Draw(buyChance) && CanAfford(BuyLifePanel.RefillPrice)) return panel.btnBuyLife;
+        return panel.btnWatch.IsInteractable() ? panel.btnWatch : null;
+    }
+
+    /// <summary>The multiplier for a video when it drew so (the plain claim once no video came), else the plain
+    /// claim; nothing while the multiplied stars count up.</summary>
+    private Selectable? ClaimStars(ClaimStarPanel panel)
+    {
+        if (panel.IsClaiming) return null;
+        if (Draw(videoChance) && TapsOn(panel.btnClaimX) == 0) return panel.btnClaimX;
+        return panel.btnClaim;
+    }
+
+    /// <summary>Waits for the chest to open, then a second one for a video when it drew so, else the claim.</summary>
+    private Selectable? StarChest(ChestPanel panel)
+    {
+        if (!panel.IsRevealed || panel.secondChance) return null;
+        if (Draw(videoChance) && panel.btnOpenAgain.IsInteractable() && TapsOn(panel.btnOpenAgain) == 0) return panel.btnOpenAgain;
+        return panel.btnClose.IsInteractable() ? panel.btnClose : null;
+    }
+
+    /// <summary>Waits for the box to open; claims it free, or for a video when it drew so (tried again while none
+    /// comes), else for coins it can afford, else no thanks.</summary>
+    private Selectable? GiftBox(GiftBoxPanel panel)
+    {
+        if (!panel.IsRevealed) return null;
+        if (panel.btnClaimFree.GameObject.ActiveSelf) return panel.btnClaimFree;
+        if (Draw(videoChance) && TapsOn(panel.btnWatchToClaim) < videoTries)
+            return panel.btnWatchToClaim.IsInteractable() ? panel.btnWatchToClaim : null;
+        return CanAfford(GiftBoxPanel.PayPrice) && TapsOn(panel.btnPayToClaim) == 0 ? panel.btnPayToClaim : panel.btnNoThanks;
+    }
+
+    private Selectable? SaveStars(SaveStarPanel panel)
+    {
+        if (!Draw(videoChance) || TapsOn(panel.btnWatch) >= videoTries) return panel.btnClose;
         return panel.btnWatch.IsInteractable() ? panel.btnWatch : null;
     }
 

@@ -125,6 +125,8 @@ internal static class RoundHud
         // the two boxes sit on the bar where their halves of the round meet (0.29) and near its end (0.7)
         gc.btnBox30 = ChestButton("BtnBox30", track, 0.29f);
         gc.btnBox70 = ChestButton("BtnBox70", track, 0.7f);
+        gc.btnBox30.onClick.AddListener(gc.OnBtnBox30Clicked);
+        gc.btnBox70.onClick.AddListener(gc.OnBtnBox70Clicked);
 
         var combo = Band("Combo", gameplay, 0.15f, 0.19f);
         // the badge: a ribbon in the step's skin with the label over it, shown while the combo's window is open
