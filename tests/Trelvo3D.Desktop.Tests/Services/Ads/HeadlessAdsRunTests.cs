@@ -40,7 +40,8 @@ public sealed class HeadlessAdsRunTests
             r.Close();
         });
         var before = DateTimeOffset.UtcNow;
-        var outcome = DesktopProcess.Run(["--headless", "--autoplay", "--levels", "4", "--seed", "3", "--data-dir", data.Path,
+        // a seed whose four levels take long enough for two interstitials 40 s apart (the piles are the seed's)
+        var outcome = DesktopProcess.Run(["--headless", "--autoplay", "--levels", "4", "--seed", "9", "--data-dir", data.Path,
             "--remote-config-url", server.Address.ToString()]);
         var after = DateTimeOffset.UtcNow;
         Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.StdErr}");
