@@ -63,6 +63,10 @@ internal static class FrameParts
         }
         wall.Stop();
         Print(first, levels, largest, frames, wall.Elapsed, ticks, bytes);
+        if (runtime.Scenes.FindObjectOfType<AutoPlayer>() is { Looks: > 0 } player)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"the built-in player: {player.Looks} looks, {(double)ticks[(int)Part.Player] / Stopwatch.Frequency / player.Looks * 1e6:F1} us " +
+                $"and {(double)player.RaysCast / player.Looks:F1} picking rays a look (its frames between looks included)"));
     }
 
     /// <summary>One frame as the runtime runs it, each part measured.</summary>

@@ -13,8 +13,8 @@ namespace Trelvo3D.Benchmarks.Speed;
 [InvocationCount(1)]
 public class GameSpeedBenchmarks
 {
-    public const int FirstLevelsFrames = 19_000;
-    public const int TwentiesFrames = 24_000;
+    public const int FirstLevelsFrames = 23_000;
+    public const int TwentiesFrames = 31_000;
     public const int LargestPileFrames = 1_200;
 
     private HeadlessGame _game = null!;

@@ -14,8 +14,8 @@ namespace Trelvo3D.Desktop.Balance;
 /// </summary>
 internal sealed class RunWorker
 {
-    /// <summary>An hour of game time: a level with every continue taken ends long before.</summary>
-    public const int FrameCap = 60 * 60 * 60;
+    /// <summary>Seconds of game time a run may take: a level with every continue taken ends long before the hour.</summary>
+    public const int SecondsCap = 60 * 60;
 
     /// <summary>Real time a run may take, however slow the machine, before it is stopped as hung.</summary>
     public static readonly TimeSpan Patience = TimeSpan.FromMinutes(15);
@@ -41,8 +41,10 @@ internal sealed class RunWorker
         // started as "dotnet Trelvo3D.Desktop.dll" the process is the runtime's host: the runs need the game's file
         if (Path.GetFileNameWithoutExtension(process).Equals("dotnet", StringComparison.OrdinalIgnoreCase) && !string.IsNullOrEmpty(entry))
             _common.Add(entry);
+        var fps = options.HeadlessFps ?? 60;
         _common.AddRange(["--headless", "--autoplay", "--levels", "1", "--whole-levels",
-            "--frames", FrameCap.ToString(CultureInfo.InvariantCulture)]);
+            "--frames", (SecondsCap * fps).ToString(CultureInfo.InvariantCulture)]);
+        if (options.HeadlessFps is not null) _common.AddRange(["--fps", fps.ToString(CultureInfo.InvariantCulture)]);
         if (options.AutoplaySkill is { } skill) _common.AddRange(["--autoplay-skill", skill.ToString("R", CultureInfo.InvariantCulture)]);
         if (options.RemoteConfigUrl is { } url) _common.AddRange(["--remote-config-url", url]);
         if (options.HouseAdsUrl is { } ads) _common.AddRange(["--house-ads-url", ads]);

@@ -21,6 +21,10 @@ internal static class LaunchOptionsParser
     public const int MaxWindowSide = 16384;
     public const int MinWindowSide = 16;
 
+    // a third of a second is the longest frame the clock takes whole
+    public const int MinFps = 3;
+    public const int MaxFps = 1000;
+
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
         var options = new LaunchOptions();
@@ -74,6 +78,8 @@ internal static class LaunchOptionsParser
             return ParseResult.Fail("--clock-start sets the clock of a headless run; it needs --headless");
         if (options is { AutoplaySkill: not null, Autoplay: false })
             return ParseResult.Fail("--autoplay-skill sets the built-in player's skill: it needs --autoplay");
+        if (options is { HeadlessFps: not null, Headless: false })
+            return ParseResult.Fail("--fps sets the frames of a headless run: it needs --headless");
         if (options.Headless && options.Screenshot is not null)
             return ParseResult.Fail("--screenshot needs the window; it cannot be combined with --headless");
         if (options.Tour is not null && TourConflict(options) is { } conflict)
@@ -99,7 +105,7 @@ internal static class LaunchOptionsParser
 
     private static bool IsValueOption(string arg) => arg is "--data-dir" or "--size" or "--seed" or "--frames"
         or "--screenshot" or "--levels" or "--remote-config-url" or "--house-ads-url" or "--scene" or "--tour" or "--clock-start"
-        or "--autoplay-skill" or "--level" or "--runs" or "--report";
+        or "--autoplay-skill" or "--fps" or "--level" or "--runs" or "--report";
 
     /// <summary>Plays of each level in a balance report when --runs does not say.</summary>
     public const int DefaultRuns = 20;
@@ -174,6 +180,11 @@ internal static class LaunchOptionsParser
                     return $"--report: '{value}' is not a usable path";
                 }
                 if (File.Exists(options.Report)) return $"--report: '{value}' is a file, not a folder";
+                return null;
+            case "--fps":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) || fps is < MinFps or > MaxFps)
+                    return $"--fps expects a whole number of frames a second from {MinFps} to {MaxFps} (got '{value}')";
+                options = options with { HeadlessFps = fps };
                 return null;
             case "--autoplay-skill":
                 if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var skill) || !(skill is >= 0f and <= 1f))

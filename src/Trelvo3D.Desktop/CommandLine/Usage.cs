@@ -13,6 +13,7 @@ internal static class Usage
           --frames N                stop after N frames, saving as on quit
           --screenshot FILE.png     write the last frame as a PNG before stopping
           --headless                no window: run the game as fast as the machine goes
+          --fps N                   headless: N frames a second of game time (default 60)
           --autoplay                the built-in player picks objects through the pointer
           --autoplay-skill S        0 to 1: the chance that the built-in player's pick is the best one
                                     (default 1); otherwise it takes any object within reach

@@ -17,7 +17,7 @@ internal static class HeadlessRunner
 
     public static int Run(LaunchOptions options, OrderlyStop stop)
     {
-        var host = new HeadlessHost(options.Seed, width: options.Width ?? DefaultWidth, height: options.Height ?? DefaultHeight);
+        var host = new HeadlessHost(options.Seed, step: 1f / (options.HeadlessFps ?? 60), width: options.Width ?? DefaultWidth, height: options.Height ?? DefaultHeight);
         var time = options.ClockStart is { } start
             ? FrameTimeProvider.From(start, host.Runtime.Clock)
             : new FrameTimeProvider(TimeProvider.System.GetUtcNow(), host.Runtime.Clock);

@@ -14,6 +14,17 @@ public sealed partial class ItemController
 
     private readonly List<Coroutine> _pours = [];
 
+    /// <summary>Pours still dropping objects: each drops its next one before every physics step, so the pile falls
+    /// the same at any frame rate.</summary>
+    private readonly List<PourDrops> _drops = [];
+
+    private sealed class PourDrops(List<ItemTouch> templates)
+    {
+        public readonly List<ItemTouch> templates = templates;
+        public int next;
+        public bool Done => next >= templates.Count;
+    }
+
     /// <summary>True from the start of a pour until its items can be touched (a new pour does not stop a running one;
     /// clearing the pile does).</summary>
     public bool IsPouring => _pours.Exists(static c => c.IsRunning);
@@ -28,9 +39,31 @@ public sealed partial class ItemController
     {
         foreach (var pour in _pours) StopCoroutine(pour);
         _pours.Clear();
+        _drops.Clear();
     }
 
-    /// <summary>Spawns the pile one item per frame; afterwards the items become touchable.</summary>
+    protected override void FixedUpdate()
+    {
+        for (var i = _drops.Count - 1; i >= 0; i--)
+        {
+            var drops = _drops[i];
+            if (drops.Done) _drops.RemoveAt(i);
+            else DropNext(drops);
+        }
+    }
+
+    private void DropNext(PourDrops drops)
+    {
+        var spawn = spawnPoint!;
+        var item = drops.templates[drops.next++].Spawn(spawn.Position);
+        item.Transform.SetParent(spawn);
+        item.GameObject.Layer = ItemTouch.IgnorePickLayer;
+        itemArray.Add(item);
+        item.EnableCollider();
+    }
+
+    /// <summary>Lays the tutorial's grid one item a frame, or drops the pile one item a physics step (the first at
+    /// once); afterwards the items become touchable.</summary>
     private IEnumerator IGenerateItems(List<ItemTouch> items)
     {
         var pd = DataController.Instance.PlayerData;
@@ -55,15 +88,10 @@ public sealed partial class ItemController
         }
         else
         {
-            foreach (var template in items)
-            {
-                var item = template.Spawn(spawn.Position);
-                item.Transform.SetParent(spawn);
-                item.GameObject.Layer = ItemTouch.IgnorePickLayer;
-                itemArray.Add(item);
-                item.EnableCollider();
-                yield return null;
-            }
+            var drops = new PourDrops(items);
+            if (!drops.Done) DropNext(drops);
+            _drops.Add(drops);
+            while (!drops.Done) yield return null;
         }
 
         if (pd.level > 0) yield return new WaitForSeconds(SettleSeconds);

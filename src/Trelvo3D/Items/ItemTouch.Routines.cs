@@ -129,7 +129,7 @@ public sealed partial class ItemTouch
             {
                 var dt = Item.Clock.DeltaTime;
                 tf.Position = MathEx.MoveTowards(tf.Position, _pos, _speed * dt);
-                tf.LocalRotation = Quaternion.Slerp(tf.Rotation, Quaternion.Identity, MathEx.Clamp01(speeds.Rotate * dt));
+                tf.LocalRotation = Quaternion.Slerp(tf.Rotation, Quaternion.Identity, UprightFraction(speeds.Rotate, dt));
                 // the scale step is given per sixtieth of a second, so a slower frame takes a longer step
                 tf.LocalScale = MathEx.MoveTowards(tf.LocalScale, _targetScale, speeds.Scale * (dt * ScaleStepsPerSecond));
                 if (Vector3.Distance(tf.Position, _pos) < ArrivalDistance) _loop = false;
@@ -157,6 +157,15 @@ public sealed partial class ItemTouch
         }
 
         private const float ScaleStepsPerSecond = 60f;
+        private const float RateStepsPerSecond = 60f;
+
+        /// <summary>How far a frame of <paramref name="dt"/> turns the object upright: the rate is the part of the way
+        /// covered in a sixtieth of a second, compounded, so a second of frames turns it as far at any frame rate.</summary>
+        private static float UprightFraction(float rate, float dt)
+        {
+            var kept = 1f - MathEx.Clamp01(rate / RateStepsPerSecond);
+            return 1f - MathF.Pow(kept, dt * RateStepsPerSecond);
+        }
     }
 
     /// <summary>The tray spin, while the item is active.</summary>

@@ -18,6 +18,10 @@ public sealed record LaunchOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>Headless frames a second of game time (null: 60); the rules count seconds, so a seeded level ends the
+    /// same way at any of them.</summary>
+    public int? HeadlessFps { get; init; }
+
     /// <summary>The built-in player picks objects through the pointer.</summary>
     public bool Autoplay { get; init; }
 

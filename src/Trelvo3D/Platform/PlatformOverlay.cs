@@ -15,6 +15,22 @@ public sealed class PlatformOverlay : Component
 
     public bool CloseReady { get; set; }
 
-    /// <summary>The window over the game in <paramref name="runtime"/>, if one is open.</summary>
-    public static PlatformOverlay? Find(Engine.Runtime runtime) => runtime.Scenes.FindObjectOfType<PlatformOverlay>();
+    // the windows shown now, of every runtime of the process: the built-in player asks every frame, and a search of
+    // the scenes cost it more than its looks at the pile
+    private static readonly List<PlatformOverlay> Shown = [];
+
+    protected override void OnEnable() => Shown.Add(this);
+
+    protected override void OnDisable() => Shown.Remove(this);
+
+    /// <summary>The window over the game in <paramref name="runtime"/>, if one is open (the latest).</summary>
+    public static PlatformOverlay? Find(Engine.Runtime runtime)
+    {
+        for (var i = Shown.Count - 1; i >= 0; i--)
+        {
+            var overlay = Shown[i];
+            if (ReferenceEquals(overlay.Runtime, runtime) && overlay.IsActiveAndEnabled) return overlay;
+        }
+        return null;
+    }
 }

@@ -47,6 +47,10 @@ public class LaunchOptionsParserTests
     }
 
     [Fact]
+    public void A_headless_run_takes_its_frames_a_second() =>
+        Assert.Equal(24, LaunchOptionsParser.Parse(["--headless", "--fps", "24"]).Options!.HeadlessFps);
+
+    [Fact]
     public void No_arguments_mean_the_defaults()
     {
         var result = LaunchOptionsParser.Parse([]);
@@ -109,6 +113,9 @@ public class LaunchOptionsParserTests
     [InlineData("--autoplay-skill expects a number from 0 to 1", "--autoplay", "--autoplay-skill", "NaN")]
     [InlineData("--autoplay-skill expects a number from 0 to 1", "--autoplay", "--autoplay-skill=half")]
     [InlineData("--autoplay-skill sets the built-in player's skill: it needs --autoplay", "--headless", "--autoplay-skill", "0.5")]
+    [InlineData("--fps expects a whole number of frames a second from 3 to 1000", "--headless", "--fps", "2")]
+    [InlineData("--fps expects a whole number of frames a second", "--headless", "--fps=24.5")]
+    [InlineData("--fps sets the frames of a headless run: it needs --headless", "--fps", "24")]
     [InlineData("--notify-due takes no value", "--notify-due=now")]
     [InlineData("--notify-due runs no game: it takes no other option than --data-dir", "--notify-due", "--headless")]
     [InlineData("--notify-due runs no game", "--frames", "5", "--data-dir", "/tmp/d", "--notify-due")]

@@ -50,11 +50,15 @@ public sealed class AutoplayTests
         Assert.Contains("\"outcome\": \"win\"", Play(1f));
     }
 
+    // the full-screen ads stop the game's clock while they show: a pace counted on it never came round to the close
     [Fact]
     public void A_window_over_the_game_waits_until_its_close_button_ends_it_and_is_then_tapped_through_the_pointer()
     {
         var w = new RoundWorld(level: 3, config: c => c.objectSetQty[3] = 5, panels: new RecordingPanels());
         w.WaitPlayable();
+        var player = w.Round.GameObject.AddComponent<AutoPlayer>();
+        // the window comes the frame after a click, before the player's next look is due
+        w.Host.RunUntil(() => player.Clicks == 1, 120, "a first click");
         var canvas = new GameObject("Overlay", ui: true);
         canvas.AddComponent<Canvas>().SortOrder = 1000;
         var cover = GameObject.CreateUi("Cover", canvas.Transform).RectTransform!;
@@ -72,13 +76,60 @@ public sealed class AutoplayTests
         {
             taps++;
             GameObject.Destroy(canvas);
+            w.Host.Runtime.Clock.TimeScale = 1f;
         });
-        var player = w.Round.GameObject.AddComponent<AutoPlayer>();
+        w.Host.Runtime.Clock.TimeScale = 0f;
+        w.Host.StepFrames(60);
+        var picked = w.Round.itemPicked.Count;
 
         w.Host.StepFrames(60);
-        Assert.Equal((0, 0, 0), (taps, player.Clicks, w.Round.itemPicked.Count));
+        Assert.Equal((0, 1, picked), (taps, player.Clicks, w.Round.itemPicked.Count));
         overlay.CloseReady = true;
         w.Host.RunUntil(() => taps == 1, 30, "the close button tapped");
-        w.Host.RunUntil(() => w.Round.itemPicked.Count > 0, 120, "play going on");
+        w.Host.RunUntil(() => player.Clicks > 2, 120, "play going on");
     }
+}
+
+[Collection(RoundCollection.Name)]
+public sealed class AutoplayBoosterTests
+{
+    /// <summary>A full-skill player is hardly ever stuck; short of the tray's first kind it mixes the pile with the
+    /// Shuffle it holds, and short of it again in that level it takes the Hint it holds.</summary>
+    [Fact]
+    public void Short_of_the_trays_first_kind_the_player_mixes_the_pile_and_then_takes_the_hint()
+    {
+        var w = new RoundWorld(level: 20, setUp: pd =>
+        {
+            pd.AddBooster((int)Trelvo3D.Data.RewardTypeId.Shuffle, 1);
+            pd.AddBooster((int)Trelvo3D.Data.RewardTypeId.Hind, 1);
+        }, config: c => c.objectSetQty[20] = 6, panels: new RecordingPanels());
+        w.WaitPlayable();
+        var kind = w.ReachableKinds()[0];
+        w.ClickKind(kind);
+        w.WaitTrayOpen();
+        HideRestOf(w, kind);
+        w.Round.GameObject.AddComponent<AutoPlayer>();
+
+        w.Host.RunUntil(() => Used(w, "mixer") == 1, 60 * 5, "the Shuffle used");
+        Assert.Equal(0, Used(w, "suggest"));
+        // once the tray holds an object again, the rest of its kind goes out of reach too
+        w.Host.RunUntil(() => w.Round.CanTouch && !w.Round.EndGame && w.Round.itemPicked.Count > 0, 60 * 10, "an object in the tray after the Shuffle");
+        HideRestOf(w, w.Round.itemPicked[0].id);
+        w.Host.RunUntil(() => Used(w, "suggest") == 1, 60 * 5, "the Hint used");
+        Assert.Equal(1, Used(w, "mixer"));
+    }
+
+    /// <summary>The pile's other objects of a kind are carried far out of reach.</summary>
+    private static void HideRestOf(RoundWorld w, int kind)
+    {
+        foreach (var item in w.Items.itemArray)
+        {
+            if (item.id != kind || !item.CanTouch) continue;
+            item.SetKinematic(true);
+            item.Transform.Position = new Vector3(200, -200, 200);
+        }
+    }
+
+    private static int Used(RoundWorld w, string source) =>
+        w.Analytics.Events.Count(e => e.Name == "UseItem" && e.Parameters.Any(p => p.Name == "source" && p.StringValue == source));
 }

@@ -27,11 +27,11 @@ internal sealed class RoundWorld
 
     public RoundWorld(int level = 0, int tutorialState = -1, int seed = 7, Action<PlayerData>? setUp = null,
         Action<LevelData>? config = null, IRoundPanels? panels = null, Action<RemoteConfigController>? records = null,
-        string? storedRecord = null, Func<GameplayController, IRoundAds>? ads = null)
+        string? storedRecord = null, Func<GameplayController, IRoundAds>? ads = null, float step = 1f / 60f)
     {
         Analytics = new RecordingAnalytics();
         GameServices.Analytics = Analytics;
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, step);
         var configObject = new GameObject("RemoteConfigController");
         // built-in records only: no fetch replaces what a test shapes
         var holder = configObject.AddComponent<RemoteConfigController>();

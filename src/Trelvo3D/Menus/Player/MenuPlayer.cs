@@ -36,8 +36,9 @@ public sealed class MenuPlayer : Component
         Release,
     }
 
-    /// <summary>Frames a screen must stand before the player taps on it, as a person's look.</summary>
-    public int lookFrames = 30;
+    /// <summary>Seconds (real ones, whatever the time scale) a screen must stand before the player taps on it, as a
+    /// person's look.</summary>
+    public float lookSeconds = 0.5f;
 
     /// <summary>The chance, drawn at each visit of the main menu, that it looks round before playing.</summary>
     public float lookRoundChance = 0.3f;
@@ -70,7 +71,7 @@ public sealed class MenuPlayer : Component
     private Vector2 _target;
     private Selectable? _seen;
     private bool _fromPlan;
-    private int _seenFrames;
+    private double _seenSince;
 
     // one showing of a popup: its draws are made once, and its taps counted
     private PanelController? _visit;
@@ -118,9 +119,9 @@ public sealed class MenuPlayer : Component
         if (!ReferenceEquals(next, _seen))
         {
             _seen = next;
-            _seenFrames = 0;
+            _seenSince = Clock.UnscaledTime;
         }
-        if (++_seenFrames < lookFrames) return;
+        if (Clock.UnscaledTime - _seenSince + 1e-6 < lookSeconds) return;
         // a step of the plan is done once tapped
         if (_fromPlan) _plan.Dequeue();
         _tapped.Add(next);
@@ -228,12 +229,13 @@ public sealed class MenuPlayer : Component
         return panel.btnPlay;
     }
 
-    /// <summary>Buys when it can afford it and drew so; otherwise the free use for a video (in play), else closes.</summary>
+    /// <summary>Buys when it can afford it and drew so (in play, where the round's player reached for the booster it
+    /// needs, whenever it can afford it); otherwise the free use for a video (in play), else closes.</summary>
     private Selectable? BuyBooster(BuyBoosterPanel panel)
     {
         var price = panel.booster?.price ?? int.MaxValue;
-        var buy = Draw(buyChance) && CanAfford(price);
         var inPlay = panel.btns.ActiveSelf;
+        var buy = (inPlay || Draw(buyChance)) && CanAfford(price);
         if (buy)
         {
             if (!inPlay && panel.id < _bought.Length) _bought[panel.id] = true;

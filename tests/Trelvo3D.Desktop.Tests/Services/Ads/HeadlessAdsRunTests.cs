@@ -40,13 +40,13 @@ public sealed class HeadlessAdsRunTests
             r.Close();
         });
         var before = DateTimeOffset.UtcNow;
-        // a seed whose four levels take long enough for two interstitials 40 s apart (the piles are the seed's)
-        var outcome = DesktopProcess.Run(["--headless", "--autoplay", "--levels", "4", "--seed", "9", "--data-dir", data.Path,
+        // five levels: enough play for two interstitials 40 s apart however quick the player
+        var outcome = DesktopProcess.Run(["--headless", "--autoplay", "--levels", "5", "--seed", "3", "--data-dir", data.Path,
             "--remote-config-url", server.Address.ToString()]);
         var after = DateTimeOffset.UtcNow;
         Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.StdErr}");
         var reports = outcome.StdOut.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(4, reports.Count(r => r.Contains("\"outcome\": \"win\"", StringComparison.Ordinal)));
+        Assert.Equal(5, reports.Count(r => r.Contains("\"outcome\": \"win\"", StringComparison.Ordinal)));
 
         // the splash held until the sync had ended: the record was loaded, and the first level set up, after it
         var log = File.ReadAllLines(Path.Combine(data.Path, "game.log")).ToList();
@@ -68,7 +68,7 @@ public sealed class HeadlessAdsRunTests
         Assert.InRange(starts[0].Time, before.AddSeconds(3.5), after.AddSeconds(4.5));
         // then each level's stamps lie as far apart as its frames took at 60 a second
         var wins = events.Where(e => e.Name == "level_win").ToList();
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < reports.Length; i++)
         {
             using var report = JsonDocument.Parse(reports[i]);
             var frames = report.RootElement.GetProperty("frames").GetInt32();
