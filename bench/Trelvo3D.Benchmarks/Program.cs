@@ -15,6 +15,11 @@ public static class Program
             FrameParts.Run(args[1..]);
             return;
         }
+        if (args.Length > 0 && args[0] == "--draw-frames")
+        {
+            Rendering.DrawFrames.Run(args[1..]);
+            return;
+        }
         var summaries = BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         StepFigures.Print(summaries);
         SpeedFigures.Print(summaries);

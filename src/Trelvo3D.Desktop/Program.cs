@@ -48,7 +48,7 @@ internal static class Program
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return ExitCodes.Usage;
         }
-        if (options.Tour is null) return new WindowHost(options, stop).Run();
+        if (!options.PicturesOnly) return new WindowHost(options, stop).Run();
         if (TourRun.Prepare(options, out var data) is not { } tour) return ExitCodes.Usage;
         try
         {

@@ -84,6 +84,8 @@ internal static class LaunchOptionsParser
             return ParseResult.Fail("--screenshot needs the window; it cannot be combined with --headless");
         if (options.Tour is not null && TourConflict(options) is { } conflict)
             return ParseResult.Fail($"--tour cannot be combined with {conflict}");
+        if ((options.Gallery ?? options.GalleryGrey) is not null && GalleryConflict(options) is { } clash)
+            return ParseResult.Fail($"--gallery and --gallery-grey cannot be combined with {clash}");
         // a scene without levels would never reach the count, and a level run that never ends hangs its script
         if (options is { Levels: not null, Scene: { } scene } && !GameEntry.PlaysLevels(scene))
             return ParseResult.Fail($"--levels cannot be combined with --scene {scene}: that scene has no levels to count");
@@ -105,7 +107,7 @@ internal static class LaunchOptionsParser
 
     private static bool IsValueOption(string arg) => arg is "--data-dir" or "--size" or "--seed" or "--frames"
         or "--screenshot" or "--levels" or "--remote-config-url" or "--house-ads-url" or "--scene" or "--tour" or "--clock-start"
-        or "--autoplay-skill" or "--fps" or "--level" or "--runs" or "--report";
+        or "--autoplay-skill" or "--fps" or "--gallery" or "--gallery-grey" or "--level" or "--runs" or "--report";
 
     /// <summary>Plays of each level in a balance report when --runs does not say.</summary>
     public const int DefaultRuns = 20;
@@ -192,9 +194,15 @@ internal static class LaunchOptionsParser
                 options = options with { AutoplaySkill = skill };
                 return null;
             case "--screenshot":
-                var shotError = CheckScreenshotPath(value);
+                var shotError = CheckPicturePath(name, value);
                 if (shotError is not null) return shotError;
                 options = options with { Screenshot = Path.GetFullPath(value) };
+                return null;
+            case "--gallery":
+            case "--gallery-grey":
+                var galleryError = CheckPicturePath(name, value);
+                if (galleryError is not null) return galleryError;
+                options = name == "--gallery" ? options with { Gallery = Path.GetFullPath(value) } : options with { GalleryGrey = Path.GetFullPath(value) };
                 return null;
             case "--remote-config-url":
                 if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -243,6 +251,9 @@ internal static class LaunchOptionsParser
         : options.Scene is not null ? "--scene"
         : null;
 
+    /// <summary>The gallery pictures every kind as the tour pictures the screens, and is a run of its own.</summary>
+    private static string? GalleryConflict(LaunchOptions options) => options.Tour is not null ? "--tour" : TourConflict(options);
+
     internal static bool TryParseSize(string text, out int width, out int height)
     {
         width = height = 0;
@@ -285,21 +296,21 @@ internal static class LaunchOptionsParser
     private static bool TryParsePositive(string text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= 1;
 
-    private static string? CheckScreenshotPath(string value)
+    private static string? CheckPicturePath(string option, string value)
     {
-        if (string.IsNullOrWhiteSpace(value)) return "--screenshot needs a file name";
+        if (string.IsNullOrWhiteSpace(value)) return $"{option} needs a file name";
         string full;
         try { full = Path.GetFullPath(value); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            return $"--screenshot: '{value}' is not a usable path";
+            return $"{option}: '{value}' is not a usable path";
         }
         if (!string.Equals(Path.GetExtension(full), ".png", StringComparison.OrdinalIgnoreCase))
-            return $"--screenshot writes a PNG: the file name must end in .png (got '{value}')";
-        if (Directory.Exists(full)) return $"--screenshot: '{value}' is a folder, not a file";
+            return $"{option} writes a PNG: the file name must end in .png (got '{value}')";
+        if (Directory.Exists(full)) return $"{option}: '{value}' is a folder, not a file";
         var folder = Path.GetDirectoryName(full);
         if (folder is not null && !Directory.Exists(folder))
-            return $"--screenshot: the folder '{folder}' does not exist";
+            return $"{option}: the folder '{folder}' does not exist";
         return null;
     }
 }

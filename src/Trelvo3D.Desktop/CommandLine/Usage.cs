@@ -32,6 +32,8 @@ internal static class Usage
           --clock-start TIME        headless: the game's clock starts at TIME (ISO 8601, UTC unless it gives
                                     an offset, such as 2026-12-31T23:55:00Z) instead of now
           --tour DIR                write a PNG of every screen and popup into DIR (made if missing), then exit
+          --gallery FILE.png        write a contact sheet of every kind (index, mode, name), then exit
+          --gallery-grey FILE.png   the same sheet in greyscale
           --notify-due              show the local notification that is due, then exit (for a user timer
                                     or cron while the game is closed; only --data-dir goes with it)
           --help                    this text

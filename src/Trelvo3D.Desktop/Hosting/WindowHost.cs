@@ -118,15 +118,15 @@ internal sealed class WindowHost
             if (_options.Screenshot is not null && (lastFrame || stopping)) backend.CaptureNextFrame(_options.Screenshot);
 
             // the tour draws as fast as it can: its time is counted in frames
-            var fps = _options.Tour is null ? runtime.Clock.TargetFrameRate : 0;
+            var fps = _options.PicturesOnly ? 0 : runtime.Clock.TargetFrameRate;
             if (fps != _appliedFps) ApplyTargetFps(fps);
             UpdateScreen(runtime);
             UpdateFocus(runtime);
             // the built-in player drives the pointer itself, and the tour wants none
-            if (!_options.Autoplay && _options.Tour is null) runtime.Pointer.SetState(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+            if (!_options.Autoplay && !_options.PicturesOnly) runtime.Pointer.SetState(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
 
             var now = clock.Elapsed.TotalSeconds;
-            runtime.RunFrame(_options.Tour is null ? now - last : TourFrameSeconds);
+            runtime.RunFrame(_options.PicturesOnly ? TourFrameSeconds : now - last);
             audio.Update();
             last = now;
             frames++;

@@ -37,6 +37,7 @@ internal sealed class RaylibBackend : IRenderBackend, ICameraRenderer, IDisposab
     public CaptureResult? CaptureResult { get; private set; }
 
     internal SceneRenderer Scene => _scene;
+    internal RenderTargets Targets => _targets;
     internal GameFont Font => _font;
     internal UiRenderer Ui => _ui;
 
@@ -101,6 +102,8 @@ internal sealed class RaylibBackend : IRenderBackend, ICameraRenderer, IDisposab
         if (camera.TargetTexture is null) return;
         DrawIntoTexture(_runtime?.Rendering ?? camera.Runtime.Rendering, camera);
     }
+
+    public void Release(RenderTexture texture) => _targets.Release(texture);
 
     private void DrawIntoTexture(RenderRegistry registry, Camera camera)
     {

@@ -23,6 +23,18 @@ internal sealed unsafe class RenderTargets : IDisposable
         return entry.Target;
     }
 
+    /// <summary>Unloads the GPU target of <paramref name="texture"/>, if this backend made one.</summary>
+    public void Release(EngineRenderTexture texture)
+    {
+        if (texture.BackendData is not Entry entry || !ReferenceEquals(entry.Owner, this)) return;
+        Raylib.UnloadRenderTexture(entry.Target);
+        _entries.Remove(entry);
+        texture.BackendData = null;
+    }
+
+    /// <summary>How many GPU targets are loaded.</summary>
+    public int Count => _entries.Count;
+
     /// <summary>Copies the drawn target into the engine's pixels, top row first.</summary>
     public static void ReadBack(RenderTexture2D target, EngineRenderTexture texture)
     {

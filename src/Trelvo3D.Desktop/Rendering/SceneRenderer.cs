@@ -6,8 +6,9 @@ using EngineColor = Trelvo3D.Engine.Maths.Color;
 namespace Trelvo3D.Desktop.Rendering;
 
 /// <summary>
-/// The 3D half of a frame: the shadow map from the key light, then per camera the outline hulls, the opaque
-/// meshes and the see-through ones. Walks the runtime's render lists by index, so a frame allocates nothing.
+/// The 3D half of a frame: the shadow map from the key light (drawn again only when something in it changed), then
+/// per camera the outline hulls, the opaque meshes and the see-through ones. Walks the runtime's render lists by
+/// index, so a frame allocates nothing.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -16,35 +17,52 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly SceneShaders _shaders;
     private readonly ShadowMap? _shadowMap;
+    private readonly ShadowInputs _shadowInputs = new();
     private bool _shadowsReady;
+
+    private readonly MeshDrawer? _lit;
+    private readonly MeshDrawer? _flat;
+    private int[] _order = new int[256];
+    private float[] _depths = new float[256];
 
     public SceneRenderer(string shaderFolder)
     {
         _shaders = new SceneShaders(shaderFolder);
-        if (_shaders.IsLit) _shadowMap = new ShadowMap();
+        if (!_shaders.IsLit) return;
+        _shadowMap = new ShadowMap();
+        _lit = new MeshDrawer(_shaders.Lit);
+        _flat = new MeshDrawer(_shaders.Flat);
     }
 
     public GpuMeshCache Meshes => _meshes;
     public SceneShaders Shaders => _shaders;
 
-    /// <summary>Draws the shadow casters' depth from the key light; once a frame, before any camera.</summary>
+    /// <summary>How many times the shadow map has been drawn.</summary>
+    public int ShadowPasses { get; private set; }
+
+    /// <summary>Draws the shadow casters' depth from the key light when anything in it changed; once a frame, before
+    /// any camera.</summary>
     public void RenderShadowMap(RenderRegistry registry)
     {
-        _shadowsReady = false;
         if (_shadowMap is not { IsReady: true } map) return;
+        if (!_shadowInputs.Changed(registry)) return;
+        _shadowsReady = false;
         if (!TryGetShadowBounds(registry, out var bounds) || !map.Fit(bounds, SceneShaders.KeyDirection)) return;
+        ShadowPasses++;
 
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
         map.Begin();
-        var material = _shaders.FlatMaterial;
+        var drawer = _flat!;
+        drawer.Begin(map.LightViewProjection);
         var renderers = registry.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.CastShadows || r.Mesh is null || r.Color.A < 0.5f || !_meshes.TryGet(r.Mesh, out var gpu)) continue;
-            Raylib.DrawMesh(gpu, material, GlMatrices.ToGl(r.Transform.LocalToWorldMatrix));
+            drawer.Draw(gpu, r.Transform.LocalToWorldMatrix, EngineColor.White);
         }
+        drawer.End();
         map.End();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
@@ -67,13 +85,14 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         _shaders.SetCamera(camera.Transform.Position);
-        if (_shadowMap is { } map) _shaders.SetShadows(_shadowsReady, map.LightViewProjection, map.DepthTexture, ShadowMap.Size);
+        if (_shadowMap is { } map) _shaders.SetShadows(_shadowsReady, map.LightViewProjection, map.DepthTexture);
 
-        DrawOutlines(registry, camera);
-        DrawMeshes(registry, camera, translucent: false);
+        var viewProjection = GlMatrices.ViewProjection(camera.ViewMatrix, camera.ProjectionMatrix);
+        DrawOutlines(registry, camera, viewProjection);
+        DrawMeshes(registry, camera, viewProjection, translucent: false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        DrawMeshes(registry, camera, translucent: true);
+        DrawMeshes(registry, camera, viewProjection, translucent: true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
@@ -99,45 +118,103 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawMeshes(RenderRegistry registry, Camera camera, bool translucent)
+    private void DrawMeshes(RenderRegistry registry, Camera camera, in Matrix4x4 viewProjection, bool translucent)
     {
         var material = _shaders.LitMaterial;
         var renderers = registry.Renderers;
+        if (_lit is not null && !translucent)
+        {
+            DrawOpaqueNearestFirst(renderers, camera, viewProjection);
+            return;
+        }
+        _lit?.Begin(viewProjection);
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Mesh is null || (r.Color.A < 0.999f) != translucent || !camera.SeesLayer(r.GameObject.Layer)) continue;
-            if (!_meshes.TryGet(r.Mesh, out var gpu)) continue;
-            SetColor(material, r.Color);
+            if (!Draws(r, camera, translucent, out var gpu)) continue;
+            if (_lit is null)
+            {
+                // the library's default program, without the scene's shaders
+                SetColor(material, r.Color);
+                Raylib.DrawMesh(gpu, material, GlMatrices.ToGl(r.Transform.LocalToWorldMatrix));
+                continue;
+            }
             _shaders.SetReceiveShadows(r.ReceiveShadows);
-            Raylib.DrawMesh(gpu, material, GlMatrices.ToGl(r.Transform.LocalToWorldMatrix));
+            _lit.Draw(gpu, r.Transform.LocalToWorldMatrix, r.Color);
         }
+        _lit?.End();
+    }
+
+    private bool Draws(MeshRenderer r, Camera camera, bool translucent, out Raylib_cs.Mesh gpu)
+    {
+        gpu = default;
+        return r.Mesh is not null && (r.Color.A < 0.999f) == translucent && camera.SeesLayer(r.GameObject.Layer) && _meshes.TryGet(r.Mesh, out gpu);
+    }
+
+    /// <summary>
+    /// The opaque meshes, nearest middle first: in a deep pile most of what lies behind is then rejected by the depth
+    /// test before it is shaded. The order arrays grow with the scene and are kept, so a frame allocates nothing.
+    /// </summary>
+    private void DrawOpaqueNearestFirst(IReadOnlyList<MeshRenderer> renderers, Camera camera, in Matrix4x4 viewProjection)
+    {
+        var eye = camera.Transform.Position;
+        var forward = camera.ViewDirection;
+        var count = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!Draws(r, camera, translucent: false, out _)) continue;
+            if (count == _order.Length)
+            {
+                Array.Resize(ref _order, count * 2);
+                Array.Resize(ref _depths, count * 2);
+            }
+            _order[count] = i;
+            _depths[count] = Vector3.Dot(r.Transform.Position - eye, forward);
+            count++;
+        }
+        Array.Sort(_depths, _order, 0, count);
+        _lit!.Begin(viewProjection);
+        for (var k = 0; k < count; k++)
+        {
+            var r = renderers[_order[k]];
+            _meshes.TryGet(r.Mesh!, out var gpu);
+            _shaders.SetReceiveShadows(r.ReceiveShadows);
+            _lit.Draw(gpu, r.Transform.LocalToWorldMatrix, r.Color);
+        }
+        _lit.End();
     }
 
     /// <summary>
     /// The outline is the mesh's back faces, blown up round its centre by the rim width, drawn in the outline's
     /// colour before the mesh itself covers all but the rim.
     /// </summary>
-    private void DrawOutlines(RenderRegistry registry, Camera camera)
+    private void DrawOutlines(RenderRegistry registry, Camera camera, in Matrix4x4 viewProjection)
     {
         var outlines = registry.Outlines;
         if (outlines.Count == 0) return;
         var material = _shaders.FlatMaterial;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullFront);
+        _flat?.Begin(viewProjection);
         for (var o = 0; o < outlines.Count; o++)
         {
             var outline = outlines[o];
-            SetColor(material, outline.Color);
             var list = outline.Renderers;
             for (var i = 0; i < list.Count; i++)
             {
                 var r = list[i];
                 if (!r.IsActiveAndEnabled || r.Mesh is null || !camera.SeesLayer(r.GameObject.Layer)) continue;
                 if (!_meshes.TryGet(r.Mesh, out var gpu)) continue;
-                Raylib.DrawMesh(gpu, material, GlMatrices.ToGl(HullMatrix(r, camera, outline.Width)));
+                if (_flat is not null) _flat.Draw(gpu, HullMatrix(r, camera, outline.Width), outline.Color);
+                else
+                {
+                    SetColor(material, outline.Color);
+                    Raylib.DrawMesh(gpu, material, GlMatrices.ToGl(HullMatrix(r, camera, outline.Width)));
+                }
             }
         }
+        _flat?.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
     }

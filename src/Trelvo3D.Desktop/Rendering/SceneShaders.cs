@@ -11,15 +11,18 @@ namespace Trelvo3D.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneShaders : IDisposable
 {
-    // Key from the upper left front, fill from the right, both pointing the way the light travels.
-    public static readonly Vector3 KeyDirection = Vector3.Normalize(new Vector3(0.45f, -1f, -0.55f));
-    public static readonly Vector3 FillDirection = Vector3.Normalize(new Vector3(-0.6f, -0.35f, 0.5f));
-    private static readonly Vector3 KeyColor = new(0.78f, 0.76f, 0.7f);
-    private static readonly Vector3 FillColor = new(0.22f, 0.25f, 0.32f);
-    private static readonly Vector3 AmbientSky = new(0.42f, 0.44f, 0.5f);
-    private static readonly Vector3 AmbientGround = new(0.3f, 0.27f, 0.26f);
+    // Directions point the way the light travels. The world's +x is the picture's left (the camera looks along +z),
+    // so the warm key comes from the upper left and a little from the viewer's side, and its shadows fall to the
+    // right of the objects and behind them; the cool fill comes from the right, low.
+    public static readonly Vector3 KeyDirection = Vector3.Normalize(new Vector3(-0.5f, -1f, 0.35f));
+    public static readonly Vector3 FillDirection = Vector3.Normalize(new Vector3(0.7f, -0.35f, 0.45f));
+    private static readonly Vector3 KeyColor = new(0.86f, 0.82f, 0.74f);
+    private static readonly Vector3 FillColor = new(0.2f, 0.24f, 0.32f);
+    private static readonly Vector3 RimColor = new(0.2f, 0.22f, 0.28f);
+    private static readonly Vector3 AmbientSky = new(0.44f, 0.46f, 0.52f);
+    private static readonly Vector3 AmbientGround = new(0.26f, 0.25f, 0.26f);
 
-    private readonly int _viewPos, _lightViewProj, _shadowMap, _shadowsOn, _receiveShadows, _shadowTexel;
+    private readonly int _viewPos, _lightViewProj, _shadowMap, _shadowsOn, _receiveShadows;
     private int _receiving = -1;
 
     public SceneShaders(string folder)
@@ -34,11 +37,11 @@ internal sealed unsafe class SceneShaders : IDisposable
         _shadowMap = Raylib.GetShaderLocation(Lit, "shadowMap");
         _shadowsOn = Raylib.GetShaderLocation(Lit, "shadowsOn");
         _receiveShadows = Raylib.GetShaderLocation(Lit, "receiveShadows");
-        _shadowTexel = Raylib.GetShaderLocation(Lit, "shadowTexel");
         SetVec3(Lit, "keyDir", KeyDirection);
         SetVec3(Lit, "keyColor", KeyColor);
         SetVec3(Lit, "fillDir", FillDirection);
         SetVec3(Lit, "fillColor", FillColor);
+        SetVec3(Lit, "rimColor", RimColor);
         SetVec3(Lit, "ambientSky", AmbientSky);
         SetVec3(Lit, "ambientGround", AmbientGround);
         SetInt(_shadowsOn, 0);
@@ -60,14 +63,12 @@ internal sealed unsafe class SceneShaders : IDisposable
 
     public void SetCamera(Vector3 eye) => SetVec3(_viewPos, eye);
 
-    public void SetShadows(bool on, in Matrix4x4 lightViewProjection, uint depthTexture, int size)
+    public void SetShadows(bool on, in Matrix4x4 lightViewProjection, uint depthTexture)
     {
         SetInt(_shadowsOn, on ? 1 : 0);
         _receiving = -1; // unknown until the first mesh says
         if (!on) return;
         Raylib.SetShaderValueMatrix(Lit, _lightViewProj, GlMatrices.ToGl(lightViewProjection));
-        var texel = 1f / size;
-        Raylib.SetShaderValue(Lit, _shadowTexel, &texel, ShaderUniformDataType.Float);
         // The shadow map sits in a texture unit of its own; the mesh's colour map keeps unit 0.
         const int slot = 10;
         Rlgl.EnableShader(Lit.Id);

@@ -5,8 +5,9 @@ using Trelvo3D.Engine.Rendering;
 namespace Trelvo3D.Desktop.Rendering;
 
 /// <summary>
-/// Depth seen from the key light, fitted each frame round everything drawn, so shadow casters darken what
-/// lies beneath them (the box's floor, the objects below).
+/// Depth seen from the key light, fitted round everything that casts or receives shadows, so casters darken what
+/// lies beneath them (the box's floor, the objects below). It is read through a compare sampler with linear
+/// filtering: one lookup gives the blend of the four nearest depth tests.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
@@ -19,6 +20,7 @@ internal sealed class ShadowMap : IDisposable
         if (_framebuffer == 0) return;
         Rlgl.EnableFramebuffer(_framebuffer);
         DepthTexture = Rlgl.LoadTextureDepth(Size, Size, false);
+        GlNative.MakeShadowSampler(DepthTexture);
         Rlgl.FramebufferAttach(_framebuffer, DepthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         IsReady = Rlgl.FramebufferComplete(_framebuffer);
         Rlgl.DisableFramebuffer();

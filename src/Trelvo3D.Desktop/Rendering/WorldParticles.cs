@@ -1,6 +1,5 @@
 using System.Numerics;
 using Trelvo3D.Engine;
-using Trelvo3D.Engine.Effects;
 using Trelvo3D.Engine.Rendering;
 
 namespace Trelvo3D.Desktop.Rendering;
@@ -8,19 +7,16 @@ namespace Trelvo3D.Desktop.Rendering;
 /// <summary>Bursts in the world, drawn over the 3D view as round sprites sized by their distance.</summary>
 internal sealed class WorldParticles
 {
-    private readonly List<ParticleBurst> _bursts = [];
-
     public void Draw(Runtime runtime, Camera camera)
     {
-        _bursts.Clear();
-        runtime.Scenes.FindObjectsOfType(_bursts);
+        var bursts = runtime.Effects.ParticleBursts;
         var pixelsPerUnitAtOne = camera.Orthographic
             ? camera.PixelHeight / (2f * camera.OrthographicSize)
             : camera.PixelHeight / (2f * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)));
         var culledOff = false;
-        for (var b = 0; b < _bursts.Count; b++)
+        for (var b = 0; b < bursts.Count; b++)
         {
-            var burst = _bursts[b];
+            var burst = bursts[b];
             if (!burst.IsPlaying || burst.IsUi || !camera.SeesLayer(burst.GameObject.Layer)) continue;
             if (!culledOff)
             {

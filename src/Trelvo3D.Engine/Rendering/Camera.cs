@@ -134,6 +134,12 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>Tells the backend that <paramref name="texture"/> is drawn into no more, so it frees its copy.</summary>
+    public void Release(RenderTexture texture)
+    {
+        if (Runtime.Renderer is ICameraRenderer backend) backend.Release(texture);
+    }
+
     private (float HalfWidth, float HalfHeight) HalfExtentsAt(float depth)
     {
         var halfH = Orthographic ? OrthographicSize : depth * MathF.Tan(FieldOfView * MathEx.Deg2Rad * 0.5f);

@@ -4,4 +4,7 @@ namespace Trelvo3D.Engine.Rendering;
 public interface ICameraRenderer
 {
     void Render(Camera camera);
+
+    /// <summary>Frees what the backend made to draw into <paramref name="texture"/>; a later draw into it makes it anew.</summary>
+    void Release(RenderTexture texture);
 }

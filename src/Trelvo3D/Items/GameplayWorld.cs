@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quillon;
 using Trelvo3D.Engine.Core;
-using Trelvo3D.Engine.Maths;
 using Trelvo3D.Engine.Rendering;
 using Trelvo3D.Engine.Scenes;
 using Trelvo3D.Items.Catalogue;
@@ -103,7 +102,7 @@ public static class GameplayWorld
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = CameraFieldOfView;
         go.AddComponent<CameraFraming>();
-        camera.ClearColor = Color.FromBytes(120, 170, 220);
+        camera.ClearColor = BoxLook.GroundEdge;
         camera.LookAt(CameraTarget);
         return camera;
     }
@@ -112,10 +111,7 @@ public static class GameplayWorld
     {
         var box = new GameObject("BoxOfColliders", scene).Transform;
         box.Position = BoxCentre;
-        var halfW = BoxWidth / 2f + WallThickness / 2f;
-        var halfD = BoxDepth / 2f + WallThickness / 2f;
-        var outerW = BoxWidth + 2f * WallThickness;
-        Part(box, "Floor", new Vector3(0, -WallThickness / 2f, 0), new Vector3(BoxWidth + 2f * FloorMargin, WallThickness, BoxDepth + 2f * FloorMargin), visible: true, collider: false);
+        BoxLook.Build(box);
         // The colliders keep the box's inner faces and reach outwards, downwards and upwards, out of sight. The
         // floor is one deep slab: under a thin one (or a thin one stacked on a base) an item pressed in by the pile
         // can be pushed out below. The walls reach high, or an item thrown up can come to rest on a wall's top.
@@ -125,33 +121,22 @@ public static class GameplayWorld
         var floorDepth = WallThickness + ColliderDepth;
         var wallY = (WallColliderTop - floorDepth) / 2f;
         var wallH = WallColliderTop + floorDepth;
-        Part(box, "FloorBase", new Vector3(0, -floorDepth / 2f, 0), new Vector3(spanW, floorDepth, BoxDepth + 2f * ColliderDepth), visible: false);
-        Part(box, "WallLeft", new Vector3(wallX, wallY, 0), new Vector3(ColliderDepth, wallH, BoxDepth), visible: false);
-        Part(box, "WallRight", new Vector3(-wallX, wallY, 0), new Vector3(ColliderDepth, wallH, BoxDepth), visible: false);
-        Part(box, "WallBack", new Vector3(0, wallY, wallZ), new Vector3(spanW, wallH, ColliderDepth), visible: false);
-        Part(box, "WallFront", new Vector3(0, wallY, -wallZ), new Vector3(spanW, wallH, ColliderDepth), visible: false);
-        // a low rim shows the box's edge without hiding the pile
-        Part(box, "RimLeft", new Vector3(halfW, 0.3f, 0), new Vector3(WallThickness * 0.4f, 0.6f, BoxDepth), visible: true, collider: false);
-        Part(box, "RimRight", new Vector3(-halfW, 0.3f, 0), new Vector3(WallThickness * 0.4f, 0.6f, BoxDepth), visible: true, collider: false);
-        Part(box, "RimBack", new Vector3(0, 0.3f, halfD), new Vector3(outerW, 0.6f, WallThickness * 0.4f), visible: true, collider: false);
+        Wall(box, "FloorBase", new Vector3(0, -floorDepth / 2f, 0), new Vector3(spanW, floorDepth, BoxDepth + 2f * ColliderDepth));
+        Wall(box, "WallLeft", new Vector3(wallX, wallY, 0), new Vector3(ColliderDepth, wallH, BoxDepth));
+        Wall(box, "WallRight", new Vector3(-wallX, wallY, 0), new Vector3(ColliderDepth, wallH, BoxDepth));
+        Wall(box, "WallBack", new Vector3(0, wallY, wallZ), new Vector3(spanW, wallH, ColliderDepth));
+        Wall(box, "WallFront", new Vector3(0, wallY, -wallZ), new Vector3(spanW, wallH, ColliderDepth));
         return box;
     }
 
-    private static void Part(Transform box, string name, Vector3 centre, Vector3 size, bool visible, bool collider = true)
+    private static void Wall(Transform box, string name, Vector3 centre, Vector3 size)
     {
         var go = new GameObject(name, box.GameObject.Scene);
         go.Transform.SetParent(box, false);
         go.Transform.LocalPosition = centre;
         go.Transform.LocalScale = size;
         go.Layer = ItemTouch.IgnorePickLayer;
-        if (visible)
-        {
-            var r = go.AddComponent<MeshRenderer>();
-            r.Mesh = MeshFactory.Get(PrimitiveShape.Box);
-            r.Color = name == "Floor" ? Color.FromBytes(235, 225, 205) : Color.FromBytes(200, 150, 100);
-            r.CastShadows = false;
-        }
-        if (collider) BoxWalls.AddStatic(go);
+        BoxWalls.AddStatic(go);
     }
 
     private static GameObject BuildCover(Scene scene)
@@ -161,7 +146,7 @@ public static class GameplayWorld
         go.Transform.LocalScale = new Vector3(BoxWidth + 4f, 0.1f, BoxDepth + 4f);
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = MeshFactory.Get(PrimitiveShape.Box);
-        r.Color = Color.FromBytes(120, 170, 220);
+        r.Color = BoxLook.GroundEdge;
         r.CastShadows = false;
         go.Layer = ItemTouch.IgnorePickLayer;
         return go;

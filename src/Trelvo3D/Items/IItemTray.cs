@@ -9,6 +9,9 @@ public interface IItemTray
     /// <summary>An object's flight into one of this tray's slots has landed: the tray looks for triples.</summary>
     void OnArrived(ItemTouch item);
 
-    /// <summary>The object in the slot left of <paramref name="item"/>, whose spin it joins in step; none in the first.</summary>
+    /// <summary>The object in the slot left of <paramref name="item"/>, whose sway it joins in step; none in the first.</summary>
     ItemTouch? LeftOf(ItemTouch item);
+
+    /// <summary>The camera the tray's objects face.</summary>
+    Engine.Rendering.Camera ViewCamera { get; }
 }

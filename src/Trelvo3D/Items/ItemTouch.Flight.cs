@@ -6,8 +6,13 @@ namespace Trelvo3D.Items;
 public sealed partial class ItemTouch
 {
     private const float ArrivalDistance = 0.1f;
-    internal const float SlotScale = 0.6f;
-    private const float TraySpinDegreesPerSecond = 100f;
+
+    /// <summary>The scale a tray shows the object at: its resting scale times the factor its own bounds ask for
+    /// (<see cref="TrayView.FactorFor"/>), so every kind fills its slot alike.</summary>
+    public Vector3 TrayScale => initScale * trayFactor;
+
+    /// <summary>Set by the object's model from its mesh; the rough share of a one-unit object until then.</summary>
+    public float trayFactor = 0.75f;
 
     /// <summary>The player-side flight: into a slot (<paramref name="check"/>), back to the pile, or a slide in the tray.</summary>
     public void MoveToPosition(Vector3 pos, bool check, bool moveToSpawnPoint)
@@ -35,11 +40,18 @@ public sealed partial class ItemTouch
     /// <summary>The tray that took this object, whose merge check its flights into a slot start.</summary>
     [NotCloned] public IItemTray? tray;
 
-    /// <summary>Starts the tray spin, in step with the object to the left of it in its tray.</summary>
+    // how far into its sway the object is; neighbours of a kind share it, so they sway in step
+    [NotCloned] private float _swaySeconds;
+
+    /// <summary>Starts the tray's sway, in step with the object to the left of it in its tray.</summary>
     public void Rotate()
     {
-        var left = tray?.LeftOf(this);
-        Transform.LocalRotation = left is not null ? left.Transform.LocalRotation : Quaternion.Identity;
+        _swaySeconds = tray?.LeftOf(this)?._swaySeconds ?? 0f;
+        Transform.Rotation = TrayRotation();
         StartSpin();
     }
+
+    /// <summary>The turn the object shows in its tray now: facing the tray's camera, at its point of the sway.</summary>
+    internal Quaternion TrayRotation() =>
+        TrayView.Facing(tray?.ViewCamera ?? Engine.Rendering.Camera.Main, _swaySeconds);
 }

@@ -108,7 +108,7 @@ public sealed partial class ItemTouch
                 _started = true;
                 if (_check)
                 {
-                    _targetScale = tf.LocalScale * SlotScale;
+                    _targetScale = Item.TrayScale;
                     _speed = speeds.Move;
                 }
                 else if (_moveToSpawnPoint)
@@ -129,7 +129,9 @@ public sealed partial class ItemTouch
             {
                 var dt = Item.Clock.DeltaTime;
                 tf.Position = MathEx.MoveTowards(tf.Position, _pos, _speed * dt);
-                tf.LocalRotation = Quaternion.Slerp(tf.Rotation, Quaternion.Identity, UprightFraction(speeds.Rotate, dt));
+                // into the tray the object turns to the tray's view of it; back to the pile, upright
+                var turnTo = _moveToSpawnPoint ? Quaternion.Identity : Item.TrayRotation();
+                tf.LocalRotation = Quaternion.Slerp(tf.Rotation, turnTo, TurnFraction(speeds.Rotate, dt));
                 // the scale step is given per sixtieth of a second, so a slower frame takes a longer step
                 tf.LocalScale = MathEx.MoveTowards(tf.LocalScale, _targetScale, speeds.Scale * (dt * ScaleStepsPerSecond));
                 if (Vector3.Distance(tf.Position, _pos) < ArrivalDistance) _loop = false;
@@ -159,22 +161,23 @@ public sealed partial class ItemTouch
         private const float ScaleStepsPerSecond = 60f;
         private const float RateStepsPerSecond = 60f;
 
-        /// <summary>How far a frame of <paramref name="dt"/> turns the object upright: the rate is the part of the way
+        /// <summary>How far a frame of <paramref name="dt"/> turns the object to its rotation in flight: the rate is the part of the way
         /// covered in a sixtieth of a second, compounded, so a second of frames turns it as far at any frame rate.</summary>
-        private static float UprightFraction(float rate, float dt)
+        private static float TurnFraction(float rate, float dt)
         {
             var kept = 1f - MathEx.Clamp01(rate / RateStepsPerSecond);
             return 1f - MathF.Pow(kept, dt * RateStepsPerSecond);
         }
     }
 
-    /// <summary>The tray spin, while the item is active.</summary>
+    /// <summary>The tray's slow sway about its view of the object, while the item is active.</summary>
     private sealed class Spin(ItemTouch item) : Routine(item)
     {
         public override bool MoveNext()
         {
             if (!Item.GameObject.ActiveInHierarchy) return false;
-            Item.Transform.Rotate(-Vector3.UnitY, TraySpinDegreesPerSecond * Item.Clock.DeltaTime);
+            Item._swaySeconds += Item.Clock.DeltaTime;
+            Item.Transform.Rotation = Item.TrayRotation();
             return true;
         }
     }

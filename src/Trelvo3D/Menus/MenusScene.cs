@@ -3,6 +3,7 @@ using Trelvo3D.Data;
 using Trelvo3D.Engine;
 using Trelvo3D.Engine.Logging;
 using Trelvo3D.Menus.Building;
+using Trelvo3D.Menus.Gallery;
 using Trelvo3D.Menus.MainMenu;
 using Trelvo3D.Menus.Player;
 using Trelvo3D.Menus.Tour;
@@ -14,7 +15,7 @@ namespace Trelvo3D.Menus;
 /// <summary>
 /// Builds the "Gameplay" scene: the round (<see cref="GameplayScene.Build"/>), then the main menu on top, which serves
 /// the round's popups and starts play. Without a data owner it loads "Splash" first. The command line's built-in
-/// player, level count and screen tour join here.
+/// player, level count, screen tour and gallery join here.
 /// </summary>
 public static class MenusScene
 {
@@ -58,6 +59,12 @@ public static class MenusScene
             if (options.Autoplay) runner.settleSeconds = 120f;
         }
         if (options.Tour is { } folder) menu.GameObject.AddComponent<MenuTour>().folder = folder;
+        if (options.Gallery is not null || options.GalleryGrey is not null)
+        {
+            var gallery = menu.GameObject.AddComponent<GalleryRun>();
+            gallery.colourFile = options.Gallery;
+            gallery.greyFile = options.GalleryGrey;
+        }
     }
 
     /// <summary>The round, with the ads <paramref name="ads"/> gives it, and the menus over it.</summary>

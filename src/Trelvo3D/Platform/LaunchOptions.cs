@@ -55,6 +55,15 @@ public sealed record LaunchOptions
     /// <summary>Write one picture of every screen and popup into this folder, then stop (window only).</summary>
     public string? Tour { get; init; }
 
+    /// <summary>Write the contact sheet of every kind here as a PNG, then stop (window only).</summary>
+    public string? Gallery { get; init; }
+
+    /// <summary>Write the contact sheet of every kind in greyscale here as a PNG, then stop (window only).</summary>
+    public string? GalleryGrey { get; init; }
+
+    /// <summary>The run pictures the game (the tour, the gallery) on data of its own, as fast as the window draws.</summary>
+    public bool PicturesOnly => Tour is not null || Gallery is not null || GalleryGrey is not null;
+
     /// <summary>Open this registered scene first instead of the game's own start (development, window tests).</summary>
     public string? Scene { get; init; }
 

@@ -45,6 +45,10 @@ public sealed class AutoPlayer : Component
     /// the pile, once a level.</summary>
     public float shuffleBelowReach = 0.25f;
 
+    /// <summary>The chance, at each look with an object in the tray, that it tries a Hint or a Shuffle it has never
+    /// used (holding one or with the coins for some), as a person tries out a new button once.</summary>
+    public float tryNewBoosterChance = 0.1f;
+
     /// <summary>When no object in reach completes a triple, a player below full skill searches the pile before it
     /// takes what it can: a draw of up to (1 - skill) times this many seconds, while the clock runs on.</summary>
     public float searchSeconds = 90f;
@@ -66,6 +70,7 @@ public sealed class AutoPlayer : Component
     private BoosterSelectBtn? _wanted;
     private int _hintRound = -1;
     private int _shuffleRound = -1;
+    private readonly HashSet<int> _used = [];
     private double _searchUntil;
     private bool _searched;
 
@@ -160,7 +165,7 @@ public sealed class AutoPlayer : Component
         if (TryWanted(round, out screen)) return true;
         // stuck: that, with three or more objects in the tray
         if (noTriple && round.itemPicked.Count >= StuckTray && TryBooster(round, bestScore >= InTrayScore, out screen)) return true;
-        if (TryFittingBooster(round, bestScore, out screen)) return true;
+        if (TryFittingBooster(round, bestScore, out screen) || TryNewBooster(round, out screen)) return true;
         if (skill < 1f && Runtime.Random.Value >= skill) best = Runtime.Random.Range(0, _clickable.Count);
         (_clicked, screen) = _clickable[best];
         return true;
@@ -183,7 +188,7 @@ public sealed class AutoPlayer : Component
             if (button is null || !button.IsUnlocked || !button.btn.IsInteractable() || !round.CanUseBooster(button.boosterId)) continue;
             if (button.Stock > 0)
             {
-                screen = UiGeometry.GetScreenPosition(button.GameObject.RectTransform!);
+                screen = Tap(button);
                 return true;
             }
             _boosters.Add(button);
@@ -191,7 +196,7 @@ public sealed class AutoPlayer : Component
         if (_boosters.Count == 0 || Runtime.Random.Value >= boosterChance) return false;
         var chosen = _boosters[Runtime.Random.Range(0, _boosters.Count)];
         if (chosen.Stock <= 0) _wanted = chosen;
-        screen = UiGeometry.GetScreenPosition(chosen.GameObject.RectTransform!);
+        screen = Tap(chosen);
         return true;
     }
 
@@ -203,39 +208,70 @@ public sealed class AutoPlayer : Component
         if (_wanted is not { } wanted) return false;
         _wanted = null;
         if (wanted.Stock <= 0 || !round.CanUseBooster(wanted.boosterId)) return false;
-        screen = UiGeometry.GetScreenPosition(wanted.GameObject.RectTransform!);
+        screen = Tap(wanted);
         return true;
     }
 
     /// <summary>Not stuck, a booster may still fit, each once a level, when fewer of the tray's first kind are in
-    /// reach than it takes to complete it: first the Shuffle (the pile mixed may bring them up), then the Hint (it
-    /// fetches that kind); and the Shuffle when nothing in reach is of a kind in the tray or three times in view, or
-    /// when less than <see cref="shuffleBelowReach"/> of the pile is in reach. It takes one when it holds one or has
-    /// the coins to buy some.</summary>
+    /// reach than it takes to complete it: the Hint when a pair of it waits in the tray (it fetches the third), else
+    /// the Shuffle (the pile mixed may bring them up), and the other one when that one was used; and the Shuffle when
+    /// nothing in reach is of a kind in the tray or three times in view, or when less than
+    /// <see cref="shuffleBelowReach"/> of the pile is in reach. It takes one when it holds one or has the coins to buy
+    /// some.</summary>
     private bool TryFittingBooster(GameplayController round, int bestScore, out Vector2 screen)
     {
         screen = default;
         var picked = round.itemPicked;
         var firstKindShort = false;
+        var pairWaits = false;
         if (picked.Count > 0)
         {
             var inTray = 0;
             foreach (var item in picked)
                 if (item.id == picked[0].id) inTray++;
             firstKindShort = inTray + _visibleByKind.GetValueOrDefault(picked[0].id) < 3;
+            pairWaits = firstKindShort && inTray == 2;
         }
         var fewInReach = _clickable.Count < shuffleBelowReach * ItemController.Instance.itemArray.Count;
+        var hintFits = firstKindShort && _hintRound != round.RoundNumber;
         var shuffleFits = (firstKindShort || bestScore < 3 || fewInReach) && _shuffleRound != round.RoundNumber;
-        var fitting = shuffleFits ? round.btnMixer
-            : firstKindShort && _hintRound != round.RoundNumber ? round.btnHint
+        var fitting = pairWaits && hintFits ? round.btnHint
+            : shuffleFits ? round.btnMixer
+            : hintFits ? round.btnHint
             : null;
         if (fitting is null || !fitting.IsUnlocked || !fitting.btn.IsInteractable() || !round.CanUseBooster(fitting.boosterId)) return false;
         if (fitting.Stock <= 0 && (fitting.boosterData is not { } booster || DataController.Instance.Gold < booster.price)) return false;
         if (fitting == round.btnHint) _hintRound = round.RoundNumber;
         else _shuffleRound = round.RoundNumber;
         if (fitting.Stock <= 0) _wanted = fitting;
-        screen = UiGeometry.GetScreenPosition(fitting.GameObject.RectTransform!);
+        screen = Tap(fitting);
         return true;
+    }
+
+    /// <summary>A Hint or a Shuffle it has never used, tried once when a draw says so (see
+    /// <see cref="tryNewBoosterChance"/>).</summary>
+    private bool TryNewBooster(GameplayController round, out Vector2 screen)
+    {
+        screen = default;
+        if (round.itemPicked.Count == 0) return false;
+        foreach (var button in (ReadOnlySpan<BoosterSelectBtn?>)[round.btnHint, round.btnMixer])
+        {
+            if (button is null || _used.Contains(button.boosterId) || !button.IsUnlocked || !button.btn.IsInteractable()
+                || !round.CanUseBooster(button.boosterId)) continue;
+            if (button.Stock <= 0 && (button.boosterData is not { } booster || DataController.Instance.Gold < booster.price)) continue;
+            if (Runtime.Random.Value >= tryNewBoosterChance) return false;
+            if (button.Stock <= 0) _wanted = button;
+            screen = Tap(button);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The screen point of a booster button it taps, the booster counted as one it has used.</summary>
+    private Vector2 Tap(BoosterSelectBtn button)
+    {
+        _used.Add(button.boosterId);
+        return UiGeometry.GetScreenPosition(button.GameObject.RectTransform!);
     }
 
     /// <summary>A save-star box that has just become claimable, when its draw says so.</summary>

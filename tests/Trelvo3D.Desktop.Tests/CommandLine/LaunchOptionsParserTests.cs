@@ -40,6 +40,17 @@ public class LaunchOptionsParserTests
     }
 
     [Fact]
+    public void The_gallery_takes_a_picture_for_each_sheet_and_a_size()
+    {
+        var result = LaunchOptionsParser.Parse(["--gallery", "sheet.png", "--gallery-grey", "grey.PNG", "--size", "900x1200"]);
+        Assert.Null(result.Error);
+        Assert.Equal(Path.GetFullPath("sheet.png"), result.Options!.Gallery);
+        Assert.Equal(Path.GetFullPath("grey.PNG"), result.Options.GalleryGrey);
+        Assert.True(result.Options.PicturesOnly);
+        Assert.Equal((900, 1200), (result.Options.Width, result.Options.Height));
+    }
+
+    [Fact]
     public void The_notification_one_shot_takes_a_data_folder()
     {
         var result = LaunchOptionsParser.Parse(["--notify-due", "--data-dir", "/tmp/trelvo-data"]);
@@ -102,6 +113,12 @@ public class LaunchOptionsParserTests
     [InlineData("--tour cannot be combined with --data-dir: it plays on data of its own", "--tour", "/tmp/tour", "--data-dir", "/tmp/d")]
     [InlineData("--tour cannot be combined with --autoplay", "--autoplay", "--tour", "/tmp/tour")]
     [InlineData("--tour cannot be combined with --screenshot", "--tour", "/tmp/tour", "--screenshot", "/tmp/shot.png")]
+    [InlineData("--gallery writes a PNG: the file name must end in .png", "--gallery", "/tmp/sheet.jpg")]
+    [InlineData("--gallery-grey: the folder '/tmp/no-such-folder-for-trelvo' does not exist", "--gallery-grey", "/tmp/no-such-folder-for-trelvo/g.png")]
+    [InlineData("--gallery-grey needs a value", "--gallery-grey")]
+    [InlineData("--gallery and --gallery-grey cannot be combined with --tour", "--gallery", "/tmp/g.png", "--tour", "/tmp/tour")]
+    [InlineData("--gallery and --gallery-grey cannot be combined with --headless", "--headless", "--gallery-grey", "/tmp/g.png")]
+    [InlineData("--gallery and --gallery-grey cannot be combined with --data-dir", "--gallery", "/tmp/g.png", "--data-dir", "/tmp/d")]
     [InlineData("--clock-start sets the clock of a headless run; it needs --headless", "--clock-start", "2026-12-31T23:55:00Z")]
     [InlineData("--clock-start expects an ISO 8601 moment", "--headless", "--clock-start", "yesterday")]
     [InlineData("--clock-start expects an ISO 8601 moment", "--headless", "--clock-start", "12/31/2026 23:55")]

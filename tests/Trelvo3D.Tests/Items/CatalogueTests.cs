@@ -13,14 +13,39 @@ public sealed class CatalogueTests
     public void The_catalogue_holds_enough_kinds_of_each_mode_each_with_its_own_silhouette()
     {
         var recipes = ItemCatalogue.CatalogueRecipes();
-        Assert.True(recipes.Count(r => r.Mode == ItemSpawnMode.Normal) >= 150);
-        Assert.True(recipes.Count(r => r.Mode == ItemSpawnMode.Animal) >= 15);
-        Assert.True(recipes.Count(r => r.Mode == ItemSpawnMode.Letter) >= 15);
+        var normal = recipes.Where(r => r.Mode == ItemSpawnMode.Normal).ToList();
+        Assert.True(normal.Count >= 160, $"{normal.Count} everyday kinds");
+        var families = normal.GroupBy(r => r.Family).ToList();
+        Assert.True(families.Count >= 32, $"{families.Count} families");
+        Assert.All(families, f => Assert.InRange(f.Count(), 1, Family.MaxKinds));
+        Assert.True(recipes.Count(r => r.Mode == ItemSpawnMode.Animal) >= 20);
+        Assert.Equal(26, recipes.Where(r => r.Mode == ItemSpawnMode.Letter).Select(r => r.Family).Distinct().Count());
 
         // kinds are told apart by their solids and proportions, never by colour alone
-        var all = recipes.Concat(SpecialRecipes.Collection()).Concat(SpecialRecipes.Tutorial()).Append(SpecialRecipes.Gift()).ToList();
-        Assert.Equal(all.Count, all.Select(r => r.Signature).Distinct().Count());
+        var all = ItemCatalogue.AllRecipes();
+        Assert.Empty(all.GroupBy(r => r.Signature).Where(g => g.Count() > 1).Select(g => string.Join(" = ", g.Select(r => r.Name))));
         Assert.Equal(all.Count, all.Select(r => r.Name).Distinct().Count());
+        // no two kinds share a silhouette class and a colourway
+        Assert.Empty(all.GroupBy(r => (r.Family, r.Colourway)).Where(g => g.Count() > 1).Select(g => string.Join(" = ", g.Select(r => r.Name))));
+    }
+
+    [Fact]
+    public void Kinds_of_one_family_differ_in_part_and_in_grey_and_every_kind_stands_out_from_the_floor()
+    {
+        var all = ItemCatalogue.AllRecipes();
+        foreach (var family in all.GroupBy(r => r.Family).Where(g => g.Count() > 1))
+        {
+            var kinds = family.ToList();
+            Assert.Equal(kinds.Count, kinds.Select(k => k.Variant).Distinct().Count());
+            for (var a = 0; a < kinds.Count; a++)
+                for (var b = a + 1; b < kinds.Count; b++)
+                {
+                    var apart = MathF.Abs(Palette.Lightness(kinds[a].Color) - Palette.Lightness(kinds[b].Color));
+                    Assert.True(apart >= 7f, $"{kinds[a].Name} and {kinds[b].Name} are {apart:0.0} apart in grey");
+                }
+        }
+        Assert.All(all, r => Assert.True(Palette.Contrast(r.Color, Palette.Floor) >= 3f,
+            $"{r.Name}: {Palette.Contrast(r.Color, Palette.Floor):0.00}:1 against the floor"));
     }
 
     [Fact]

@@ -65,33 +65,47 @@ public sealed class GameplayWorldTests
         var outerZ = (GameplayWorld.BoxDepth / 2f + GameplayWorld.FloorMargin) * depthScale;
         var boxBottom = MathF.Max(camera.WorldToScreenPoint(c + new Vector3(outerX, -1, -outerZ)).Y, camera.WorldToScreenPoint(c + new Vector3(-outerX, -1, -outerZ)).Y);
 
-        // nine of ten catalogue objects, shrunk to their tray scale, are no wider than a slot's pitch
-        var sizes = new List<float>();
-        foreach (var prefab in w.Items.itemPrefabs)
-        {
-            prefab.GameObject.GetComponent<Trelvo3D.Items.Catalogue.ItemModel>()?.EnsureBuilt();
-            var mesh = prefab.GameObject.GetComponent<Trelvo3D.Engine.Rendering.MeshRenderer>()!.Mesh!;
-            var size = mesh.Bounds.Size * prefab.Transform.LocalScale;
-            sizes.Add(MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * ItemTouch.SlotScale);
-        }
-        sizes.Sort();
-        var large = sizes[sizes.Count * 9 / 10];
-
+        // every kind, at its tray scale and turned as its slot shows it, spans most of a slot's pitch, and all alike
         var first = camera.WorldToScreenPoint(round.SlotWorldPosition(0));
-        var pitch = camera.WorldToScreenPoint(round.SlotWorldPosition(1)).X - first.X;
-        var pixelsPerUnit = Vector3.Distance(camera.ScreenToWorldPoint(new Vector3(first.X, first.Y, GameplayWorld.TrayDepth)),
+        var pitch = MathF.Abs(camera.WorldToScreenPoint(round.SlotWorldPosition(1)).X - first.X);
+        var spans = w.Items.itemPrefabs.Concat(w.Items.collectionItems).Concat(w.Items.tutItemPrefabs).Append(w.Items.giftItem!)
+            .Select(t => (t.GameObject.Name, Span: SpanInSlot(t, camera, round.SlotWorldPosition(0)) / pitch)).ToList();
+        Assert.All(spans, s => Assert.True(s.Span is > 0.6f and <= 1f, $"{s.Name} spans {s.Span:P0} of its slot"));
+        var large = spans.Max(s => s.Span) * pitch;
+        var pixelsPerUnit = 100f / Vector3.Distance(camera.ScreenToWorldPoint(new Vector3(first.X, first.Y, GameplayWorld.TrayDepth)),
             camera.ScreenToWorldPoint(new Vector3(first.X + 100f, first.Y, GameplayWorld.TrayDepth)));
-        pixelsPerUnit = 100f / pixelsPerUnit;
-        Assert.InRange(large * pixelsPerUnit, 0.5f * MathF.Abs(pitch), MathF.Abs(pitch));
 
         for (var i = 0; i < RoundSlots(round); i++)
         {
             var slot = round.SlotWorldPosition(i);
             var onScreen = camera.WorldToScreenPoint(slot);
             // below the box in the picture, with room for half an object, and in front of its front wall in the world
-            Assert.True(onScreen.Y - large * pixelsPerUnit / 2f > boxBottom, $"slot {i} at {onScreen.Y / screen.Height:P1}, box down to {boxBottom / screen.Height:P1}");
-            Assert.True(slot.Z + large / 2f < c.Z - outerZ, $"slot {i} at z {slot.Z}");
+            Assert.True(onScreen.Y - large / 2f > boxBottom, $"slot {i} at {onScreen.Y / screen.Height:P1}, box down to {boxBottom / screen.Height:P1}");
+            Assert.True(slot.Z + large / pixelsPerUnit / 2f < c.Z - outerZ, $"slot {i} at z {slot.Z}");
         }
+    }
+
+    /// <summary>The widest the kind's outline appears on screen at <paramref name="slot"/> over its sway, in pixels.</summary>
+    private static float SpanInSlot(ItemTouch template, Trelvo3D.Engine.Rendering.Camera camera, Vector3 slot)
+    {
+        template.GetComponent<Trelvo3D.Items.Catalogue.ItemModel>()?.EnsureBuilt();
+        var mesh = template.GetComponent<Trelvo3D.Engine.Rendering.MeshRenderer>()!.Mesh!;
+        var widest = 0f;
+        for (var t = 0f; t < TrayView.SwayPeriod; t += TrayView.SwayPeriod / 8f)
+        {
+            var turn = TrayView.Facing(camera, t);
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (var point in mesh.Positions)
+            {
+                var world = slot + Vector3.Transform(point * template.TrayScale, turn);
+                var p = camera.WorldToScreenPoint(world);
+                min = Vector2.Min(min, new Vector2(p.X, p.Y));
+                max = Vector2.Max(max, new Vector2(p.X, p.Y));
+            }
+            widest = MathF.Max(widest, MathF.Max(max.X - min.X, max.Y - min.Y));
+        }
+        return widest;
     }
 
     private static int RoundSlots(Trelvo3D.Round.GameplayController round) => round.itemContainers.Count;

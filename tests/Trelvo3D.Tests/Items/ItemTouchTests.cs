@@ -44,9 +44,9 @@ public sealed class ItemTouchTests
         var full = item.Transform.LocalScale;
         // far enough that the flight is still on its way when the shrink has ended
         item.MoveToPosition(new Vector3(0, 2, 200), check: true, moveToSpawnPoint: false);
-        var frames = w.Host.RunUntil(() => item.Transform.LocalScale.X <= full.X * ItemTouch.SlotScale + 1e-4f, 10 * framesPerSecond, "the shrink");
-        // the scale moves 0.04 a sixtieth of a second towards 60 % of itself (as a vector, all three axes at once)
-        var seconds = (1f - ItemTouch.SlotScale) * full.Length() / 0.04f / 60f;
+        var frames = w.Host.RunUntil(() => item.Transform.LocalScale.X <= item.TrayScale.X + 1e-4f, 10 * framesPerSecond, "the shrink");
+        // the scale moves 0.04 a sixtieth of a second towards the tray's scale (as a vector, all three axes at once)
+        var seconds = (full - item.TrayScale).Length() / 0.04f / 60f;
         Assert.Equal(seconds, (float)frames / framesPerSecond, 1f / 30f);
     }
 
@@ -138,7 +138,7 @@ public sealed class ItemTouchTests
     }
 
     [Fact]
-    public void The_second_of_a_kind_in_the_tray_spins_in_step_with_the_first()
+    public void The_second_of_a_kind_in_the_tray_sways_in_step_with_the_first_about_a_view_facing_the_camera()
     {
         var (w, round) = TutorialRound();
         var hearts = w.Items.itemArray.Where(i => i.id == w.Items.tutItemPrefabs[0].id).Take(2).ToList();
@@ -148,11 +148,17 @@ public sealed class ItemTouchTests
         w.Host.ClickAt(TopOf(hearts[1]));
         w.Host.RunUntil(() => round.CanTouch, 600, "the second heart in its slot");
         w.Host.StepFrames(5);
-        // the copy is taken within the frame, so at most one frame of spin (100 degrees / 60) apart
-        Assert.True(Trelvo3D.Engine.Maths.MathEx.Angle(hearts[0].Transform.LocalRotation, hearts[1].Transform.LocalRotation) < 100f / 60f + 0.1f);
-        var before = hearts[1].Transform.LocalRotation;
-        w.Host.StepSeconds(0.5f);
-        Assert.InRange(Trelvo3D.Engine.Maths.MathEx.Angle(before, hearts[1].Transform.LocalRotation), 45f, 55f);
+        // the sway's moment is copied within the frame, so the two show the same turn
+        Assert.True(Trelvo3D.Engine.Maths.MathEx.Angle(hearts[0].Transform.Rotation, hearts[1].Transform.Rotation) < 0.5f);
+        // over a whole sway the heart never turns further than the sway from its three-quarter view of the camera
+        var view = TrayView.Facing(round.mainCamera, 0f);
+        var widest = 0f;
+        for (var i = 0; i < (int)(TrayView.SwayPeriod * 60); i++)
+        {
+            w.Host.Frame();
+            widest = MathF.Max(widest, Trelvo3D.Engine.Maths.MathEx.Angle(view, hearts[1].Transform.Rotation));
+        }
+        Assert.InRange(widest, TrayView.SwayDegrees * 0.8f, TrayView.SwayDegrees + 0.5f);
     }
 
     [Theory]
@@ -182,7 +188,7 @@ public sealed class ItemTouchTests
     }
 
     [Fact]
-    public void A_flight_into_a_slot_ends_at_six_tenths_of_the_resting_scale_and_a_slide_keeps_the_scale()
+    public void A_flight_into_a_slot_ends_at_the_kinds_tray_scale_and_a_slide_keeps_the_scale()
     {
         var (w, round) = TutorialRound();
         var item = w.Items.itemArray[0];
@@ -190,7 +196,8 @@ public sealed class ItemTouchTests
         var slot = round.SlotWorldPosition(0);
         w.Host.RunUntil(() => Vector3.Distance(item.Transform.Position, slot) < 0.1f, 600, "the item reaches slot 0");
         w.Host.Frame();
-        Assert.Equal(item.initScale * 0.6f, item.Transform.LocalScale);
+        Assert.Equal(item.TrayScale, item.Transform.LocalScale);
+        Assert.NotEqual(item.initScale, item.TrayScale);
         Assert.False(item.CastsShadows);
         Assert.True(item.IsKinematic);
 

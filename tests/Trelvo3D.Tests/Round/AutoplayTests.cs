@@ -119,6 +119,44 @@ public sealed class AutoplayBoosterTests
         Assert.Equal(1, Used(w, "mixer"));
     }
 
+    /// <summary>With a pair of a kind waiting in the tray and its third out of reach, the Hint fetches it: the player
+    /// takes the Hint it holds before the Shuffle.</summary>
+    [Fact]
+    public void A_pair_waiting_for_its_third_out_of_reach_takes_the_hint_first()
+    {
+        var w = new RoundWorld(level: 20, setUp: pd =>
+        {
+            pd.AddBooster((int)Trelvo3D.Data.RewardTypeId.Shuffle, 1);
+            pd.AddBooster((int)Trelvo3D.Data.RewardTypeId.Hind, 1);
+        }, config: c => c.objectSetQty[20] = 6, panels: new RecordingPanels());
+        w.WaitPlayable();
+        var kind = w.ReachableKinds()[0];
+        w.ClickKind(kind);
+        w.WaitTrayOpen();
+        w.ClickKind(kind);
+        w.WaitTrayOpen();
+        HideRestOf(w, kind);
+        w.Round.GameObject.AddComponent<AutoPlayer>();
+
+        w.Host.RunUntil(() => Used(w, "suggest") == 1, 60 * 5, "the Hint used");
+        Assert.Equal(0, Used(w, "mixer"));
+    }
+
+    /// <summary>A Hint it has never used it tries once, though nothing calls for it; never a second time.</summary>
+    [Fact]
+    public void A_booster_never_used_is_tried_once()
+    {
+        var w = new RoundWorld(level: 20, setUp: pd => pd.AddBooster((int)Trelvo3D.Data.RewardTypeId.Hind, 3),
+            config: c => c.objectSetQty[20] = 12, panels: new RecordingPanels());
+        w.WaitPlayable();
+        var player = w.Round.GameObject.AddComponent<AutoPlayer>();
+        player.tryNewBoosterChance = 1f;
+
+        w.Host.RunUntil(() => Used(w, "suggest") == 1, 60 * 10, "the Hint tried");
+        w.Host.RunUntil(() => w.Round.EndGame, 60 * 120, "the level played out");
+        Assert.Equal(1, Used(w, "suggest"));
+    }
+
     /// <summary>The pile's other objects of a kind are carried far out of reach.</summary>
     private static void HideRestOf(RoundWorld w, int kind)
     {

@@ -63,6 +63,6 @@ public sealed class LevelStartTests
         w.Host.StepSeconds(0.5f);
         // the later of the kind slides the one still flying in along; each object rests in its slot at tray size
         Assert.Equal([first[0], first[1], second], w.Round.itemPicked);
-        Assert.All(w.Round.itemPicked, i => Assert.Equal(i.initScale * 0.6f, i.Transform.LocalScale));
+        Assert.All(w.Round.itemPicked, i => Assert.Equal(i.TrayScale, i.Transform.LocalScale));
     }
 }

@@ -1,17 +1,14 @@
 using System.Numerics;
-using Trelvo3D.Engine.Rendering;
+using Trelvo3D.Engine.Maths;
 
 namespace Trelvo3D.Items.Catalogue;
 
-/// <summary>Block letters made of bars: a 5 x 7 bitmap per letter, each horizontal run of cells one box.</summary>
+/// <summary>Block letters made of bars: a 5 x 7 bitmap per letter, covered by as few boxes as rectangles of cells allow.</summary>
 internal static class BlockLetters
 {
-    private const float Cell = 0.2f;
-    private const float Depth = 0.35f;
-
     private static readonly Dictionary<char, string[]> Glyphs = new()
     {
-        ['A'] = [".###.", "#...#", "#...#", "#####", "#...#", "#...#", "#...#"],
+        ['A'] = ["..#..", ".#.#.", "#...#", "#...#", "#####", "#...#", "#...#"],
         ['B'] = ["####.", "#...#", "#...#", "####.", "#...#", "#...#", "####."],
         ['C'] = [".####", "#....", "#....", "#....", "#....", "#....", ".####"],
         ['D'] = ["####.", "#...#", "#...#", "#...#", "#...#", "#...#", "####."],
@@ -41,27 +38,61 @@ internal static class BlockLetters
 
     public static IEnumerable<char> Letters => Glyphs.Keys;
 
-    /// <summary>The bars of one letter, centred on the origin, standing in the x-y plane.</summary>
-    public static List<ItemPart> Parts(char letter)
+    /// <summary>
+    /// The bars of one letter as seen from the front (-z), centred on the origin in the x-y plane, one cell a unit
+    /// square: each bar a rectangle of cells (runs along a row, grown down over the rows that repeat them).
+    /// </summary>
+    public static List<(float X, float Y, float Width, float Height)> Bars(char letter)
     {
         var rows = Glyphs[letter];
-        var parts = new List<ItemPart>();
+        var covered = new bool[rows.Length, 5];
+        var bars = new List<(float, float, float, float)>();
         for (var r = 0; r < rows.Length; r++)
         {
-            var row = rows[r];
             var c = 0;
-            while (c < row.Length)
+            while (c < 5)
             {
-                if (row[c] != '#') { c++; continue; }
+                if (rows[r][c] != '#' || covered[r, c]) { c++; continue; }
                 var start = c;
-                while (c < row.Length && row[c] == '#') c++;
-                var run = c - start;
+                while (c < 5 && rows[r][c] == '#' && !covered[r, c]) c++;
+                var bottom = r;
+                while (bottom + 1 < rows.Length && Spans(rows[bottom + 1], start, c) && !Taken(covered, bottom + 1, start, c)) bottom++;
+                for (var y = r; y <= bottom; y++)
+                    for (var x = start; x < c; x++) covered[y, x] = true;
+                var width = c - start;
+                var height = bottom - r + 1;
                 // mirrored in x: the camera looks along +z, so world +x is the screen's left
-                var x = -((start + (run - 1) / 2f) - 2f) * Cell;
-                var y = (3f - r) * Cell;
-                parts.Add(new ItemPart(PrimitiveShape.Box, new Vector3(x, y, 0), new Vector3(run * Cell, Cell, Depth)));
+                bars.Add((-(start + width / 2f - 2.5f), 3.5f - (r + height / 2f), width, height));
             }
         }
-        return parts;
+        return bars;
+    }
+
+    private static bool Spans(string row, int from, int to)
+    {
+        for (var x = from; x < to; x++)
+            if (row[x] != '#') return false;
+        return true;
+    }
+
+    private static bool Taken(bool[,] covered, int row, int from, int to)
+    {
+        for (var x = from; x < to; x++)
+            if (covered[row, x]) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The letter raised on both faces of a slab <paramref name="depth"/> thick, <paramref name="cell"/> a cell: the
+    /// front one reads from the front and the back one, mirrored, from the back, so the letter reads whichever way
+    /// up it lands.
+    /// </summary>
+    public static IEnumerable<ItemPart> BothFaces(char letter, float cell, float depth, float relief, Color ink)
+    {
+        foreach (var (x, y, w, h) in Bars(letter))
+        {
+            yield return Part.Box(new Vector3(x * cell, y * cell, -(depth + relief) / 2f), new Vector3(w * cell, h * cell, relief), ink);
+            yield return Part.Box(new Vector3(-x * cell, y * cell, (depth + relief) / 2f), new Vector3(w * cell, h * cell, relief), ink);
+        }
     }
 }

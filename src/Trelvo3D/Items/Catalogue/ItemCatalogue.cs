@@ -20,6 +20,16 @@ public sealed class ItemCatalogue
         return list;
     }
 
+    /// <summary>Every kind there is: the catalogue's in index order, then the gift, the collection and the tutorial's.</summary>
+    public static List<ItemRecipe> AllRecipes()
+    {
+        var list = CatalogueRecipes();
+        list.Add(SpecialRecipes.Gift());
+        list.AddRange(SpecialRecipes.Collection());
+        list.AddRange(SpecialRecipes.Tutorial());
+        return list;
+    }
+
     public static ItemCatalogue Build(Transform parent)
     {
         return new ItemCatalogue

@@ -23,6 +23,7 @@ public sealed class ItemModel : Component
         renderer.Mesh = BuildMesh(recipe);
         renderer.Color = Color.White;
         ItemColliders.Add(GameObject, recipe.Collider, renderer.Mesh);
+        if (GetComponent<ItemTouch>() is { } touch) touch.trayFactor = TrayView.FactorFor(renderer.Mesh);
         if (recipe.Sparkle) AddSparkle();
     }
 
@@ -38,22 +39,28 @@ public sealed class ItemModel : Component
         burst.SizeMin = 0.05f;
         burst.SizeMax = 0.12f;
         burst.Gravity = Vector3.Zero;
-        burst.StartColor = Palette.Gold;
-        burst.EndColor = Palette.Gold.WithAlpha(0);
+        burst.StartColor = Palette.Gold.Color;
+        burst.EndColor = Palette.Gold.Color.WithAlpha(0);
     }
 
+    /// <summary>
+    /// The recipe's parts in one mesh, centred on its bounds and scaled so its longest side is the recipe's size,
+    /// with round parts shaded smooth and edges kept sharp.
+    /// </summary>
     public static Mesh BuildMesh(ItemRecipe recipe)
     {
         var builder = new MeshBuilder();
         foreach (var part in recipe.Parts)
-            builder.AddMesh(SolidMesh(part.Shape), part.Placement, part.Tint ?? recipe.Color);
-        return builder.ToMesh(recipe.Name);
+        {
+            var mesh = part.Solid.MeshFor(part.Scale);
+            // a solid painted in its own colours keeps them unless the part is tinted
+            builder.AddMesh(mesh, part.Placement, part.Tint ?? (mesh.HasColors ? null : recipe.Color));
+        }
+        var raw = builder.ToMesh(recipe.Name);
+        var bounds = raw.Bounds;
+        var longest = MathF.Max(bounds.Size.X, MathF.Max(bounds.Size.Y, bounds.Size.Z));
+        var fitted = new MeshBuilder();
+        fitted.AddMesh(raw, Matrix4x4.CreateTranslation(-bounds.Center) * Matrix4x4.CreateScale(recipe.Size / MathF.Max(longest, 1e-4f)));
+        return MeshFactory.Smooth(fitted.ToMesh(recipe.Name));
     }
-
-    // the stock capsule is a slim rod; items want a pill about as wide as the other solids
-    private static readonly Lazy<Mesh> Pill = new(() => MeshFactory.Capsule(0.38f, 1f));
-
-    private static Mesh SolidMesh(PrimitiveShape shape) =>
-        shape == PrimitiveShape.Capsule ? Pill.Value : MeshFactory.Get(shape);
-
 }

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Trelvo3D.Data;
 using Trelvo3D.Engine.Maths;
-using Trelvo3D.Engine.Rendering;
 
 namespace Trelvo3D.Items.Catalogue;
 
@@ -14,23 +12,27 @@ public enum ColliderKind
     Hull,
 }
 
-/// <summary>One solid of an item, placed in the item's own space; no tint means the item's colour.</summary>
-public readonly record struct ItemPart(PrimitiveShape Shape, Vector3 Offset, Vector3 Scale, Vector3 Euler = default, Color? Tint = null)
-{
-    /// <summary>The same solid with the whole figure grown by <paramref name="factor"/> about the item's centre.</summary>
-    public ItemPart Scaled(float factor) => this with { Offset = Offset * factor, Scale = Scale * factor };
-
-    public Matrix4x4 Placement =>
-        Matrix4x4.CreateScale(Scale) * Matrix4x4.CreateFromQuaternion(MathEx.Euler(Euler)) * Matrix4x4.CreateTranslation(Offset);
-}
-
-/// <summary>What a template is made of: its name, theme, colour and solids.</summary>
+/// <summary>
+/// What a template is made of: its name, theme, main colour and solids, and where it sits among the other kinds.
+/// <see cref="Family"/> is the silhouette class (the thing it is: an apple, a mug, the letter A), <see cref="Variant"/>
+/// the part or pattern that tells it from the rest of its family, <see cref="Colourway"/> its colour's name; two kinds
+/// share at most one of family and colourway, and kinds of one family differ in variant and in lightness.
+/// </summary>
 public sealed record ItemRecipe(string Name, ItemSpawnMode Mode, Color Color, IReadOnlyList<ItemPart> Parts, ColliderKind Collider)
 {
+    public string Family { get; init; } = Name;
+    public string Variant { get; init; } = "";
+    public string Colourway { get; init; } = "";
+
+    /// <summary>The length of the finished mesh's longest side: every kind is scaled to it, whatever units its parts use.</summary>
+    public float Size { get; init; } = DefaultSize;
+
+    public const float DefaultSize = 1.05f;
+
     /// <summary>The item carries a sparkle (the collection items do).</summary>
     public bool Sparkle { get; init; }
 
     /// <summary>A short text of the solids and their proportions; two kinds with equal signatures would look alike.</summary>
     public string Signature => string.Join(";", Parts.Select(p =>
-        FormattableString.Invariant($"{p.Shape}@{p.Offset.X:0.00},{p.Offset.Y:0.00},{p.Offset.Z:0.00}x{p.Scale.X:0.00},{p.Scale.Y:0.00},{p.Scale.Z:0.00}r{p.Euler.X:0},{p.Euler.Y:0},{p.Euler.Z:0}")));
+        FormattableString.Invariant($"{p.Solid.Name}@{p.Offset.X:0.00},{p.Offset.Y:0.00},{p.Offset.Z:0.00}x{p.Scale.X:0.00},{p.Scale.Y:0.00},{p.Scale.Z:0.00}r{p.Euler.X:0},{p.Euler.Y:0},{p.Euler.Z:0}")));
 }

@@ -1,6 +1,7 @@
 using Trelvo3D.Data;
 using Trelvo3D.Items;
 using Trelvo3D.Menus.Collection;
+using Trelvo3D.Menus.Gallery;
 using Trelvo3D.Menus.MainMenu;
 using Trelvo3D.Menus.Navigation;
 using Trelvo3D.Round;
@@ -61,7 +62,11 @@ public static class TourStops
         new("panel-claim-star", TourRewards.ClaimStar),
         new("panel-new-pack", m => AtPackLevel(m.OnOpenNewPack)) { Close = m => m.OnClosePack() },
         new("panel-next-stage", m => m.nextStagePanel.OnOpen()),
+        new("gallery", m => GalleryScreen.Open(m.GameObject.Scene, grey: false)) { Close = CloseGallery },
+        new("gallery-grey", m => GalleryScreen.Open(m.GameObject.Scene, grey: true)) { Close = CloseGallery },
     ];
+
+    private static void CloseGallery(MainMenuController menu) => menu.Runtime.Scenes.FindObjectOfType<GalleryScreen>()?.Close();
 
     private static void Tab(MainMenuController menu, int tab) => menu.toggleGroupController.ClickBtn(tab);
 

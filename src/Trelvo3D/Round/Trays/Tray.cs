@@ -1,5 +1,6 @@
 using System.Numerics;
 using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Rendering;
 using Trelvo3D.Engine.Ui;
 using Trelvo3D.Items;
 
@@ -132,6 +133,8 @@ public sealed class Tray(ITraySide side, TrayRules rules) : IItemTray
     }
 
     void IItemTray.OnArrived(ItemTouch item) => CheckMerges();
+
+    Camera IItemTray.ViewCamera => Side.TrayCamera;
 
     public ItemTouch? LeftOf(ItemTouch item)
     {
