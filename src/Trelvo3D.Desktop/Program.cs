@@ -20,6 +20,7 @@ internal static class Program
             return ExitCodes.Usage;
         }
         if (options.NotifyDue) return NotifyDueRunner.Run(options);
+        if ((options.ExportSave ?? options.ImportSave) is not null) return SaveFileRunner.Run(options);
         if (options.Report is not null) return Balance.BalanceSimulator.Run(options);
         if (FreshSave.Prepare(options, out var ownFolder) is not { } run) return ExitCodes.Usage;
         try
