@@ -20,6 +20,7 @@ internal static class Program
             return ExitCodes.Usage;
         }
         if (options.NotifyDue) return NotifyDueRunner.Run(options);
+        if ((options.ExportSave ?? options.ImportSave) is not null) return SaveFileRunner.Run(options);
 
         var stop = new OrderlyStop();
         var signals = new StopSignals(stop);

@@ -72,6 +72,11 @@ internal static class LaunchOptionsParser
         // the one-shot runs no game: any option of the game's would be silently ignored
         if (options.NotifyDue && options with { NotifyDue = false, DataDir = null } != new LaunchOptions())
             return ParseResult.Fail("--notify-due runs no game: it takes no other option than --data-dir");
+        if (options is { ExportSave: not null, ImportSave: not null })
+            return ParseResult.Fail("--export-save and --import-save cannot be combined: run one, then the other");
+        if ((options.ExportSave ?? options.ImportSave) is not null
+            && options with { ExportSave = null, ImportSave = null, DataDir = null } != new LaunchOptions())
+            return ParseResult.Fail($"{(options.ExportSave is not null ? "--export-save" : "--import-save")} runs no game: it takes no other option than --data-dir");
         if (options.ClockStart is not null && !options.Headless)
             return ParseResult.Fail("--clock-start sets the clock of a headless run; it needs --headless");
         if (options is { AutoplaySkill: not null, Autoplay: false })
@@ -99,7 +104,7 @@ internal static class LaunchOptionsParser
 
     private static bool IsValueOption(string arg) => arg is "--data-dir" or "--size" or "--seed" or "--frames"
         or "--screenshot" or "--levels" or "--remote-config-url" or "--house-ads-url" or "--scene" or "--tour" or "--clock-start"
-        or "--autoplay-skill" or "--fps" or "--gallery" or "--gallery-grey";
+        or "--autoplay-skill" or "--fps" or "--gallery" or "--gallery-grey" or "--export-save" or "--import-save";
 
     private static string? Apply(ref LaunchOptions options, string name, string value)
     {
@@ -166,6 +171,18 @@ internal static class LaunchOptionsParser
                     return $"--tour: '{value}' is not a usable path";
                 }
                 if (File.Exists(options.Tour)) return $"--tour: '{value}' is a file, not a folder";
+                return null;
+            case "--export-save":
+            case "--import-save":
+                if (string.IsNullOrWhiteSpace(value)) return $"{name} needs a file name";
+                string file;
+                try { file = Path.GetFullPath(value); }
+                catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+                {
+                    return $"{name}: '{value}' is not a usable path";
+                }
+                if (Directory.Exists(file)) return $"{name}: '{value}' is a folder, not a file";
+                options = name == "--export-save" ? options with { ExportSave = file } : options with { ImportSave = file };
                 return null;
             case "--clock-start":
                 if (!TryParseMoment(value, out var start))

@@ -28,6 +28,10 @@ internal static class Usage
           --gallery-grey FILE.png   the same sheet in greyscale
           --notify-due              show the local notification that is due, then exit (for a user timer
                                     or cron while the game is closed; only --data-dir goes with it)
+          --export-save FILE        write the saved game (progress, collection, boosters, ad counters) into
+                                    FILE as one JSON file, then exit (only --data-dir goes with it)
+          --import-save FILE        check FILE whole and make it the saved game of the data folder, then
+                                    exit; a file with anything out of range changes nothing
           --help                    this text
         """;
 }

@@ -65,8 +65,7 @@ public sealed partial class AdsController
     {
         try
         {
-            var json = JsonSerializer.Serialize(adsDataCollection, AdsJsonContext.Default.AdsDataCollection);
-            Runtime.Platform.DataFolder.WriteAllBytes(DataFileName, StringEnvelope.Wrap(json));
+            Runtime.Platform.DataFolder.WriteAllBytes(DataFileName, StringEnvelope.Wrap(QuotaText(adsDataCollection)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -118,16 +117,44 @@ public sealed partial class AdsController
     private double CooldownLeft(string adsName) =>
         GetAdsDataByName(adsName).adsTimeStamp + GetAdsSettingByName(adsName).adsCooldown - UtcNow;
 
+    /// <summary>Takes imported counters in place of these (checked by the caller) and saves them.</summary>
+    public void ReplaceAdsData(AdsDataCollection imported)
+    {
+        adsDataCollection = imported;
+        MergeWithSettings();
+        SaveAdsData();
+    }
+
+    /// <summary>The counters in a quota file; the exceptions of <see cref="ParseQuota"/>, or an
+    /// <see cref="IOException"/>.</summary>
+    public static AdsDataCollection ReadQuotaFile(string path) => Read(path);
+
     private static AdsDataCollection Read(string path)
     {
         var info = new FileInfo(path);
         if (info.Length > StringEnvelope.MaxFileBytes)
             throw new InvalidDataException($"the file takes {info.Length} bytes, more than an envelope can");
-        var text = StringEnvelope.Unwrap(File.ReadAllBytes(path));
-        var collection = JsonSerializer.Deserialize(text, AdsJsonContext.Default.AdsDataCollection)
+        return ParseQuota(StringEnvelope.Unwrap(File.ReadAllBytes(path)));
+    }
+
+    /// <summary>The quota file's text (inside its envelope).</summary>
+    public static string QuotaText(AdsDataCollection collection) =>
+        JsonSerializer.Serialize(collection, AdsJsonContext.Default.AdsDataCollection);
+
+    /// <summary>The counters in the quota file's text; <see cref="JsonException"/> or <see cref="InvalidDataException"/>
+    /// when it is not one. A count below 0 (more shows than the quota allows) or a stamp before 2000 is damage, not
+    /// counters.</summary>
+    public static AdsDataCollection ParseQuota(string text)
+    {
+        var collection = Data.Json.JsonText.Deserialize(text, AdsJsonContext.Default.AdsDataCollection)
             ?? throw new InvalidDataException("the text is null, not the counters");
         foreach (var entry in collection.adsCollection)
+        {
             if (entry is null) throw new InvalidDataException("the counters hold a null entry");
+            if (entry.adsCount < 0) throw new InvalidDataException($"slot '{entry.adsName}' counts {entry.adsCount} shows, below 0");
+            if (!double.IsFinite(entry.adsTimeStamp) || entry.adsTimeStamp < 0)
+                throw new InvalidDataException($"slot '{entry.adsName}' has a time stamp that is not one");
+        }
         return collection;
     }
 

@@ -59,7 +59,7 @@ public sealed partial class HouseAdsController
 
     /// <summary>The campaign list in <paramref name="json"/>; <see cref="JsonException"/> or
     /// <see cref="InvalidDataException"/> when it is not one.</summary>
-    public static AdsCampaignCollection Parse(ReadOnlySpan<char> json) => Checked(JsonSerializer.Deserialize(json, HouseAdsJsonContext.Default.AdsCampaignCollection));
+    public static AdsCampaignCollection Parse(ReadOnlySpan<char> json) => Checked(Data.Json.JsonText.Deserialize(json, HouseAdsJsonContext.Default.AdsCampaignCollection));
 
     /// <inheritdoc cref="Parse(ReadOnlySpan{char})"/>
     public static AdsCampaignCollection Parse(ReadOnlySpan<byte> json) => Checked(JsonSerializer.Deserialize(json, HouseAdsJsonContext.Default.AdsCampaignCollection));

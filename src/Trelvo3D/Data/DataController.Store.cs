@@ -61,6 +61,23 @@ public sealed partial class DataController
     }
 
     /// <summary>
+    /// Takes an imported record in place of the player's (the caller has checked it whole) and writes it at once;
+    /// every counter is told. False when the disk did not take it (it is still the record in play).
+    /// </summary>
+    public bool ReplaceRecord(PlayerData imported)
+    {
+        _playerData = imported;
+        DataLoaded = true;
+        var saved = Write(PlayerDataJson.Serialize(imported));
+        OnLevelChange?.Invoke();
+        OnGoldChange?.Invoke();
+        OnStarChange?.Invoke();
+        OnLifeChange?.Invoke();
+        OnInsertChange?.Invoke();
+        return saved;
+    }
+
+    /// <summary>
     /// Writes the record and the rest of the settings store to the disk and rebuilds the notification schedule;
     /// nothing before Load. Never throws: a failure is logged, and false says the disk did not take the record.
     /// </summary>

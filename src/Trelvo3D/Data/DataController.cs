@@ -31,7 +31,7 @@ public sealed partial class DataController : Singleton<DataController>
     /// <summary>False until the record has been loaded or created.</summary>
     public bool DataLoaded { get; private set; }
 
-    /// <summary>The record itself. Replaced only by loading.</summary>
+    /// <summary>The record itself. Replaced only by loading and by an imported save (<see cref="ReplaceRecord"/>).</summary>
     public PlayerData PlayerData => _playerData;
 
     /// <summary>Held within 0 .. <see cref="PlayerDataRanges.MaxLevel"/>, so a level-up at the top stays there.</summary>

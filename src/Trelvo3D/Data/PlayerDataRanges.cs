@@ -39,10 +39,11 @@ public static class PlayerDataRanges
     public const double MaxStampSecondsAhead = 3 * 366 * 24 * 3600.0;
 
     /// <summary>Brings every member of <paramref name="pd"/> into its range; <paramref name="now"/> is the data
-    /// owner's clock in seconds since 2000-01-01. Returns how many members were out.</summary>
-    public static int Clamp(PlayerData pd, double now)
+    /// owner's clock in seconds since 2000-01-01. Returns how many members were out. Each one out is a warning line,
+    /// or, with <paramref name="outOfRange"/>, a line added there instead (an import that refuses a record says them).</summary>
+    public static int Clamp(PlayerData pd, double now, List<string>? outOfRange = null)
     {
-        var fixes = 0;
+        var fixes = new Fixes(outOfRange);
         pd.level = Int(pd.level, 0, MaxLevel, "level", ref fixes);
         pd.gold = Int(pd.gold, 0, int.MaxValue, "gold", ref fixes);
         pd.life = Int(pd.life, 0, MaxLife, "life", ref fixes);
@@ -66,9 +67,9 @@ public static class PlayerDataRanges
         pd.outOfTimeDailyDay = Int(pd.outOfTimeDailyDay, 0, MaxDayOfYear, "outOfTimeDailyDay", ref fixes);
         if (!Enum.IsDefined(pd.itemSpawnMode))
         {
-            Warn("itemSpawnMode", ((int)pd.itemSpawnMode).ToString(CultureInfo.InvariantCulture), "0..2", "0 (Normal)");
+            fixes.Warn("itemSpawnMode", ((int)pd.itemSpawnMode).ToString(CultureInfo.InvariantCulture), "0..2", "0 (Normal)");
             pd.itemSpawnMode = default; // Normal
-            fixes++;
+            fixes.Count++;
         }
         // an index into the opponents' stages; the lobby checks it against the list
         pd.lvPvp = Int(pd.lvPvp, 0, int.MaxValue, "lvPvp", ref fixes);
@@ -79,7 +80,7 @@ public static class PlayerDataRanges
         pd.insertClaim = Int(pd.insertClaim, 0, int.MaxValue, "insertClaim", ref fixes);
         pd.insertClaimDay = Int(pd.insertClaimDay, 0, MaxDayOfYear, "insertClaimDay", ref fixes);
         pd.dailyTimestamp = Stamp(pd.dailyTimestamp, now, "dailyTimestamp", ref fixes);
-        return fixes;
+        return fixes.Count;
     }
 
     /// <summary><paramref name="value"/> + <paramref name="amount"/>, held at <paramref name="max"/> rather than
@@ -87,27 +88,27 @@ public static class PlayerDataRanges
     public static int Add(int value, int amount, int max = int.MaxValue) =>
         (int)Math.Clamp((long)value + amount, int.MinValue, max);
 
-    private static int Int(int value, int min, int max, string name, ref int fixes)
+    private static int Int(int value, int min, int max, string name, ref Fixes fixes)
     {
         if (value >= min && value <= max) return value;
         var clamped = Math.Clamp(value, min, max);
-        Warn(name, value.ToString(CultureInfo.InvariantCulture), Range(min, max), clamped.ToString(CultureInfo.InvariantCulture));
-        fixes++;
+        fixes.Warn(name, value.ToString(CultureInfo.InvariantCulture), Range(min, max), clamped.ToString(CultureInfo.InvariantCulture));
+        fixes.Count++;
         return clamped;
     }
 
     /// <summary>A stamp in the past only means "due"; 0 is "never set". Before 2000 or too far ahead is damage.</summary>
-    private static double Stamp(double value, double now, string name, ref int fixes)
+    private static double Stamp(double value, double now, string name, ref Fixes fixes)
     {
         var max = Math.Max(0, now + MaxStampSecondsAhead);
         if (value >= 0 && value <= max) return value;
         var clamped = Math.Clamp(value, 0, max);
-        Warn(name, value.ToString("R", CultureInfo.InvariantCulture), "0..now + 3 years", clamped.ToString("R", CultureInfo.InvariantCulture));
-        fixes++;
+        fixes.Warn(name, value.ToString("R", CultureInfo.InvariantCulture), "0..now + 3 years", clamped.ToString("R", CultureInfo.InvariantCulture));
+        fixes.Count++;
         return clamped;
     }
 
-    private static void BoosterStock(List<BoosterData> stock, ref int fixes)
+    private static void BoosterStock(List<BoosterData> stock, ref Fixes fixes)
     {
         var negative = 0;
         foreach (var entry in stock)
@@ -117,13 +118,25 @@ public static class PlayerDataRanges
             negative++;
         }
         if (negative == 0) return;
-        Log.Warning($"Player record: boosterDatas has {negative.ToString(CultureInfo.InvariantCulture)} stock below 0; loaded as 0");
-        fixes++;
+        fixes.Say($"boosterDatas has {negative.ToString(CultureInfo.InvariantCulture)} stock below 0", "0");
+        fixes.Count++;
     }
 
     private static string Range(int min, int max) =>
         min.ToString(CultureInfo.InvariantCulture) + ".." + max.ToString(CultureInfo.InvariantCulture);
 
-    private static void Warn(string name, string value, string range, string loaded) =>
-        Log.Warning($"Player record: {name} {value} is outside {range}; loaded as {loaded}");
+    /// <summary>How many members were out, and where their lines go: the log, or the caller's list.</summary>
+    private struct Fixes(List<string>? report)
+    {
+        public int Count;
+
+        public readonly void Warn(string name, string value, string range, string loaded) =>
+            Say($"{name} {value} is outside {range}", loaded);
+
+        public readonly void Say(string fault, string loaded)
+        {
+            if (report is not null) report.Add(fault);
+            else Log.Warning($"Player record: {fault}; loaded as {loaded}");
+        }
+    }
 }

@@ -58,4 +58,10 @@ public sealed record LaunchOptions
 
     /// <summary>No game: deliver the local notifications that are due, then exit.</summary>
     public bool NotifyDue { get; init; }
+
+    /// <summary>No game: write the data folder's save into this file, then exit.</summary>
+    public string? ExportSave { get; init; }
+
+    /// <summary>No game: check this save file whole and put it into the data folder, then exit.</summary>
+    public string? ImportSave { get; init; }
 }

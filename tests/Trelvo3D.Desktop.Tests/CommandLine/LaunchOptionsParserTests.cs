@@ -58,6 +58,15 @@ public class LaunchOptionsParserTests
     }
 
     [Fact]
+    public void The_save_file_one_shots_take_a_file_and_a_data_folder()
+    {
+        var export = LaunchOptionsParser.Parse(["--export-save", "out.json", "--data-dir", "/tmp/trelvo-data"]).Options!;
+        Assert.Equal(Path.GetFullPath("out.json"), export.ExportSave);
+        Assert.Equal("/tmp/trelvo-data", export.DataDir);
+        Assert.Equal("/tmp/in.json", LaunchOptionsParser.Parse(["--import-save=/tmp/in.json"]).Options!.ImportSave);
+    }
+
+    [Fact]
     public void A_headless_run_takes_its_frames_a_second() =>
         Assert.Equal(24, LaunchOptionsParser.Parse(["--headless", "--fps", "24"]).Options!.HeadlessFps);
 
@@ -136,6 +145,10 @@ public class LaunchOptionsParserTests
     [InlineData("--notify-due takes no value", "--notify-due=now")]
     [InlineData("--notify-due runs no game: it takes no other option than --data-dir", "--notify-due", "--headless")]
     [InlineData("--notify-due runs no game", "--frames", "5", "--data-dir", "/tmp/d", "--notify-due")]
+    [InlineData("--export-save needs a value", "--export-save")]
+    [InlineData("--import-save: '/tmp' is a folder, not a file", "--import-save", "/tmp")]
+    [InlineData("--export-save and --import-save cannot be combined", "--export-save", "/tmp/a.json", "--import-save", "/tmp/b.json")]
+    [InlineData("--import-save runs no game: it takes no other option than --data-dir", "--import-save", "/tmp/a.json", "--headless")]
     public void Bad_input_is_one_line_naming_the_problem(string expected, params string[] args)
     {
         var result = LaunchOptionsParser.Parse(args);

@@ -76,7 +76,8 @@ public sealed class HouseAdsServerTests : IDisposable
         game.RunUntil(() => server.Reports().Length == 2 && game.LinesStartingWith("Status Code: 200") == 2, "two reports answered");
 
         Assert.Equal(["https://example.com/match"], links.Opened);
-        var reports = server.Reports().Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        // the two reports go out as two requests at once, so they may arrive in either order
+        var reports = server.Reports().Select(l => JsonDocument.Parse(l).RootElement).OrderBy(r => r.GetProperty("act").GetInt32()).ToArray();
         Assert.Equal(["received", "appId", "deviceId", "campId", "os", "act", "type"], reports[0].EnumerateObject().Select(p => p.Name));
         var values = reports.Select(r => (r.GetProperty("appId").GetString(), r.GetProperty("deviceId").GetString(), r.GetProperty("campId").GetString(),
             r.GetProperty("os").GetInt32(), r.GetProperty("act").GetInt32(), r.GetProperty("type").GetInt32()));

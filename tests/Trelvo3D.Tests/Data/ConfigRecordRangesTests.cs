@@ -10,7 +10,7 @@ namespace Trelvo3D.Tests.Data;
 [Collection(DataStatics.Name)]
 public class ConfigRecordRangesTests
 {
-    private static readonly Dictionary<string, (string BuiltIn, Func<string, object> Parse)> Records = new()
+    internal static readonly Dictionary<string, (string BuiltIn, Func<string, object> Parse)> Records = new()
     {
         ["LevelData"] = (Constants.STR_LEVEL_DATA, t => ConfigRecordParser.Parse<LevelData>(t)),
         ["BoosterData"] = (Constants.STR_BOOSTER_DATA, t => ConfigRecordParser.Parse<List<Booster>>(t)),

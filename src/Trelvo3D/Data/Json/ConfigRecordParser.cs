@@ -20,7 +20,7 @@ public static class ConfigRecordParser
             throw new JsonException($"The text has {text.Length} characters, more than {MaxTextLength}");
         var info = (JsonTypeInfo<T>)(ConfigJsonContext.Default.GetTypeInfo(typeof(T))
             ?? throw new NotSupportedException($"{typeof(T).Name} is not a configuration record"));
-        var record = JsonSerializer.Deserialize(JsonText.EscapeRawControlCharacters(text), info)
+        var record = JsonText.Deserialize(JsonText.EscapeRawControlCharacters(text), info)
             ?? throw new JsonException($"The text is null, not a {typeof(T).Name}");
         ConfigRecordShape.Check(record);
         ConfigRecordRanges.Clamp(record);

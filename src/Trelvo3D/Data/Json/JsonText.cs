@@ -1,10 +1,28 @@
 using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Trelvo3D.Data.Json;
 
-/// <summary>Text fixes applied before a configuration text is parsed.</summary>
+/// <summary>Text fixes applied before a configuration text is parsed, and the one way the game's parsers read a
+/// text into a record.</summary>
 internal static class JsonText
 {
+    /// <summary>The record in <paramref name="text"/>; <see cref="JsonException"/> for any text that is not one,
+    /// half a surrogate pair in the text itself included (no JSON text can be made of it, and the serializer says
+    /// so with an <see cref="ArgumentException"/> of its own).</summary>
+    public static T? Deserialize<T>(ReadOnlySpan<char> text, JsonTypeInfo<T> info)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize(text, info);
+        }
+        catch (ArgumentException e)
+        {
+            throw new JsonException("The text is not well-formed UTF-16: it holds half a surrogate pair", e);
+        }
+    }
+
     /// <summary>
     /// Designers paste multi-line texts into remote values, which leaves raw line breaks and tabs inside JSON
     /// strings. Strict JSON forbids them; here they become their escapes so the text keeps its line breaks.

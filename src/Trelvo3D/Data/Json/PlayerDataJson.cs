@@ -14,7 +14,7 @@ public static class PlayerDataJson
     /// </summary>
     public static PlayerData Parse(string text)
     {
-        var data = JsonSerializer.Deserialize(text, SaveJsonContext.Default.PlayerData)
+        var data = JsonText.Deserialize(text, SaveJsonContext.Default.PlayerData)
             ?? throw new JsonException("The stored text is null, not a record");
         // a stamp beyond the range of a double reads as infinity, which JSON cannot hold: every later save would throw
         if (!double.IsFinite(data.lifeTimestamp) || !double.IsFinite(data.coinFreeTimestamp))

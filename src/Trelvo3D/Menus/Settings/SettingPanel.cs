@@ -9,9 +9,9 @@ namespace Trelvo3D.Menus.Settings;
 /// The settings popup of the main menu: the sound and vibration switches (the pause panel's own), the version, the
 /// game's store page (to rate it or update it) and a support mail pre-filled with the device's details. The support
 /// address is the setting <see cref="SupportMail.AddressKey"/>; an address or page the opener refuses is logged, and
-/// the panel closes as usual.
+/// the panel closes as usual. The save file's export and import are in <c>SettingPanel.SaveFile.cs</c>.
 /// </summary>
-public sealed class SettingPanel : PanelController
+public sealed partial class SettingPanel : PanelController
 {
     public SettingSwitches switches = null!;
     public Text txtVer = null!;
@@ -36,6 +36,7 @@ public sealed class SettingPanel : PanelController
         switches.Draw();
         Menu.CheckButtons();
         txtVer.Value = "Ver " + Runtime.Platform.Device.AppVersion;
+        ShowSaveFilePlace();
     }
 
     public void OnChangeSound() => switches.OnChangeSound();

@@ -1,0 +1,167 @@
+using System.Diagnostics;
+using System.Globalization;
+using Quillon;
+using Trelvo3D.Benchmarks.Speed;
+using Trelvo3D.Data;
+using Trelvo3D.Engine.Logging;
+using Trelvo3D.Items;
+using Trelvo3D.Round;
+
+namespace Trelvo3D.Benchmarks.Soak;
+
+/// <summary>
+/// The soak: the headless game (<see cref="HeadlessGame"/>) plays many levels in one process, seeded, the built-in
+/// player's skill drawn anew for every level from <see cref="Skills"/> (the draws are seeded too), and reports what
+/// a long session must keep: no exception or error line, pools bounded (a kind's pool never holds more objects than
+/// one pile held of that kind, and the one a menu shows; the other pools stop growing), and a managed heap that stays
+/// flat. Lives are kept full, so a losing streak does not wait half an hour of game time for a
+/// refill. Run with <c>-- --soak [levels] [seed] [first level] [largest]</c> (default 500 levels from level 1, seed 9;
+/// "largest" starts on the top rung of the ladder, 270-object piles, for the pools' bound on the largest piles in a
+/// shorter run); the exit code is 1 when a check fails. Every twentieth of the run is a progress line on standard error.
+/// </summary>
+internal static class SoakRun
+{
+    private static readonly float[] Skills = [1f, 0.9f, 0.7f, 0.5f, 0.3f];
+
+    /// <summary>The levels after which the figures are taken, as fractions of the run (50, 250 and 500 of 500).</summary>
+    private static readonly double[] Marks = [0.1, 0.5, 1.0];
+
+    public static int Run(string[] args)
+    {
+        var levels = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 500;
+        var seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : HeadlessGame.Seed;
+        var first = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1;
+        var errors = new ErrorCount();
+        Log.AddSink(errors);
+        var skills = new Random(seed);
+        var game = HeadlessGame.Start(first, largestPile: args.Length > 3 && args[3] == "largest");
+        var round = GameplayController.Instance;
+        var outcomes = new Dictionary<RoundOutcome, int>();
+        var skillOf = new Dictionary<float, int>();
+        // the most objects of each kind one pile has held: the bound of that kind's pool
+        var largest = new Dictionary<int, int>();
+        round.RoundEnded += result =>
+        {
+            foreach (var (kind, count) in result.Kinds) largest[kind] = Math.Max(count, largest.GetValueOrDefault(kind));
+            outcomes[result.Outcome] = outcomes.GetValueOrDefault(result.Outcome) + 1;
+            DataController.Instance.PlayerData.life = 5;
+            var skill = Skills[skills.Next(Skills.Length)];
+            skillOf[skill] = skillOf.GetValueOrDefault(skill) + 1;
+            if (game.Host.Runtime.Scenes.FindObjectOfType<AutoPlayer>() is { } player) player.skill = skill;
+        };
+
+        var marks = Marks.Select(m => Math.Max(1, (int)Math.Round(m * levels))).Distinct().ToArray();
+        var figures = new List<Figures>();
+        var thrown = 0;
+        var frames = 0L;
+        var wall = Stopwatch.StartNew();
+        // a level that never ends (a stall) is a failure too: no level takes an hour of game time
+        var lastPlayed = 0;
+        var framesSinceLevel = 0;
+        while (game.Levels.Played < levels)
+        {
+            try
+            {
+                game.Frames(1);
+            }
+            catch (Exception e)
+            {
+                thrown++;
+                Console.Error.WriteLine($"frame {frames}: {e.GetType().Name}: {e.Message}");
+                if (thrown > 10) break;
+            }
+            frames++;
+            if (game.Levels.Played != lastPlayed)
+            {
+                lastPlayed = game.Levels.Played;
+                framesSinceLevel = 0;
+                if (Array.IndexOf(marks, lastPlayed) >= 0) figures.Add(Take(game, lastPlayed, frames, wall.Elapsed, largest));
+                // a long run says how far it is, on standard error beside the report
+                if (lastPlayed % Math.Max(1, levels / 20) == 0)
+                    Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {lastPlayed} of {levels} levels, {wall.Elapsed.TotalMinutes:F1} min"));
+            }
+            else if (++framesSinceLevel > 60 * 60 * 60)
+            {
+                Console.Error.WriteLine($"level {lastPlayed + 1} still unplayed after an hour of game time: stopping");
+                break;
+            }
+        }
+        Log.RemoveSink(errors);
+        return Print(levels, seed, game.Levels.Played, thrown, errors, outcomes, skillOf, figures);
+    }
+
+    /// <param name="ItemsCreated">objects made by the pools of the pile's kinds</param>
+    /// <param name="ItemsOverBound">how many of them a pool made beyond the most of its kind one pile held, and the one a
+    /// menu shows on its own (0: bounded)</param>
+    /// <param name="OthersCreated">objects made by the other pools (flights, effects, coins)</param>
+    private sealed record Figures(int Level, long Frames, TimeSpan Wall, int ItemsCreated, int ItemsOverBound, int OthersCreated,
+        int PoolsWaiting, int Components, int Bodies, long HeapBytes, long WorkingSetBytes);
+
+    private static Figures Take(HeadlessGame game, int level, long frames, TimeSpan wall, Dictionary<int, int> largest)
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        int items = 0, over = 0, others = 0, waiting = 0;
+        foreach (var pool in SmartPool.Instance.pools?.Values ?? Enumerable.Empty<Pool>())
+        {
+            waiting += pool.inactive.Count;
+            if (pool.prefab.GetComponent<ItemTouch>() is not { } kind)
+            {
+                others += pool.nextId;
+                continue;
+            }
+            items += pool.nextId;
+            // one more than the largest pile: the menus show one object of a kind on its own (the new pack, the showcase)
+            over += Math.Max(0, pool.nextId - largest.GetValueOrDefault(kind.id) - 1);
+        }
+        var runtime = game.Host.Runtime;
+        using var process = Process.GetCurrentProcess();
+        return new Figures(level, frames, wall, items, over, others, waiting, runtime.Lifecycle.LiveCount, runtime.Physics.BodyCount,
+            GC.GetTotalMemory(forceFullCollection: false), process.WorkingSet64);
+    }
+
+    private static int Print(int levels, int seed, int played, int thrown, ErrorCount errors, Dictionary<RoundOutcome, int> outcomes,
+        Dictionary<float, int> skills, List<Figures> figures)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var ends = string.Join(", ", outcomes.OrderBy(o => o.Key).Select(o => string.Create(inv, $"{o.Key} {o.Value}")));
+        var drawn = string.Join(", ", skills.OrderByDescending(s => s.Key).Select(s => string.Create(inv, $"{s.Key:0.0} x{s.Value}")));
+        Console.WriteLine(string.Create(inv, $"soak: {played} of {levels} levels, seed {seed}; {ends}; skills {drawn}"));
+        Console.WriteLine("PvP rounds: none (the game has no PvP round to play yet)");
+        Console.WriteLine(string.Create(inv, $"exceptions {thrown}, error lines {errors.Errors}, warning lines {errors.Warnings}"));
+        Console.WriteLine("level    frames   wall s   pile objects (over bound)   other pooled  waiting  components  bodies   heap MB   working set MB");
+        foreach (var f in figures)
+            Console.WriteLine(string.Create(inv, $"{f.Level,5} {f.Frames,9} {f.Wall.TotalSeconds,8:F0} {f.ItemsCreated,14} {$"({f.ItemsOverBound})",12} {f.OthersCreated,14} {f.PoolsWaiting,8} {f.Components,11} {f.Bodies,7} {f.HeapBytes / 1048576.0,9:F1} {f.WorkingSetBytes / 1048576.0,16:F1}"));
+        var failures = new List<string>();
+        if (played < levels) failures.Add("the run did not reach its last level");
+        if (thrown > 0 || errors.Errors > 0) failures.Add("exceptions or error lines");
+        // a kind's pool holds at most as many objects as one pile held of that kind (the piles grow with the ladder and
+        // the kinds with the packs, so the pools of the pile may grow until the last rung and the last pack); the
+        // other pools serve what is on screen at once (flights, bursts, coins), and stop growing by the middle of the run
+        if (figures.Any(f => f.ItemsOverBound > 0)) failures.Add("a kind's pool made more objects than a pile ever held of it");
+        if (figures.Count >= 2)
+        {
+            var (first, middle, last) = (figures[0], figures[^2], figures[^1]);
+            if (last.OthersCreated > middle.OthersCreated * 1.1 + 10) failures.Add("the pools of flights and effects keep growing");
+            if (last.HeapBytes > first.HeapBytes * 1.25 + (16L << 20)) failures.Add("the managed heap keeps growing");
+        }
+        Console.WriteLine(failures.Count == 0 ? "soak: passed (no exception, pools bounded, memory flat)" : "soak: FAILED: " + string.Join("; ", failures));
+        return failures.Count == 0 ? 0 : 1;
+    }
+
+    private sealed class ErrorCount : ILogSink
+    {
+        public int Errors;
+        public int Warnings;
+
+        public void Write(LogLevel level, string message)
+        {
+            if (level == LogLevel.Error)
+            {
+                if (Interlocked.Increment(ref Errors) <= 5) Console.Error.WriteLine(message);
+            }
+            else if (level == LogLevel.Warning) Interlocked.Increment(ref Warnings);
+        }
+    }
+}
