@@ -30,19 +30,8 @@ public class TrayWarningDrawingTests
         var calm = Snapshot.Take(runtime, backend, "calm tray")[sx, sy];
 
         // six kinds taken one by one: one slot of seven left
+        AdRound.TakeDistinctKinds(runtime, 6);
         var clickable = new List<(ItemTouch Item, Vector2 Screen)>();
-        for (var waited = 0; round.itemPicked.Count < 6; waited++)
-        {
-            Assert.True(waited < 60 * 30, $"only {round.itemPicked.Count} kinds reached the tray");
-            AdRound.Frames(runtime, 1);
-            if (!round.CanTouch || round.tempSelectedItems.Count > 0) continue;
-            ClickableItems.Collect(runtime, camera, clickable);
-            var (item, screen) = clickable.FirstOrDefault(c => round.itemPicked.All(p => p.id != c.Item.id));
-            if (item is null) continue;
-            runtime.Pointer.SetState(screen, true);
-            AdRound.Frames(runtime, 1);
-            runtime.Pointer.SetState(screen, false);
-        }
         var warning = round.GameObject.GetComponent<TrayDangerWarning>()!;
         for (var i = 0; i < 600 && !(round.CanTouch && warning.IsPulsing); i++) AdRound.Frames(runtime, 1);
         Assert.True(warning.IsPulsing);

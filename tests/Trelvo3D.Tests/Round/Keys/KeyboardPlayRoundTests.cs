@@ -1,3 +1,4 @@
+using System.Numerics;
 using Trelvo3D.Engine.Input;
 using Trelvo3D.Round.Keys;
 
@@ -30,6 +31,12 @@ public sealed class KeyboardPlayRoundTests
         Assert.Equal(["BtnMagnet", "BtnTimer", "BtnHint", "BtnMixer"], tapped);
     }
 
+    private static Vector2 Screen(RoundWorld w, Trelvo3D.Items.ItemTouch item)
+    {
+        var p = w.Round.mainCamera.WorldToScreenPoint(item.Transform.Position);
+        return new Vector2(p.X, p.Y);
+    }
+
     [Fact]
     public void The_arrows_light_an_object_and_a_frozen_round_takes_no_key()
     {
@@ -41,8 +48,18 @@ public sealed class KeyboardPlayRoundTests
         var first = keys.Highlighted;
         Assert.NotNull(first);
         Assert.True(first!.IsOutlined);
-        w.Host.PressKey(Key.Right);
-        if (keys.Highlighted != first) Assert.False(first.IsOutlined);
+        // each arrow lights an object that lies that way on the screen, and the one left goes dark
+        foreach (var (key, way) in new[] { (Key.Right, Vector2.UnitX), (Key.Up, -Vector2.UnitY), (Key.Left, -Vector2.UnitX), (Key.Down, Vector2.UnitY) })
+        {
+            var before = keys.Highlighted!;
+            var from = Screen(w, before);
+            w.Host.PressKey(key);
+            var now = keys.Highlighted!;
+            Assert.True(now.IsOutlined);
+            if (ReferenceEquals(now, before)) continue;
+            Assert.False(before.IsOutlined);
+            Assert.True(Vector2.Dot(Screen(w, now) - from, way) > 0, $"{key} lit an object the other way");
+        }
 
         w.Round.EndGame = true;
         w.Host.Frame();
