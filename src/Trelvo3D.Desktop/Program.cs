@@ -21,7 +21,20 @@ internal static class Program
         }
         if (options.NotifyDue) return NotifyDueRunner.Run(options);
         if ((options.ExportSave ?? options.ImportSave) is not null) return SaveFileRunner.Run(options);
+        if (options.Report is not null) return Balance.BalanceSimulator.Run(options);
+        if (FreshSave.Prepare(options, out var ownFolder) is not { } run) return ExitCodes.Usage;
+        try
+        {
+            return RunGame(run);
+        }
+        finally
+        {
+            FreshSave.CleanUp(ownFolder);
+        }
+    }
 
+    private static int RunGame(LaunchOptions options)
+    {
         var stop = new OrderlyStop();
         var signals = new StopSignals(stop);
         var code = options.Headless ? HeadlessRunner.Run(options, stop) : RunInWindow(options, stop);

@@ -35,6 +35,7 @@ public sealed class Runtime
     public Runtime(GameClock? clock = null, int? seed = null)
     {
         Clock = clock ?? new GameClock();
+        Seed = seed;
         Random = new SharedRandom(seed);
         ShuffleRandom = new SharedRandom(seed is { } s ? unchecked(s * 7919 + 1) : null);
         Lifecycle = new Lifecycle(this);
@@ -52,6 +53,10 @@ public sealed class Runtime
     public static Runtime? Current => _current;
 
     public GameClock Clock { get; }
+
+    /// <summary>The seed the run was started with; null when its draws started from the operating system's entropy.</summary>
+    public int? Seed { get; }
+
     public SharedRandom Random { get; }
 
     /// <summary>A second stream for permutations, apart from <see cref="Random"/> so that shuffling a pile

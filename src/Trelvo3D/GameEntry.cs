@@ -27,7 +27,11 @@ public static class GameEntry
         GameContent.Register();
         // the ads start with the first scene, so they are loading by the time the first menu or level asks; a
         // headless run's splash waits for the configuration sync, as a window's 3 s usually cover it
-        SplashScene.Register(runtime, holdForConfigSync: options.Headless, extend: scene => AdsScene.BuildFront(scene, options.HouseAdsUrl));
+        SplashScene.Register(runtime, holdForConfigSync: options.Headless, extend: scene =>
+        {
+            AdsScene.BuildFront(scene, options.HouseAdsUrl);
+            if (options.StartLevel is { } level) DataController.Instance.startLevel = level - 1;
+        });
         Menus.MenusScene.Register(runtime, options);
         // the engine's proof scene stays reachable with --scene Sandbox
         Engine.Sandbox.SandboxScene.Register(runtime);

@@ -46,11 +46,13 @@ internal static class LaunchOptionsParser
                 case "--headless":
                 case "--autoplay":
                 case "--notify-due":
+                case "--whole-levels":
                     if (inlineValue is not null) return ParseResult.Fail($"{arg} takes no value");
                     options = arg switch
                     {
                         "--headless" => options with { Headless = true },
                         "--autoplay" => options with { Autoplay = true },
+                        "--whole-levels" => options with { WholeLevels = true },
                         _ => options with { NotifyDue = true },
                     };
                     continue;
@@ -92,6 +94,12 @@ internal static class LaunchOptionsParser
         // a scene without levels would never reach the count, and a level run that never ends hangs its script
         if (options is { Levels: not null, Scene: { } scene } && !GameEntry.PlaysLevels(scene))
             return ParseResult.Fail($"--levels cannot be combined with --scene {scene}: that scene has no levels to count");
+        if (options is { StartLevel: not null, Scene: { } other } && !GameEntry.PlaysLevels(other))
+            return ParseResult.Fail($"--level cannot be combined with --scene {other}: that scene has no levels");
+        if (options is { WholeLevels: true, Levels: null })
+            return ParseResult.Fail("--whole-levels changes how --levels N counts: it needs --levels N");
+        if (BalanceReportError(options) is { } reportError) return ParseResult.Fail(reportError);
+        if (options.Report is not null) options = options with { Runs = options.Runs ?? DefaultRuns };
         return ParseResult.Ok(options);
     }
 
@@ -99,12 +107,36 @@ internal static class LaunchOptionsParser
     {
         var eq = arg.IndexOf('=', StringComparison.Ordinal);
         var name = arg.StartsWith("--", StringComparison.Ordinal) && eq > 2 ? arg[..eq] : arg;
-        return name is "--help" or "-h" or "--headless" or "--autoplay" or "--notify-due" || IsValueOption(name);
+        return name is "--help" or "-h" or "--headless" or "--autoplay" or "--notify-due" or "--whole-levels" || IsValueOption(name);
     }
 
     private static bool IsValueOption(string arg) => arg is "--data-dir" or "--size" or "--seed" or "--frames"
         or "--screenshot" or "--levels" or "--remote-config-url" or "--house-ads-url" or "--scene" or "--tour" or "--clock-start"
-        or "--autoplay-skill" or "--fps" or "--gallery" or "--gallery-grey" or "--export-save" or "--import-save";
+        or "--autoplay-skill" or "--fps" or "--gallery" or "--gallery-grey" or "--export-save" or "--import-save" or "--level"
+        or "--runs" or "--report";
+
+    /// <summary>Plays of each level in a balance report when --runs does not say.</summary>
+    public const int DefaultRuns = 20;
+
+    /// <summary>The balance report plays levels headless with the built-in player, in runs of their own: what
+    /// decides a single run's frames, pictures or scene has no place in it.</summary>
+    private static string? BalanceReportError(LaunchOptions options)
+    {
+        if (options.Report is null)
+        {
+            if (options.LevelRange is { } range)
+                return $"--levels {range.First}-{range.Last} plays a range of levels for the balance report: it needs --report DIR (or give --levels a number)";
+            return options.Runs is not null ? "--runs sets the plays of each level of the balance report: it needs --report DIR" : null;
+        }
+        if (options.LevelRange is null)
+            return options.Levels is null ? "--report needs the levels to play: --levels A-B" : "--report needs a range of levels: --levels A-B (as 1-30)";
+        if (!options.Headless || !options.Autoplay) return "--report plays with the built-in player and no window: it needs --headless and --autoplay";
+        return options.Frames is not null ? "--report cannot be combined with --frames: every run plays its level to the end"
+            : options.StartLevel is not null ? "--report cannot be combined with --level: it places every run at its level itself"
+            : options.WholeLevels ? "--report cannot be combined with --whole-levels: its runs count whole levels already"
+            : options.Scene is not null ? "--report cannot be combined with --scene"
+            : null;
+    }
 
     private static string? Apply(ref LaunchOptions options, string name, string value)
     {
@@ -129,8 +161,33 @@ internal static class LaunchOptionsParser
                 options = options with { Frames = frames };
                 return null;
             case "--levels":
-                if (!TryParsePositive(value, out var levels)) return $"--levels expects a number of levels of 1 or more (got '{value}')";
-                options = options with { Levels = levels };
+                if (TryParseRange(value, out var range))
+                {
+                    options = options with { LevelRange = range, Levels = null };
+                    return null;
+                }
+                if (!TryParsePositive(value, out var levels))
+                    return $"--levels expects a number of levels of 1 or more, or a range of levels such as 1-30 (got '{value}')";
+                options = options with { Levels = levels, LevelRange = null };
+                return null;
+            case "--level":
+                if (!TryParsePositive(value, out var level) || level > MaxLevel)
+                    return $"--level expects a level from 1 to {MaxLevel} (got '{value}')";
+                options = options with { StartLevel = level };
+                return null;
+            case "--runs":
+                if (!TryParsePositive(value, out var runs) || runs > MaxRuns)
+                    return $"--runs expects a number of plays from 1 to {MaxRuns} (got '{value}')";
+                options = options with { Runs = runs };
+                return null;
+            case "--report":
+                if (string.IsNullOrWhiteSpace(value)) return "--report needs a folder for the report";
+                try { options = options with { Report = Path.GetFullPath(value) }; }
+                catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+                {
+                    return $"--report: '{value}' is not a usable path";
+                }
+                if (File.Exists(options.Report)) return $"--report: '{value}' is a file, not a folder";
                 return null;
             case "--fps":
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) || fps is < MinFps or > MaxFps)
@@ -205,7 +262,9 @@ internal static class LaunchOptionsParser
         : options.DataDir is not null ? "--data-dir: it plays on data of its own and keeps none"
         : options.Screenshot is not null ? "--screenshot"
         : options.Frames is not null ? "--frames"
-        : options.Levels is not null ? "--levels"
+        : options.Levels is not null || options.LevelRange is not null ? "--levels"
+        : options.StartLevel is not null ? "--level"
+        : options.Report is not null ? "--report"
         : options.Autoplay ? "--autoplay"
         : options.Scene is not null ? "--scene"
         : null;
@@ -222,6 +281,23 @@ internal static class LaunchOptionsParser
                && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
                && width is >= MinWindowSide and <= MaxWindowSide
                && height is >= MinWindowSide and <= MaxWindowSide;
+    }
+
+    /// <summary>The highest level --level takes (the save record holds levels up to it).</summary>
+    public const int MaxLevel = Data.PlayerDataRanges.MaxLevel + 1;
+
+    public const int MaxRuns = 10_000;
+
+    /// <summary>"A-B": levels A to B, 1 &lt;= A &lt;= B.</summary>
+    internal static bool TryParseRange(string text, out LevelRange range)
+    {
+        range = default;
+        var dash = text.IndexOf('-', StringComparison.Ordinal);
+        if (dash <= 0 || dash == text.Length - 1) return false;
+        if (!TryParsePositive(text[..dash], out var first) || !TryParsePositive(text[(dash + 1)..], out var last)) return false;
+        if (last < first || last > MaxLevel) return false;
+        range = new LevelRange(first, last);
+        return true;
     }
 
     private static readonly string[] MomentFormats =

@@ -9,7 +9,7 @@ internal static class Usage
 
           --data-dir DIR            keep every file of the game in DIR (default: the user's data folder)
           --size WxH                window size in pixels (default: a 9:16 window that fits the screen)
-          --seed N                  seed the shared random generator
+          --seed N                  seed the shared random generator and every level's pile
           --frames N                stop after N frames, saving as on quit
           --screenshot FILE.png     write the last frame as a PNG before stopping
           --headless                no window: run the game as fast as the machine goes
@@ -18,6 +18,14 @@ internal static class Usage
           --autoplay-skill S        0 to 1: the chance that the built-in player's pick is the best one
                                     (default 1); otherwise it takes any object within reach
           --levels N                play N single-player levels, then stop (not with --scene Sandbox)
+          --whole-levels            with --levels N: a level counts once won or given up (continues taken on
+                                    the way); its line gives the continues and boosters
+          --level L                 start a fresh save at level L, whose pile is the seed's (the pause panel
+                                    shows both); without --data-dir it plays on a data folder of its own
+          --report DIR              the balance report: with --headless --autoplay --levels A-B, play each
+                                    level --runs times (seeds drawn from --seed) from a fresh save, on every
+                                    core, and write DIR/levels.csv, DIR/runs.csv and DIR/report.png
+          --runs N                  plays of each level of the balance report (default 20)
           --remote-config-url URL   fetch the remote configuration from URL
           --house-ads-url URL       fetch the in-house campaigns from the campaign server at URL
           --scene NAME              open the scene NAME first (for example Sandbox)

@@ -28,17 +28,9 @@ internal static class TourRun
             Console.Error.WriteLine($"Trelvo3D: the tour's folder '{options.Tour}' cannot be made: {e.Message}");
             return null;
         }
-        dataFolder = Path.Combine(Path.GetTempPath(), "trelvo3d-tour-" + Guid.NewGuid().ToString("N"));
+        dataFolder = OwnDataFolder.NewPath("trelvo3d-tour-");
         return options with { DataDir = dataFolder };
     }
 
-    public static void CleanUp(string? dataFolder)
-    {
-        if (dataFolder is null || !Directory.Exists(dataFolder)) return;
-        try { Directory.Delete(dataFolder, recursive: true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Trelvo3D: the tour's data folder '{dataFolder}' was left behind: {e.Message}");
-        }
-    }
+    public static void CleanUp(string? dataFolder) => OwnDataFolder.Remove(dataFolder, "the tour's");
 }

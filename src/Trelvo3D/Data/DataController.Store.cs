@@ -38,6 +38,7 @@ public sealed partial class DataController
         {
             _playerData = NewPlayer();
             Log.Info("No stored player record: starting as a new player");
+            PlaceAtStartLevel();
         }
         else
         {
@@ -46,6 +47,7 @@ public sealed partial class DataController
             {
                 _playerData = PlayerDataJson.Parse(text);
                 Log.Info("Player record loaded");
+                if (startLevel is not null) Log.Warning("A stored player record is played on: a start level applies to a new player only");
                 PlayerDataRanges.Clamp(_playerData, Now);
             }
             catch (JsonException e)
@@ -138,6 +140,16 @@ public sealed partial class DataController
     {
         if (DataLoaded) Save();
         else Settings.Save();
+    }
+
+    /// <summary>A new player's record begins at <see cref="startLevel"/> when the command line asked for one; the
+    /// difficulty steps on the way draw from the run's seed, so a seed and a level give the same record.</summary>
+    private void PlaceAtStartLevel()
+    {
+        if (startLevel is not { } level) return;
+        var random = Runtime.Seed is { } seed ? new Engine.Core.SharedRandom(seed) : Runtime.Random;
+        LevelPlacement.Apply(_playerData, level, RemoteConfigController.Instance.levelData, random);
+        Log.Info($"New player placed at level {_playerData.level + 1}");
     }
 
     private static PlayerData NewPlayer()

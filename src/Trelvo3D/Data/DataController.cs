@@ -28,6 +28,10 @@ public sealed partial class DataController : Singleton<DataController>
     /// unless a test sets its own.</summary>
     public TimeProvider Time { get; set; } = GameServices.Time;
 
+    /// <summary>The zero-based level a new player's record begins at (<see cref="LevelPlacement"/>); null: the first.
+    /// A stored record is never moved.</summary>
+    public int? startLevel;
+
     /// <summary>False until the record has been loaded or created.</summary>
     public bool DataLoaded { get; private set; }
 

@@ -1,5 +1,6 @@
 using Quillon;
 using Trelvo3D.Data;
+using Trelvo3D.Engine.Core;
 
 namespace Trelvo3D.Items;
 
@@ -7,10 +8,12 @@ public sealed partial class ItemController
 {
     /// <summary>Builds and pours the pile of a round: qty kinds from catalogue entries startItem .. startItem + length - 1,
     /// three items of each; noDuplicate asks for distinct kinds and for the gift and collection objects.</summary>
-    public void GenerateItems(int qty, int startItem, int length, bool noDuplicate)
+    /// <param name="pile">The stream the pile is drawn from (a level's own, <see cref="PileStream"/>); null: the
+    /// runtime's shared streams.</param>
+    public void GenerateItems(int qty, int startItem, int length, bool noDuplicate, SharedRandom? pile = null)
     {
         hideScreen?.SetActive(false);
-        var items = ComposePile(qty, startItem, length, noDuplicate);
+        var items = ComposePile(qty, startItem, length, noDuplicate, pile);
         StartPour(items);
     }
 
@@ -28,21 +31,21 @@ public sealed partial class ItemController
     }
 
     /// <summary>The list of templates the pour spawns, in pour order (steps 2 to 6 of the generation).</summary>
-    internal List<ItemTouch> ComposePile(int qty, int startItem, int length, bool noDuplicate)
+    internal List<ItemTouch> ComposePile(int qty, int startItem, int length, bool noDuplicate, SharedRandom? pile = null)
     {
         AssignIds();
         var pd = DataController.Instance.PlayerData;
-        var kinds = ChooseKinds(pd, qty, startItem, length, noDuplicate);
+        var kinds = ChooseKinds(pd, qty, startItem, length, noDuplicate, pile);
 
         if (pd.tutorialState != 0 && noDuplicate)
         {
-            if (giftItem is not null && (pd.level == 1 || (pd.level > 1 && QLMaths.RdBool())))
+            if (giftItem is not null && (pd.level == 1 || (pd.level > 1 && QLMaths.RdBool(pile))))
                 ReplaceFront(kinds, giftItem);
             var draws = qty >= 10 ? qty / 10 : 1;
             curIdCollectionItems.Clear();
             for (var i = 0; i < draws; i++)
             {
-                var c = GetRdCollectionItem();
+                var c = GetRdCollectionItem(pile);
                 if (c is null) continue;
                 curIdCollectionItems.Add(c.id);
                 ReplaceFront(kinds, c);
@@ -50,11 +53,11 @@ public sealed partial class ItemController
         }
 
         var items = Triple(kinds);
-        if (pd.tutorialState >= 1) QLMaths.Shuffle(items);
+        if (pd.tutorialState >= 1) QLMaths.Shuffle(items, pile);
         return items;
     }
 
-    private List<ItemTouch> ChooseKinds(PlayerData pd, int qty, int startItem, int length, bool noDuplicate)
+    private List<ItemTouch> ChooseKinds(PlayerData pd, int qty, int startItem, int length, bool noDuplicate, SharedRandom? pile)
     {
         if (pd.itemSpawnMode != ItemSpawnMode.Normal)
         {
@@ -66,8 +69,8 @@ public sealed partial class ItemController
                 else if (t.mode == ItemSpawnMode.Normal) normal.Add(t);
             }
             var n = Math.Min(7 * qty / 10, themed.Count);
-            var a = noDuplicate ? QLMaths.GetRandomNoDuplicate(themed, n) : QLMaths.GetRandom(themed, n);
-            var b = QLMaths.GetRandomNoDuplicate(normal, qty - a.Count);
+            var a = noDuplicate ? QLMaths.GetRandomNoDuplicate(themed, n, pile) : QLMaths.GetRandom(themed, n, pile);
+            var b = QLMaths.GetRandomNoDuplicate(normal, qty - a.Count, pile);
             a.AddRange(b);
             return a;
         }
@@ -75,7 +78,7 @@ public sealed partial class ItemController
         {
             startItem = Math.Clamp(startItem, 0, itemPrefabs.Length);
             var range = new List<ItemTouch>(Tools.SubArray(itemPrefabs, startItem, ClampLength(startItem, length)));
-            return noDuplicate ? QLMaths.GetRandomNoDuplicate(range, qty) : QLMaths.GetRandom(range, qty);
+            return noDuplicate ? QLMaths.GetRandomNoDuplicate(range, qty, pile) : QLMaths.GetRandom(range, qty, pile);
         }
         var tutorial = new List<ItemTouch>(tutItemPrefabs.Take(3));
         if (tutorial.Count == 3) curIdCollectionItems.Add(tutorial[2].id);
@@ -110,8 +113,10 @@ public sealed partial class ItemController
     }
 
     /// <summary>Draws one collection template for the current pile: an unlocked item not yet placed, by rate class.</summary>
-    public ItemTouch? GetRdCollectionItem()
+    /// <param name="pile">The pile's stream; null: the runtime's shared one.</param>
+    public ItemTouch? GetRdCollectionItem(SharedRandom? pile = null)
     {
+        var random = pile ?? Runtime.Random;
         var unlocked = DataController.Instance.PlayerData.collectionIdUnlocked;
         var candidates = new List<CollectionItemData>();
         foreach (var record in collectionDatas)
@@ -129,13 +134,13 @@ public sealed partial class ItemController
         foreach (var g in groups) total += g.Rate;
         if (total <= 0) return null;
 
-        var r = Runtime.Random.Range(0, total);
+        var r = random.Range(0, total);
         var s = 0;
         foreach (var (rate, members) in groups)
         {
             if (r >= s && r < s + rate)
             {
-                var chosen = members[Runtime.Random.Range(0, members.Count)];
+                var chosen = members[random.Range(0, members.Count)];
                 return Array.Find(collectionItems, t => t.id == chosen.id);
             }
             s += rate;

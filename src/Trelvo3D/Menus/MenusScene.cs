@@ -54,6 +54,7 @@ public static class MenusScene
         {
             var runner = round.GameObject.AddComponent<HeadlessLevels>();
             runner.levels = levels;
+            runner.wholeLevels = options.WholeLevels;
             runner.output = Console.Out;
             // the menus' player sees the last win's rewards through before the stop
             if (options.Autoplay) runner.settleSeconds = 120f;

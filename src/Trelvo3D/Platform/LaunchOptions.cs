@@ -31,6 +31,21 @@ public sealed record LaunchOptions
     /// <summary>Play this many single-player levels, then stop (headless runs for tools).</summary>
     public int? Levels { get; init; }
 
+    /// <summary>With <see cref="Levels"/>: a level counts once won or given up (continues taken on the way).</summary>
+    public bool WholeLevels { get; init; }
+
+    /// <summary>A fresh save begins at this level, numbered from 1 (its pile is the seed's).</summary>
+    public int? StartLevel { get; init; }
+
+    /// <summary>The balance report: these levels, each <see cref="Runs"/> times, the report into <see cref="Report"/>.</summary>
+    public LevelRange? LevelRange { get; init; }
+
+    /// <summary>Plays per level of the balance report.</summary>
+    public int? Runs { get; init; }
+
+    /// <summary>The balance report's folder.</summary>
+    public string? Report { get; init; }
+
     /// <summary>Where the remote configuration is fetched from.</summary>
     public string? RemoteConfigUrl { get; init; }
 

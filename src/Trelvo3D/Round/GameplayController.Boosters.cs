@@ -51,6 +51,7 @@ public sealed partial class GameplayController
     public void Hint()
     {
         if (_endGame) return;
+        BoostersUsed++;
         CancelHintBooster();
         Tracking.Track("UseItem", Tracking.Level(Pd.level), Tracking.Source("suggest"));
         var items = new List<ItemTouch>(3);

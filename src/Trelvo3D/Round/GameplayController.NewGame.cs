@@ -21,6 +21,20 @@ public sealed partial class GameplayController
     /// with a video) sees another number and does nothing.</summary>
     public int RoundNumber { get; private set; }
 
+    /// <summary>The seed of the level in play: with the level it makes the pile (<see cref="PileStream"/>), so
+    /// <c>--seed</c> with it and <c>--level</c> pours the same pile again. The run's seed when it has one, else one
+    /// drawn for each level set up.</summary>
+    public int LevelSeed { get; private set; }
+
+    /// <summary>Continues taken since the level was set up (more time, or the tray sent back to the pile).</summary>
+    public int ContinuesTaken { get; private set; }
+
+    /// <summary>Boosters used since the level was set up, those chosen before it included.</summary>
+    public int BoostersUsed { get; private set; }
+
+    /// <summary>Counts a Shuffle played (the Hint and the Magnet and Timer count themselves).</summary>
+    public void CountBoosterUsed() => BoostersUsed++;
+
     /// <summary>Sets up and starts a single-player level from the save's level index.</summary>
     public void NewGame()
     {
@@ -54,7 +68,10 @@ public sealed partial class GameplayController
         if (plan.Note is not null) Log.Warning(plan.Note);
         if (level >= LevelData.ScriptedLevels)
             Log.Info("levelData.objectMilestone[pd.objectMilestone] " + plan.Qty.ToString(CultureInfo.InvariantCulture));
-        ItemController.Instance.GenerateItems(plan.Qty, plan.StartItem, plan.Length, plan.NoDuplicate);
+        LevelSeed = Runtime.Seed ?? PileStream.Draw(Runtime.Random);
+        ContinuesTaken = 0;
+        BoostersUsed = 0;
+        ItemController.Instance.GenerateItems(plan.Qty, plan.StartItem, plan.Length, plan.NoDuplicate, PileStream.For(LevelSeed, level));
         totalItemSpawn = 3 * plan.Qty;
         time = plan.TimeSeconds;
         // a level without a clock (the tutorial's) shows none, rather than a clock standing at nought
@@ -103,6 +120,7 @@ public sealed partial class GameplayController
         t &= pd.GetBoosterData((int)RewardTypeId.Time).qty > 0;
         if (m) pd.AddBooster((int)RewardTypeId.Magnet, -1);
         if (t) pd.AddBooster((int)RewardTypeId.Time, -1);
+        BoostersUsed += (m ? 1 : 0) + (t ? 1 : 0);
         if (!force)
         {
             useMagnet = false;

@@ -172,6 +172,9 @@ public sealed partial class GameplayController
         SoundController.Instance.PlaySound("softFail");
     }
 
+    /// <summary>Raised when the player gives a lost level up (after <see cref="RoundEnded"/> reported the loss).</summary>
+    public event Action? LevelGivenUp;
+
     /// <summary>The player gives the lost level up: its stars are kept only if a save-star box was claimed.</summary>
     public void OnFailLevel()
     {
@@ -181,11 +184,13 @@ public sealed partial class GameplayController
         Log.Info($"Level {Pd.level + 1} given up; {data.Life} lives left");
         ads.ShowInterstitial();
         data.SaveSoon();
+        LevelGivenUp?.Invoke();
     }
 
     /// <summary>Continues a timed-out level with another minute.</summary>
     public void OnAddMoreTime()
     {
+        ContinuesTaken++;
         time += 60;
         StarTimeCountdown();
         AfterRealSeconds(0.5f, TimerAction.UnfreezeAndTouch);
@@ -195,6 +200,7 @@ public sealed partial class GameplayController
     /// <summary>Continues a full-tray level by sending the tray's objects back to the pile.</summary>
     public void OnClearBoxes()
     {
+        ContinuesTaken++;
         _canTouch = true;
         _endGame = false;
         var items = ItemController.Instance;
@@ -213,7 +219,12 @@ public sealed partial class GameplayController
     }
 
     private RoundResult Result(int level, RoundOutcome outcome, int timeLeft) =>
-        new(level, outcome, currentStarBonus, timeLeft, totalItemSpawnInitial, Clock.FrameCount - RoundStartFrame, KindCounts());
+        new(level, outcome, currentStarBonus, timeLeft, totalItemSpawnInitial, Clock.FrameCount - RoundStartFrame, KindCounts())
+        {
+            Seed = LevelSeed,
+            Continues = ContinuesTaken,
+            Boosters = BoostersUsed,
+        };
 }
 
 /// <summary>The clock's "mm:ss" texts, made once.</summary>

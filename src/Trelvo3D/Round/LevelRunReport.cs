@@ -18,7 +18,8 @@ public static class LevelRunReport
         var inv = CultureInfo.InvariantCulture;
         var sb = new StringBuilder(128);
         sb.Append(inv, $"{{\"level\": {r.Level}, \"outcome\": \"{Outcome(r.Outcome)}\", \"stars\": {r.Stars}, ");
-        sb.Append(inv, $"\"timeLeft\": {r.TimeLeft}, \"items\": {r.Items}, \"frames\": {r.Frames}, \"kinds\": {{");
+        sb.Append(inv, $"\"timeLeft\": {r.TimeLeft}, \"items\": {r.Items}, \"frames\": {r.Frames}, ");
+        sb.Append(inv, $"\"seed\": {r.Seed}, \"continues\": {r.Continues}, \"boosters\": {r.Boosters}, \"kinds\": {{");
         var first = true;
         foreach (var (id, count) in r.Kinds.OrderBy(k => k.Key))
         {

@@ -15,4 +15,14 @@ public enum RoundOutcome
 /// <param name="Frames">frames from the set-up to the outcome</param>
 /// <param name="Kinds">objects of each kind id in the pile</param>
 public sealed record RoundResult(int Level, RoundOutcome Outcome, int Stars, int TimeLeft, int Items, int Frames,
-    IReadOnlyDictionary<int, int> Kinds);
+    IReadOnlyDictionary<int, int> Kinds)
+{
+    /// <summary>The level's seed (<see cref="GameplayController.LevelSeed"/>).</summary>
+    public int Seed { get; init; }
+
+    /// <summary>Continues taken in the level so far.</summary>
+    public int Continues { get; init; }
+
+    /// <summary>Boosters used in the level so far, those chosen before it included.</summary>
+    public int Boosters { get; init; }
+}

@@ -8,7 +8,8 @@ namespace Quillon;
 
 /// <summary>
 /// Maths and random helpers. Draws come from the runtime's shared generator (so a seed repeats them),
-/// except <see cref="Shuffle{T}(IList{T})"/>, which draws from the runtime's separate shuffle stream.
+/// except <see cref="Shuffle{T}(IList{T}, SharedRandom)"/>, which draws from the runtime's separate shuffle stream;
+/// a caller with a stream of its own (a level's pile) passes it instead.
 /// </summary>
 public static class QLMaths
 {
@@ -19,15 +20,17 @@ public static class QLMaths
 
     /// <summary>Up to <paramref name="n"/> entries of <paramref name="list"/> without repetition, in the order
     /// drawn; the drawn entries are removed from <paramref name="list"/>.</summary>
-    public static List<T> GetRandomNoDuplicate<T>(List<T> list, int n)
+    /// <param name="random">The stream to draw from; null: the runtime's shared one.</param>
+    public static List<T> GetRandomNoDuplicate<T>(List<T> list, int n, SharedRandom? random = null)
     {
+        random ??= Random;
         var result = new List<T>();
         if (list.Count < n) n = list.Count;
         if (n <= 0) return result;
         var comparer = EqualityComparer<T>.Default;
         while (result.Count < n && list.Count > 0)
         {
-            var index = Random.Range(0, list.Count);
+            var index = random.Range(0, list.Count);
             var entry = list[index];
             // a repeated entry is dropped instead of drawn again, so a list holding one twice cannot hang the draw
             if (!result.Contains(entry, comparer)) result.Add(entry);
@@ -38,20 +41,22 @@ public static class QLMaths
 
     /// <summary><paramref name="n"/> entries drawn with repetition from 1 to 3 distinct entries of
     /// <paramref name="list"/>, which loses those entries.</summary>
-    public static List<T> GetRandom<T>(List<T> list, int n)
+    public static List<T> GetRandom<T>(List<T> list, int n, SharedRandom? random = null)
     {
-        var r = Random.Range(1, 4);
-        var narrowed = GetRandomNoDuplicate(list, r);
+        random ??= Random;
+        var r = random.Range(1, 4);
+        var narrowed = GetRandomNoDuplicate(list, r, random);
         var result = new List<T>(Math.Max(0, n));
         if (narrowed.Count == 0) return result;
-        for (var i = 0; i < n; i++) result.Add(narrowed[Random.Range(0, narrowed.Count)]);
+        for (var i = 0; i < n; i++) result.Add(narrowed[random.Range(0, narrowed.Count)]);
         return result;
     }
 
     /// <summary>A uniform permutation in place, from the end towards the front.</summary>
-    public static void Shuffle<T>(IList<T> list)
+    /// <param name="random">The stream to draw from; null: the runtime's shuffle stream.</param>
+    public static void Shuffle<T>(IList<T> list, SharedRandom? random = null)
     {
-        var rng = Runtime.Current?.ShuffleRandom ?? throw new InvalidOperationException("No runtime on this thread to shuffle with");
+        var rng = random ?? Runtime.Current?.ShuffleRandom ?? throw new InvalidOperationException("No runtime on this thread to shuffle with");
         var k = list.Count;
         while (k > 1)
         {
@@ -69,7 +74,7 @@ public static class QLMaths
         foreach (var item in items) stack.Push(item);
     }
 
-    public static bool RdBool() => Random.Range(0, 2) == 0;
+    public static bool RdBool(SharedRandom? random = null) => (random ?? Random).Range(0, 2) == 0;
 
     /// <summary>Degrees from <paramref name="vectorB"/> to <paramref name="vectorA"/>, 0..360 clockwise: with b pointing
     /// right, up gives 90, left 180, down 270.</summary>

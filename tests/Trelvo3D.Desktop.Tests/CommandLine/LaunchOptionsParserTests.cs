@@ -145,6 +145,23 @@ public class LaunchOptionsParserTests
     [InlineData("--notify-due takes no value", "--notify-due=now")]
     [InlineData("--notify-due runs no game: it takes no other option than --data-dir", "--notify-due", "--headless")]
     [InlineData("--notify-due runs no game", "--frames", "5", "--data-dir", "/tmp/d", "--notify-due")]
+    [InlineData("--levels expects a number of levels of 1 or more, or a range of levels such as 1-30", "--levels", "30-1")]
+    [InlineData("--levels expects a number of levels", "--levels", "0-5")]
+    [InlineData("--levels expects a number of levels", "--levels", "1-")]
+    [InlineData("--levels 1-30 plays a range of levels for the balance report: it needs --report DIR", "--headless", "--levels", "1-30")]
+    [InlineData("--runs sets the plays of each level of the balance report: it needs --report DIR", "--runs", "5")]
+    [InlineData("--runs expects a number of plays from 1 to", "--runs", "0")]
+    [InlineData("--report needs the levels to play: --levels A-B", "--headless", "--autoplay", "--report", "/tmp/r")]
+    [InlineData("--report needs a range of levels", "--headless", "--autoplay", "--levels", "3", "--report", "/tmp/r")]
+    [InlineData("--report plays with the built-in player and no window: it needs --headless and --autoplay", "--autoplay", "--levels", "1-3", "--report", "/tmp/r")]
+    [InlineData("--report plays with the built-in player and no window", "--headless", "--levels", "1-3", "--report", "/tmp/r")]
+    [InlineData("--report cannot be combined with --frames", "--headless", "--autoplay", "--levels", "1-3", "--report", "/tmp/r", "--frames", "9")]
+    [InlineData("--report cannot be combined with --level", "--headless", "--autoplay", "--levels", "1-3", "--report", "/tmp/r", "--level", "2")]
+    [InlineData("--level expects a level from 1 to", "--level", "0")]
+    [InlineData("--level expects a level from 1 to", "--level", "100002")]
+    [InlineData("--level cannot be combined with --scene Sandbox", "--level", "3", "--scene", "Sandbox")]
+    [InlineData("--whole-levels changes how --levels N counts: it needs --levels N", "--headless", "--whole-levels")]
+    [InlineData("--tour cannot be combined with --level", "--tour", "/tmp/tour", "--level", "4")]
     [InlineData("--export-save needs a value", "--export-save")]
     [InlineData("--import-save: '/tmp' is a folder, not a file", "--import-save", "/tmp")]
     [InlineData("--export-save and --import-save cannot be combined", "--export-save", "/tmp/a.json", "--import-save", "/tmp/b.json")]
@@ -156,6 +173,24 @@ public class LaunchOptionsParserTests
         Assert.Null(result.Options);
         Assert.Contains(expected, result.Error);
         Assert.DoesNotContain('\n', result.Error!);
+    }
+
+    [Fact]
+    public void The_balance_report_takes_a_range_of_levels_its_runs_and_a_folder()
+    {
+        var o = LaunchOptionsParser.Parse(["--headless", "--autoplay", "--levels", "1-30", "--runs", "20", "--report", "out",
+            "--autoplay-skill", "0.4", "--seed", "9"]).Options!;
+        Assert.Equal((new Trelvo3D.Platform.LevelRange(1, 30), 20, Path.GetFullPath("out")), (o.LevelRange, o.Runs, o.Report));
+        Assert.Null(o.Levels);
+        Assert.Equal(LaunchOptionsParser.DefaultRuns,
+            LaunchOptionsParser.Parse(["--headless", "--autoplay", "--levels=4-4", "--report=out"]).Options!.Runs);
+    }
+
+    [Fact]
+    public void A_fresh_save_at_a_level_and_whole_levels_land_in_their_fields()
+    {
+        var o = LaunchOptionsParser.Parse(["--seed", "123456789", "--level", "12", "--headless", "--levels", "1", "--whole-levels"]).Options!;
+        Assert.Equal((12, true, 123456789, 1), (o.StartLevel, o.WholeLevels, o.Seed, o.Levels));
     }
 
     [Theory]

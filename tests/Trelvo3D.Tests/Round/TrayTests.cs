@@ -229,7 +229,7 @@ public sealed class TrayTests
     }
 
     [Theory]
-    [InlineData(7)]
+    [InlineData(5)]
     [InlineData(23)]
     public void A_tap_queued_during_a_merge_joins_its_kind_and_each_object_ends_in_its_own_slot(int seed)
     {

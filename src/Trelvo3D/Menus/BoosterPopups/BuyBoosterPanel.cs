@@ -108,7 +108,9 @@ public sealed class BuyBoosterPanel : PanelController
             // the offer was left (or the round with it) before the reward came
             if (!IsShowing() || IsClosing || Round.RoundNumber != round) return;
             Close(grant: boosterId == (int)RewardTypeId.Hind);
-            if (boosterId == (int)RewardTypeId.Shuffle) ItemController.Instance.ShuffleItems();
+            if (boosterId != (int)RewardTypeId.Shuffle) return;
+            ItemController.Instance.ShuffleItems();
+            Round.CountBoosterUsed();
         }, () => btnWatch.Interactable = true);
     }
 

@@ -48,6 +48,7 @@ internal static class SettingsBuilder
         var panel = Panel<PausePanel>("PausePanel", canvas, "Paused", 980, out var card);
         panel.switches = Switches(card, panel.GameObject, () => panel.switches.OnChangeSound(), () => panel.switches.OnChangeVibrate());
         panel.txtVersion = Label("TxtVersion", card, new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(600, 60), "Ver", 36);
+        panel.txtSeed = Label("TxtSeed", card, new Vector2(0.5f, 0.5f), new Vector2(0, -205), new Vector2(700, 60), "Seed", 36);
         var buttons = ButtonRow(card, ("BtnRetry", "Retry", MenuPalette.Button), ("BtnResume", "Resume", MenuPalette.Play));
         panel.btnRetry = buttons[0];
         panel.btnResume = buttons[1];

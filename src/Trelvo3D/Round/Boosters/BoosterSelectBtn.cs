@@ -108,6 +108,7 @@ public sealed class BoosterSelectBtn : Component
                 break;
             case RewardTypeId.Shuffle:
                 ItemController.Instance.ShuffleItems();
+                round.CountBoosterUsed();
                 pd.AddBooster(boosterId, -1);
                 Init();
                 break;

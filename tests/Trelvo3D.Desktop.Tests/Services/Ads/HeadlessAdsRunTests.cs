@@ -40,8 +40,9 @@ public sealed class HeadlessAdsRunTests
             r.Close();
         });
         var before = DateTimeOffset.UtcNow;
-        // five levels: enough play for two interstitials 40 s apart however quick the player
-        var outcome = DesktopProcess.Run(["--headless", "--autoplay", "--levels", "5", "--seed", "8", "--data-dir", data.Path,
+        // five levels: enough play for two interstitials 40 s apart however quick the player, on a seed whose piles (the
+        // seed's own) and rewarded videos (which restart the pacing) leave room for both
+        var outcome = DesktopProcess.Run(["--headless", "--autoplay", "--levels", "5", "--seed", "9", "--data-dir", data.Path,
             "--remote-config-url", server.Address.ToString()]);
         var after = DateTimeOffset.UtcNow;
         Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.StdErr}");

@@ -177,6 +177,8 @@ public sealed class RoundPopupsTests
         w.WaitShowing(pause);
         w.Host.StepSeconds(3f);
         Assert.Equal(time, w.Round.time);
+        // what a player passes on for another to pour this pile with --seed and --level
+        Assert.Equal("Level 4 · Seed 7", pause.txtSeed!.Value);
 
         w.Tap(pause.btnResume);
         w.Host.StepSeconds(0.4f);

@@ -112,7 +112,8 @@ public sealed class MagnetTests
         Assert.False(w.Round.usingMagnet);
         Assert.False(w.Round.magnetChild!.ActiveSelf);
         Assert.Equal(0, Carried(w));
-        Assert.All(carried, i => Assert.False(i.GameObject.ActiveSelf));
+        // despawned: the new pour may already have taken one back from the pool for its first object
+        Assert.All(carried, i => Assert.True(!i.GameObject.ActiveSelf || w.Items.itemArray.Contains(i)));
         w.Host.RunUntil(() => !w.Items.IsPouring, 600, "the pour");
 
         // the new pile is whole and every object in it is its own
