@@ -4,6 +4,7 @@ using Trelvo3D.Engine.Input;
 using Trelvo3D.Engine.Ui;
 using Trelvo3D.Items;
 using Trelvo3D.Menus.Keys;
+using Trelvo3D.Menus.Rewards;
 using Trelvo3D.Round;
 using Trelvo3D.Round.Keys;
 using Trelvo3D.Tests.Round;
@@ -45,7 +46,14 @@ public sealed class KeyboardPlayTests
         for (; result is null; takes++)
         {
             Assert.True(takes < 60, "the level should be won within 60 takes");
-            w.Host.RunUntil(() => result is not null || (w.Round.CanTouch && !w.Round.EndGame), 60 * 10, "the tray open");
+            w.Host.RunUntil(() => result is not null || (w.Round.CanTouch && !w.Round.EndGame) || w.Menu.TopPanel() is not null,
+                60 * 10, "the tray open or a popup");
+            if (result is not null) break;
+            if (w.Menu.TopPanel() is not null)
+            {
+                AnswerPopup(w);
+                continue;
+            }
             if (result is not null) break;
             TakeByKeys(w);
         }
@@ -65,6 +73,19 @@ public sealed class KeyboardPlayTests
         Assert.Equal([next.btnHome, next.btnNext], seen.OrderBy(s => s.Name == "BtnHome" ? 0 : 1));
         TabTo(w, next.btnHome);
         w.Host.RunUntil(() => w.Menu.mainMenu.ActiveInHierarchy, 300, "the main menu after Enter on Home");
+    }
+
+    /// <summary>A popup in play (the gift box of three gift objects) answered with the keys: its free claim, else no
+    /// thanks.</summary>
+    private static void AnswerPopup(MenuWorld w)
+    {
+        var top = w.Menu.TopPanel()!;
+        Assert.IsType<GiftBoxPanel>(top);
+        var box = (GiftBoxPanel)top;
+        w.Host.RunUntil(() => box.IsRevealed, 600, "the gift box open");
+        w.Host.StepSeconds(0.5f);
+        TabTo(w, box.btnClaimFree.GameObject.ActiveInHierarchy ? box.btnClaimFree : box.btnNoThanks);
+        w.Host.RunUntil(() => w.Menu.TopPanel() is null, 600, "the gift box closed");
     }
 
     /// <summary>Moves the highlight with the arrows to an object a good player would take, and takes it with Enter.</summary>
