@@ -69,6 +69,14 @@ public sealed class HeadlessHost
         Frame();
     }
 
+    /// <summary>Presses a key for one frame and lets it go, as a quick key stroke does.</summary>
+    public void PressKey(Key key)
+    {
+        Keyboard.Press(key);
+        Frame();
+        Keyboard.Release(key);
+    }
+
     /// <summary>Hands the game to the background and back, or stops it, as a window would.</summary>
     public void Background(bool paused) => Runtime.NotifyPaused(paused);
     public void Quit() => Runtime.NotifyQuitting();

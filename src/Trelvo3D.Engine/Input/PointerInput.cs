@@ -56,9 +56,63 @@ public sealed partial class PointerInput
         IsDown = down;
     }
 
+    /// <summary>
+    /// A tap made for the player by another input (the keyboard): in the next frame the pointer goes down at
+    /// <paramref name="screen"/>, in the frame after it comes up there, whatever the host set meanwhile; then the
+    /// host's pointer counts again. It runs through the same UI and picking path as a click. A tap asked for while
+    /// one is down follows it; one asked for before the press replaces it.
+    /// </summary>
+    public void Tap(Vector2 screen)
+    {
+        if (_tapPhase == TapPhase.Up)
+        {
+            _nextTap = screen;
+            return;
+        }
+        _tapAt = screen;
+        _tapPhase = TapPhase.Down;
+    }
+
+    /// <summary>A tap of <see cref="Tap"/> is waiting or under way.</summary>
+    public bool IsTapping => _tapPhase != TapPhase.None;
+
+    private enum TapPhase
+    {
+        None,
+        Down,
+        Up,
+    }
+
+    private TapPhase _tapPhase;
+    private Vector2 _tapAt;
+    private Vector2? _nextTap;
+
+    private void ApplyTap()
+    {
+        switch (_tapPhase)
+        {
+            case TapPhase.Down:
+                // a press held by the host is let go first, so the tap's press is a new one
+                if (_wasDown)
+                {
+                    SetState(Position, false);
+                    return;
+                }
+                SetState(_tapAt, true);
+                _tapPhase = TapPhase.Up;
+                return;
+            case TapPhase.Up:
+                SetState(_tapAt, false);
+                _tapPhase = TapPhase.None;
+                if (_nextTap is { } next) (_tapAt, _tapPhase, _nextTap) = (next, TapPhase.Down, null);
+                return;
+        }
+    }
+
     /// <summary>Turns this frame's pointer state into events.</summary>
     internal void Process()
     {
+        ApplyTap();
         Delta = _hasLastPosition ? Position - _lastPosition : Vector2.Zero;
         _lastPosition = Position;
         _hasLastPosition = true;

@@ -1,3 +1,4 @@
+using Quillon.Art;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Effects;
 using Trelvo3D.Engine.Physics;
@@ -60,6 +61,19 @@ public sealed partial class ItemTouch
     private void SetOutline(bool on)
     {
         if (outline is not null) outline.Enabled = on;
+    }
+
+    /// <summary>Lights the outline (the keyboard's highlight) or puts it out.</summary>
+    public void SetOutlined(bool on) => SetOutline(on);
+
+    /// <summary>The object warns that taking it is a danger (a red tint and outline).</summary>
+    public bool IsWarningTinted { get; private set; }
+
+    public void SetWarningTint(bool on)
+    {
+        if (IsWarningTinted == on) return;
+        IsWarningTinted = on;
+        DangerLook.Tint(Renderer, outline ??= GetComponent<Outline>(), on);
     }
 
     private void SetTrigger(bool on)

@@ -74,6 +74,7 @@ public sealed partial class ItemTouch : Component
     public void ResetDefault()
     {
         StopAllCoroutines();
+        SetWarningTint(false);
         tray = null;
         SetShadows(true);
         canMouseRotate = false;
@@ -93,6 +94,7 @@ public sealed partial class ItemTouch : Component
         Transform.LocalScale = initScale;
         SetKinematic(true);
         SetOutline(false);
+        SetWarningTint(false);
         SetShadows(false);
     }
 

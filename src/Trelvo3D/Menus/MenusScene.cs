@@ -4,6 +4,7 @@ using Trelvo3D.Engine;
 using Trelvo3D.Engine.Logging;
 using Trelvo3D.Menus.Building;
 using Trelvo3D.Menus.Gallery;
+using Trelvo3D.Menus.Keys;
 using Trelvo3D.Menus.MainMenu;
 using Trelvo3D.Menus.Player;
 using Trelvo3D.Menus.Tour;
@@ -78,6 +79,8 @@ public static class MenusScene
     public static MainMenuController Build(Engine.Scenes.Scene scene, Func<GameplayController, IRoundAds> ads)
     {
         GameplayScene.Build(scene, ads, _ => new MenuRoundPanels());
-        return MainMenuBuilder.Build(scene);
+        var menu = MainMenuBuilder.Build(scene);
+        menu.GameObject.AddComponent<PopupKeys>();
+        return menu;
     }
 }

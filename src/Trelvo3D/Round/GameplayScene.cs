@@ -4,6 +4,7 @@ using Trelvo3D.Engine.Core;
 using Trelvo3D.Items;
 using Trelvo3D.Round.Boosters;
 using Trelvo3D.Round.Hud;
+using Trelvo3D.Round.Keys;
 
 namespace Trelvo3D.Round;
 
@@ -58,6 +59,8 @@ public static class GameplayScene
         MagnetBuilder.Build(scene, gc);
         gc.ads = ads(gc);
         gc.panels = panels(gc);
+        controllerObject.AddComponent<KeyboardPlay>();
+        controllerObject.AddComponent<TrayDangerWarning>().gc = gc;
         controllerObject.SetActive(true);
 
         SmartPool.Instance.Preload(gc.flyItem.GameObject, 24);

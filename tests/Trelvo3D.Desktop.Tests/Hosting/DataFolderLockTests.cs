@@ -37,7 +37,10 @@ public sealed class DataFolderLockTests
             Assert.Equal(2, second.ExitCode);
             var line = Assert.Single(second.StdErr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
             Assert.Contains($"the data folder '{shared.Path}' is in use", line);
-            Assert.False(File.Exists(settings), "the second game saved into the first one's folder");
+            // the first game saves into its folder whenever it likes, so what tells is the log: every game syncs its
+            // configuration in its first frames, and a second one that ran would have logged that there too
+            var starts = RunningGame.LogCount(shared.Path, "SyncRemoteData");
+            Assert.True(starts == 1, $"{starts} games started on the shared folder");
 
             var beside = DesktopProcess.Run(["--headless", "--frames", "300", "--data-dir", other.Path]);
             Assert.True(beside.ExitCode == 0, $"a game on another folder: exit {beside.ExitCode}: {beside.StdErr}");

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Trelvo3D.Desktop.Rendering;
 using Trelvo3D.Desktop.Tests.Support;
-using Trelvo3D.Items;
 using Trelvo3D.Round;
 
 namespace Trelvo3D.Desktop.Tests.Rendering;
@@ -26,19 +24,7 @@ public class TrayDrawingTests
         var empty = Snapshot.Take(runtime, backend, "empty tray");
 
         // seven kinds taken one by one, as a player taps them
-        var clickable = new List<(ItemTouch Item, Vector2 Screen)>();
-        for (var waited = 0; round.itemPicked.Count < 7; waited++)
-        {
-            Assert.True(waited < 60 * 30, $"only {round.itemPicked.Count} kinds reached the tray");
-            AdRound.Frames(runtime, 1);
-            if (!round.CanTouch || round.tempSelectedItems.Count > 0) continue;
-            ClickableItems.Collect(runtime, camera, clickable);
-            var (item, screen) = clickable.FirstOrDefault(c => round.itemPicked.All(p => p.id != c.Item.id));
-            if (item is null) continue;
-            runtime.Pointer.SetState(screen, true);
-            AdRound.Frames(runtime, 1);
-            runtime.Pointer.SetState(screen, false);
-        }
+        AdRound.TakeDistinctKinds(runtime, 7);
         var last = round.itemPicked[^1];
         for (var i = 0; i < 600 && !(round.CanTouch && last.Transform.LocalScale == last.TrayScale); i++) AdRound.Frames(runtime, 1);
         var full = Snapshot.Take(runtime, backend, "tray of seven");

@@ -47,4 +47,24 @@ internal static class AdRound
         runtime.Pointer.SetState(at, false);
         Frames(runtime, 2);
     }
+
+    /// <summary>Taps objects of kinds not yet in the tray, one at a time as the tray opens, until it holds
+    /// <paramref name="count"/> different kinds.</summary>
+    public static void TakeDistinctKinds(Runtime runtime, int count)
+    {
+        var round = GameplayController.Instance;
+        var clickable = new List<(ItemTouch Item, System.Numerics.Vector2 Screen)>();
+        for (var waited = 0; round.itemPicked.Count < count; waited++)
+        {
+            Assert.True(waited < 60 * 30, $"only {round.itemPicked.Count} kinds reached the tray");
+            Frames(runtime, 1);
+            if (!round.CanTouch || round.tempSelectedItems.Count > 0) continue;
+            ClickableItems.Collect(runtime, round.mainCamera, clickable);
+            var (item, screen) = clickable.FirstOrDefault(c => round.itemPicked.All(p => p.id != c.Item.id));
+            if (item is null) continue;
+            runtime.Pointer.SetState(screen, true);
+            Frames(runtime, 1);
+            runtime.Pointer.SetState(screen, false);
+        }
+    }
 }

@@ -177,4 +177,43 @@ public class PointerInputTests
         host.Frame();
         Assert.Equal(Vector2.Zero, host.Runtime.Pointer.Delta);
     }
+
+    [Fact]
+    public void A_tap_for_another_input_presses_and_releases_at_its_point_whatever_the_host_sets_meanwhile()
+    {
+        var (host, log) = Scene();
+        var mouse = host.ScreenPointOf(Empty);
+        // a window host sets the mouse's state before every frame
+        void HostFrame(bool down)
+        {
+            host.Runtime.Pointer.SetState(mouse, down);
+            host.Frame();
+        }
+
+        host.Runtime.Pointer.Tap(host.ScreenPointOf(Left));
+        Assert.True(host.Runtime.Pointer.IsTapping);
+        HostFrame(false);
+        HostFrame(false);
+        Assert.Equal(["enter left", "down left", "up left", "click left"], log);
+        Assert.False(host.Runtime.Pointer.IsTapping);
+        HostFrame(false);
+        Assert.Equal("exit left", log[^1]);
+
+        // a press the host holds is let go for a frame, so the tap's press is a press of its own
+        log.Clear();
+        HostFrame(true);
+        host.Runtime.Pointer.Tap(host.ScreenPointOf(Right));
+        HostFrame(true);
+        HostFrame(true);
+        HostFrame(true);
+        Assert.Equal(["enter right", "down right", "up right", "click right"], log);
+
+        // a second tap asked for while the first is down follows it
+        log.Clear();
+        host.Runtime.Pointer.Tap(host.ScreenPointOf(Left));
+        HostFrame(false);
+        host.Runtime.Pointer.Tap(host.ScreenPointOf(Right));
+        for (var i = 0; i < 3; i++) HostFrame(false);
+        Assert.Equal(["exit right", "enter left", "down left", "up left", "click left", "exit left", "enter right", "down right", "up right", "click right"], log);
+    }
 }

@@ -40,6 +40,30 @@ public sealed class Tray(ITraySide side, TrayRules rules) : IItemTray
 
     public bool IsFull => items.Count >= slots.Count;
 
+    /// <summary>The slots free once the triples now in the tray have merged (a kind holds only what it has past whole
+    /// triples), so a triple on its way out does not count as filling the tray.</summary>
+    public int FreeSlotsAfterMerges
+    {
+        get
+        {
+            var held = 0;
+            for (var i = 0; i < items.Count; i++)
+                if (CountOf(items[i].id) % 3 != 0) held++;
+            return slots.Count - held;
+        }
+    }
+
+    /// <summary>Another object of kind <paramref name="id"/> would complete a triple in the tray.</summary>
+    public bool WouldCompleteTriple(int id) => CountOf(id) % 3 == 2;
+
+    private int CountOf(int id)
+    {
+        var n = 0;
+        for (var i = 0; i < items.Count; i++)
+            if (items[i].id == id) n++;
+        return n;
+    }
+
     public bool IsExtraSlotOpen => extraSlot is not null && slots.Contains(extraSlot);
 
     /// <summary>The world point of slot <paramref name="index"/>, from its place on the screen.</summary>

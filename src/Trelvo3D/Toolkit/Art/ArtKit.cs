@@ -144,4 +144,32 @@ public static class ArtKit
         image.Shadow = new UiShadow(ArtPalette.Shadow.WithAlpha(0.3f), new Vector2(0, 3), 0);
         return image;
     }
+
+    /// <summary>The keyboard's focus on a button: a bright frame just outside <paramref name="parent"/>'s rectangle,
+    /// made of four rounded bars, drawn only. Move it to another button by parenting it there.</summary>
+    public static RectTransform FocusFrame(Transform parent, float gap = 10f, float thickness = 8f)
+    {
+        var frame = GameObject.CreateUi("FocusFrame", parent).RectTransform!;
+        frame.Stretch(-gap, -gap, -gap, -gap);
+        var half = thickness / 2;
+        FrameBar(frame, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, thickness), new Vector2(0, -half));
+        FrameBar(frame, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, thickness), new Vector2(0, half));
+        FrameBar(frame, new Vector2(0, 0), new Vector2(0, 1), new Vector2(thickness, 0), new Vector2(half, 0));
+        FrameBar(frame, new Vector2(1, 0), new Vector2(1, 1), new Vector2(thickness, 0), new Vector2(-half, 0));
+        return frame;
+    }
+
+    private static void FrameBar(RectTransform frame, Vector2 anchorMin, Vector2 anchorMax, Vector2 size, Vector2 offset)
+    {
+        var bar = GameObject.CreateUi("Bar", frame).RectTransform!;
+        bar.AnchorMin = anchorMin;
+        bar.AnchorMax = anchorMax;
+        bar.SizeDelta = size;
+        bar.AnchoredPosition = offset;
+        var image = bar.GameObject.AddComponent<Image>();
+        image.Color = ArtPalette.Focus;
+        image.CornerRadius = size.X > 0 ? size.X / 2 : size.Y / 2;
+        image.RaycastTarget = false;
+        image.Shadow = SmallShadow;
+    }
 }

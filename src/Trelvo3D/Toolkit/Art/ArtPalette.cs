@@ -44,6 +44,7 @@ public static class ArtPalette
     public static readonly Color Alert = Color.FromBytes(240, 70, 70);
     public static readonly Color Warning = Color.FromBytes(214, 40, 40);
     public static readonly Color Badge = Color.FromBytes(240, 80, 90);
+    public static readonly Color Focus = Color.FromBytes(255, 214, 0);
 
     // the combo display's skins, deep enough that white lettering reads on them
     public static readonly Color Combo1 = Color.FromBytes(46, 125, 50);
