@@ -98,15 +98,7 @@ public sealed class AutoplayBoosterTests
     [Fact]
     public void Short_of_the_trays_first_kind_the_player_mixes_the_pile_and_then_takes_the_hint()
     {
-        var w = new RoundWorld(level: 20, setUp: pd =>
-        {
-            pd.AddBooster((int)Trelvo3D.Data.RewardTypeId.Shuffle, 1);
-            pd.AddBooster((int)Trelvo3D.Data.RewardTypeId.Hind, 1);
-        }, config: c => c.objectSetQty[20] = 6, panels: new RecordingPanels());
-        w.WaitPlayable();
-        var kind = w.ReachableKinds()[0];
-        w.ClickKind(kind);
-        w.WaitTrayOpen();
+        var (w, kind) = HoldingAShuffleAndAHintWithOneInTheTray();
         HideRestOf(w, kind);
         w.Round.GameObject.AddComponent<AutoPlayer>();
 
@@ -124,15 +116,7 @@ public sealed class AutoplayBoosterTests
     [Fact]
     public void A_pair_waiting_for_its_third_out_of_reach_takes_the_hint_first()
     {
-        var w = new RoundWorld(level: 20, setUp: pd =>
-        {
-            pd.AddBooster((int)Trelvo3D.Data.RewardTypeId.Shuffle, 1);
-            pd.AddBooster((int)Trelvo3D.Data.RewardTypeId.Hind, 1);
-        }, config: c => c.objectSetQty[20] = 6, panels: new RecordingPanels());
-        w.WaitPlayable();
-        var kind = w.ReachableKinds()[0];
-        w.ClickKind(kind);
-        w.WaitTrayOpen();
+        var (w, kind) = HoldingAShuffleAndAHintWithOneInTheTray();
         w.ClickKind(kind);
         w.WaitTrayOpen();
         HideRestOf(w, kind);
@@ -155,6 +139,21 @@ public sealed class AutoplayBoosterTests
         w.Host.RunUntil(() => Used(w, "suggest") == 1, 60 * 10, "the Hint tried");
         w.Host.RunUntil(() => w.Round.EndGame, 60 * 120, "the level played out");
         Assert.Equal(1, Used(w, "suggest"));
+    }
+
+    /// <summary>A small level of a player holding a Shuffle and a Hint, one object of <c>kind</c> in the tray.</summary>
+    private static (RoundWorld World, int Kind) HoldingAShuffleAndAHintWithOneInTheTray()
+    {
+        var w = new RoundWorld(level: 20, setUp: pd =>
+        {
+            pd.AddBooster((int)Trelvo3D.Data.RewardTypeId.Shuffle, 1);
+            pd.AddBooster((int)Trelvo3D.Data.RewardTypeId.Hind, 1);
+        }, config: c => c.objectSetQty[20] = 6, panels: new RecordingPanels());
+        w.WaitPlayable();
+        var kind = w.ReachableKinds()[0];
+        w.ClickKind(kind);
+        w.WaitTrayOpen();
+        return (w, kind);
     }
 
     /// <summary>The pile's other objects of a kind are carried far out of reach.</summary>
