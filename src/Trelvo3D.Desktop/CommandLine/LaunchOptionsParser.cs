@@ -83,6 +83,12 @@ internal static class LaunchOptionsParser
             return ParseResult.Fail("--clock-start sets the clock of a headless run; it needs --headless");
         if (options is { AutoplaySkill: not null, Autoplay: false })
             return ParseResult.Fail("--autoplay-skill sets the built-in player's skill: it needs --autoplay");
+        if (options is { Pvp: not null, Autoplay: false })
+            return ParseResult.Fail("--pvp plays PvP rounds with the built-in player: it needs --autoplay");
+        if (options.Pvp is not null && (options.Levels is not null || options.LevelRange is not null))
+            return ParseResult.Fail("--pvp cannot be combined with --levels: a run plays one or the other");
+        if (options is { Pvp: not null, Scene: { } pvpScene } && !GameEntry.PlaysLevels(pvpScene))
+            return ParseResult.Fail($"--pvp cannot be combined with --scene {pvpScene}: that scene has no PvP rounds");
         if (options is { HeadlessFps: not null, Headless: false })
             return ParseResult.Fail("--fps sets the frames of a headless run: it needs --headless");
         if (options.Headless && options.Screenshot is not null)
@@ -111,7 +117,7 @@ internal static class LaunchOptionsParser
     }
 
     private static bool IsValueOption(string arg) => arg is "--data-dir" or "--size" or "--seed" or "--frames"
-        or "--screenshot" or "--levels" or "--remote-config-url" or "--house-ads-url" or "--scene" or "--tour" or "--clock-start"
+        or "--screenshot" or "--levels" or "--pvp" or "--remote-config-url" or "--house-ads-url" or "--scene" or "--tour" or "--clock-start"
         or "--autoplay-skill" or "--fps" or "--gallery" or "--gallery-grey" or "--export-save" or "--import-save" or "--level"
         or "--runs" or "--report";
 
@@ -189,6 +195,10 @@ internal static class LaunchOptionsParser
                 }
                 if (File.Exists(options.Report)) return $"--report: '{value}' is a file, not a folder";
                 return null;
+            case "--pvp":
+                if (!TryParsePositive(value, out var rounds)) return $"--pvp expects a number of PvP rounds of 1 or more (got '{value}')";
+                options = options with { Pvp = rounds };
+                return null;
             case "--fps":
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) || fps is < MinFps or > MaxFps)
                     return $"--fps expects a whole number of frames a second from {MinFps} to {MaxFps} (got '{value}')";
@@ -265,6 +275,7 @@ internal static class LaunchOptionsParser
         : options.Levels is not null || options.LevelRange is not null ? "--levels"
         : options.StartLevel is not null ? "--level"
         : options.Report is not null ? "--report"
+        : options.Pvp is not null ? "--pvp"
         : options.Autoplay ? "--autoplay"
         : options.Scene is not null ? "--scene"
         : null;

@@ -18,6 +18,8 @@ internal static class Usage
           --autoplay-skill S        0 to 1: the chance that the built-in player's pick is the best one
                                     (default 1); otherwise it takes any object within reach
           --levels N                play N single-player levels, then stop (not with --scene Sandbox)
+          --pvp N                   play N PvP rounds from the lobby with the built-in player (needs --autoplay
+                                    and a save past level 4, where PvP opens), one line each, then stop
           --whole-levels            with --levels N: a level counts once won or given up (continues taken on
                                     the way); its line gives the continues and boosters
           --level L                 start a fresh save at level L, whose pile is the seed's (the pause panel

@@ -16,7 +16,7 @@ internal static class GameBoot
     public static DataFolderLock? Prepare(Runtime runtime, LaunchOptions options, TimeProvider time)
     {
         // level runs keep standard output for their report lines; the whole log goes to standard error beside them
-        Log.AddSink(options is { Headless: true, Levels: not null } ? new ConsoleLogSink(Console.Error) : new ConsoleWarnings());
+        Log.AddSink(options.Headless && (options.Levels is not null || options.Pvp is not null) ? new ConsoleLogSink(Console.Error) : new ConsoleWarnings());
         var folder = Path.GetFullPath(options.DataDir ?? DataFolder.DefaultPath());
         DataFolderLock? held = null;
         try

@@ -1,4 +1,5 @@
 using Trelvo3D.Menus.MainMenu;
+using Trelvo3D.Menus.Panels;
 using Trelvo3D.Round;
 
 namespace Trelvo3D.Menus;
@@ -18,6 +19,19 @@ internal sealed class MenuRoundPanels : IRoundPanels
     public void OpenBuyBooster(int boosterId) => Menu.buyBoosterPanel.SetUp(boosterId);
     public void OpenGiftBoxGameplay() => Menu.giftBoxPanel.OpenGiftBoxGameplay();
     public void OpenSaveStar(bool is30) => Menu.saveStarPanel.SetupData(is30);
+
+    public void OpenPvpContinue() => Menu.pvpContinuePanel.OnOpen();
+    public void OpenPvpWin() => OpenPvpResult(Menu.pvpWinpanel);
+    public void OpenPvpLose() => OpenPvpResult(Menu.pvpLosePanel);
+    public void OnPvpMenu() => Menu.OnPvpMenu();
+    public void StartPvpSearch() => Menu.pvpPanel.OnNewGame();
+
+    /// <summary>A result closes any other panel still open over the round (the continue offer) and shows.</summary>
+    private static void OpenPvpResult(PanelController result)
+    {
+        if (Menu.currentPanel is { } open && !ReferenceEquals(open, result)) open.OnClose();
+        result.OnOpen();
+    }
 
     public void OpenPause() => Menu.pausePanel.OnOpen();
     public void ClosePause() => Menu.pausePanel.OnClose();

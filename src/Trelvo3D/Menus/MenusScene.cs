@@ -59,6 +59,13 @@ public static class MenusScene
             // the menus' player sees the last win's rewards through before the stop
             if (options.Autoplay) runner.settleSeconds = 120f;
         }
+        if (options.Pvp is { } rounds)
+        {
+            if (menu.GetComponent<MenuPlayer>() is { } player) player.playPvp = true;
+            var runner = round.GameObject.AddComponent<HeadlessPvp>();
+            runner.rounds = rounds;
+            runner.output = Console.Out;
+        }
         if (options.Tour is { } folder) menu.GameObject.AddComponent<MenuTour>().folder = folder;
         if (options.Gallery is not null || options.GalleryGrey is not null)
         {

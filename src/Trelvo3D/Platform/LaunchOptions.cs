@@ -31,6 +31,8 @@ public sealed record LaunchOptions
     /// <summary>Play this many single-player levels, then stop (headless runs for tools).</summary>
     public int? Levels { get; init; }
 
+    /// <summary>Play this many PvP rounds from the lobby, then stop (headless runs for tools).</summary>
+    public int? Pvp { get; init; }
     /// <summary>With <see cref="Levels"/>: a level counts once won or given up (continues taken on the way).</summary>
     public bool WholeLevels { get; init; }
 

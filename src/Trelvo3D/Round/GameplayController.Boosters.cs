@@ -24,7 +24,7 @@ public sealed partial class GameplayController
     /// tray to take taps (no object flying in).
     /// </summary>
     public bool CanUseBooster(int boosterId) =>
-        !_endGame && hasFinishHind && !usingMagnet && !doingWin && (boosterId > (int)RewardTypeId.Time || _canTouch);
+        !_endGame && !IsPlayPvP() && hasFinishHind && !usingMagnet && !doingWin && (boosterId > (int)RewardTypeId.Time || _canTouch);
 
     /// <summary>Uses the Magnet or the Timer during play: the round freezes while it works.</summary>
     public void ForceUseItems(bool useMagnet, bool useTime)

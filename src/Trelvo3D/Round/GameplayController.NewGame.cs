@@ -45,6 +45,7 @@ public sealed partial class GameplayController
         RoundNumber++;
 
         curGameplayMode = GameplayMode.Single;
+        ActivePvpMode(false);
         SetItemContainerPosition();
         gameplay.SetActive(true);
         selectedItems.SetActive(true);
@@ -77,6 +78,18 @@ public sealed partial class GameplayController
         // a level without a clock (the tutorial's) shows none, rather than a clock standing at nought
         timeArea.SetActive(time > 0);
 
+        ResetRoundState(level);
+
+        SoundController.Instance.PlayBGMPVE();
+        _cStartSequence = StartCoroutine(IUseItems(useMagnet, useTime, false));
+        panels.SetActiveItemCollectionUI(false);
+        Tracking.Track("level_start", new AnalyticsParameter("level", level + 1));
+    }
+
+    /// <summary>The counters, labels and combo of a round whose pile and clock are set: nothing taken, merged or
+    /// paid yet.</summary>
+    private void ResetRoundState(int level)
+    {
         txtObjectBo.Value = (totalItemSpawn / 3).ToString(CultureInfo.InvariantCulture);
         _totalItemClick = totalItemSpawnInitial = totalItemSpawn;
         CheckSaveStar();
@@ -95,11 +108,6 @@ public sealed partial class GameplayController
         startGame = false;
         RoundStartFrame = Clock.FrameCount;
         ResetKindCount();
-
-        SoundController.Instance.PlayBGMPVE();
-        _cStartSequence = StartCoroutine(IUseItems(useMagnet, useTime, false));
-        panels.SetActiveItemCollectionUI(false);
-        Tracking.Track("level_start", new AnalyticsParameter("level", level + 1));
     }
 
     private int CatalogueSize() => ItemController.Instance.itemPrefabs.Length;

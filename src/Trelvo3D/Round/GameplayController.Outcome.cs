@@ -46,6 +46,7 @@ public sealed partial class GameplayController
         }
         _cCountdownTime = null;
         if (!IsPlayPvP()) OnLoseLevel(false);
+        else StartFinishRoundPvP();
     }
 
     internal void ShowClock(int seconds) => txtTimeLeft.Value = ClockTexts.Format(seconds);
@@ -240,7 +241,8 @@ internal static class ClockTexts
 
     private static string[] Build()
     {
-        var texts = new string[3600];
+        // up to the longest PvP clock, two hours
+        var texts = new string[7201];
         for (var i = 0; i < texts.Length; i++) texts[i] = Make(i);
         return texts;
     }
@@ -248,6 +250,7 @@ internal static class ClockTexts
     private static string Make(int seconds)
     {
         var span = TimeSpan.FromSeconds(seconds);
-        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", span.Minutes, span.Seconds);
+        // whole minutes, so a PvP clock of 90 minutes reads 90:00 (not the 30 of its minutes part)
+        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", (int)span.TotalMinutes, span.Seconds);
     }
 }

@@ -92,7 +92,11 @@ public sealed partial class GameplayController : ITraySide
             }
             tempSelectedItem = null;
             _totalItemClick--;
-            if (_totalItemClick <= 0) _endGame = true;
+            if (_totalItemClick <= 0)
+            {
+                _endGame = true;
+                StartFinishRoundPvP();
+            }
             SoundController.Instance.PlaySound("tapObject");
             ItemController.Instance.HideHandTut();
             ItemController.Instance.CheckHandTut();
@@ -137,10 +141,16 @@ public sealed partial class GameplayController : ITraySide
         EndOnFullTray();
     }
 
-    /// <summary>A full tray ends the round: the out-of-boxes loss in single-player.</summary>
+    /// <summary>A full tray: the out-of-boxes loss in single-player; in PvP the offer to clear it and go on (the
+    /// round is not over, and the bot plays on meanwhile), unless the round is already ending.</summary>
     internal void EndOnFullTray()
     {
         if (!IsPlayPvP()) OnLoseLevel(true);
+        else if (!_pvpDecided && _cFinishPvp is null)
+        {
+            panels.OpenPvpContinue();
+            SoundController.Instance.PlaySound("softFail");
+        }
         _endGame = true;
         _canTouch = false;
     }

@@ -249,6 +249,7 @@ public sealed partial class GameplayController : Singleton<GameplayController>, 
     {
         ItemController.Instance.DespawnAllItems();
         PlayerTray.Clear();
+        botController?.DespawnAllItems();
         FlyingItem.DespawnAllActive(Runtime);
         skeEffectCollectionItem?.GameObject.SetActive(false);
         CancelRoundWork();
@@ -289,7 +290,10 @@ public sealed partial class GameplayController : Singleton<GameplayController>, 
         StopTimeCountdown();
         StopCoroutine(_cStartSequence);
         StopCoroutine(_cWinSequence);
+        StopCoroutine(_cFinishPvp);
         _cStartSequence = null;
         _cWinSequence = null;
+        _cFinishPvp = null;
+        botController?.StopBot();
     }
 }

@@ -38,6 +38,20 @@ public interface IRoundPanels
     /// <summary>Three gift objects were taken in one level.</summary>
     void OpenGiftBoxGameplay();
 
+    /// <summary>PvP: the player's tray filled up; the offer to clear it for coins, else give the round up.</summary>
+    void OpenPvpContinue();
+
+    /// <summary>PvP: the player won the round (closing any other panel open then).</summary>
+    void OpenPvpWin();
+
+    /// <summary>PvP: the bot won the round (closing any other panel open then).</summary>
+    void OpenPvpLose();
+
+    /// <summary>A PvP round has been left for the PvP page of the main menu.</summary>
+    void OnPvpMenu();
+
+    /// <summary>A finished PvP round has been left for the lobby's search of the next opponent.</summary>
+    void StartPvpSearch();
     /// <summary>A save-star box was tapped: the offer to keep the round's stars of the first part of the bar
     /// (<paramref name="is30"/>) or of the rest, with some coins, for a video.</summary>
     void OpenSaveStar(bool is30);

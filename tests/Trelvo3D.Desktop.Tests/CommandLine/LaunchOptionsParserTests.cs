@@ -13,6 +13,7 @@ public class LaunchOptionsParserTests
             "--screenshot", shot, "--autoplay", "--levels", "3", "--remote-config-url", "http://localhost:8080/config",
             "--house-ads-url", "http://127.0.0.1:5080", "--scene", "Gameplay", "--autoplay-skill", "0.35",
         ]);
+        Assert.Equal(4, LaunchOptionsParser.Parse(["--headless", "--autoplay", "--pvp", "4"]).Options?.Pvp);
 
         Assert.Null(result.Error);
         var o = result.Options!;
@@ -108,6 +109,11 @@ public class LaunchOptionsParserTests
     [InlineData("--scene needs a value", "--scene", "--help")]
     [InlineData("--levels expects a number of levels", "--levels", "-1")]
     [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--pvp expects a number of PvP rounds", "--autoplay", "--pvp", "0")]
+    [InlineData("--pvp plays PvP rounds with the built-in player: it needs --autoplay", "--headless", "--pvp", "3")]
+    [InlineData("--pvp cannot be combined with --levels", "--autoplay", "--pvp", "3", "--levels", "2")]
+    [InlineData("--pvp cannot be combined with --scene Sandbox", "--autoplay", "--pvp", "3", "--scene", "Sandbox")]
+    [InlineData("--tour cannot be combined with --pvp", "--tour", "/tmp/tour", "--autoplay", "--pvp", "2")]
     [InlineData("--remote-config-url expects an http or https address", "--remote-config-url", "file:///etc/passwd")]
     [InlineData("--remote-config-url expects an http or https address", "--remote-config-url", "not a url")]
     [InlineData("--house-ads-url expects an http or https base address", "--house-ads-url", "file:///tmp/campaigns")]

@@ -1,3 +1,6 @@
+using System.Text.Json;
+using Trelvo3D.Data;
+using Trelvo3D.Data.Json;
 using Trelvo3D.Desktop.Tests.Support;
 
 namespace Trelvo3D.Desktop.Tests.Hosting;
@@ -81,6 +84,31 @@ public class CommandLineProcessTests
 
         var first = Play();
         Assert.Equal(3, first.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(first, Play());
+    }
+
+    [Fact]
+    public void One_seed_plays_the_same_pvp_rounds_in_every_process_and_no_level_start_is_sent()
+    {
+        string Play()
+        {
+            using var data = new TempFolder();
+            // a save past the level that opens PvP, with the coins for its fees
+            var record = new PlayerData { level = 5, tutorialState = 1, gold = 2000, firstPlayPvp = false };
+            var store = new Dictionary<string, string> { [Constants.PP_PLAYER_DATA] = PlayerDataJson.Serialize(record) };
+            File.WriteAllText(Path.Combine(data.Path, "settings.json"), JsonSerializer.Serialize(store));
+            var outcome = DesktopProcess.Run(["--headless", "--autoplay", "--pvp", "2", "--seed", "4", "--data-dir", data.Path], DesktopProcess.NoDisplay);
+            Assert.True(outcome.ExitCode == 0, $"exit {outcome.ExitCode}: {outcome.StdErr}");
+            var analytics = Path.Combine(data.Path, "analytics.jsonl");
+            // no event at all leaves no file
+            if (File.Exists(analytics)) Assert.DoesNotContain("level_start", File.ReadAllText(analytics));
+            return outcome.StdOut;
+        }
+
+        var first = Play();
+        var lines = first.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.All(lines, l => Assert.StartsWith("{\"mode\": \"pvp\", \"stage\": ", l, StringComparison.Ordinal));
         Assert.Equal(first, Play());
     }
 

@@ -13,8 +13,8 @@ public class ConfigRecordParserTests
         Assert.Equal([7], shop.freeCoin);
         Assert.Equal(0, shop.watchCoin);
 
-        var bots = ConfigRecordParser.Parse<List<BotData>>("""[{ "milestone": 12 }]""");
-        Assert.Equal((0, 0f, 0f, 12, 0f), (bots[0].level, bots[0].time, bots[0].timeScale, bots[0].milestone, bots[0].gameplayTime));
+        var bots = ConfigRecordParser.Parse<List<BotData>>("""[{ "milestone": 12, "time": 1 }]""");
+        Assert.Equal((0, 1f, 0f, 12, 0f), (bots[0].level, bots[0].time, bots[0].timeScale, bots[0].milestone, bots[0].gameplayTime));
 
         var chest = ConfigRecordParser.Parse<ChestConfigRemote>("""{ "starChest": { "coinMax": 5 } }""");
         Assert.Equal((0, 0), (chest.levelChest.coinMin, chest.levelChest.coinMax));
@@ -74,6 +74,13 @@ public class ConfigRecordParserTests
         { "TestDevices", "[\"a\", 3]" },
         { "TestDevices", "{ \"a\": 1 }" },
         { "BotData", "[null]" },
+        // the opponent's pauses: none at all, none left after the spread, negative, longer than a minute, no list
+        { "BotData", "[{ \"milestone\": 4 }]" },
+        { "BotData", "[{ \"time\": 1, \"timeScale\": 1 }]" },
+        { "BotData", "[{ \"time\": -2, \"timeScale\": 0.5 }]" },
+        { "BotData", "[{ \"time\": 1, \"timeScale\": -0.5 }]" },
+        { "BotData", "[{ \"time\": 1, \"timeScale\": 0.5 }, { \"time\": 50, \"timeScale\": 20 }]" },
+        { "BotData", "[]" },
         { "CollectionItemData", "{}" },
         { "CollectionItemData", "[{ \"id\": 1001, \"name\": \"Letter A\" }, { \"id\": 1001, \"name\": \"Teddy Bear\" }]" },
         { "PvpRewardData", "[[1, 2]]" },
@@ -97,7 +104,6 @@ public class ConfigRecordParserTests
     public void Empty_lists_are_fine_where_readers_cope_with_them()
     {
         Assert.Empty(ConfigRecordParser.Parse<List<string>>("[]"));
-        Assert.Empty(ConfigRecordParser.Parse<List<BotData>>("[]"));
         Assert.Empty(ConfigRecordParser.Parse<List<PvpRewardData>>("[]"));
     }
 

@@ -59,7 +59,6 @@ public class ConfigRecordRangesTests
     [InlineData("ShopConfig", "freeCoin[1]", "1000000000", 100_000)]
     [InlineData("ChestConfig", "starChest.chanceBooster2", "150", 100)]
     [InlineData("ChestConfig", "levelChest.coinMax", "2000000000", 100_000)]
-    [InlineData("BotData", "[0].time", "-1", 0)]
     [InlineData("BotData", "[9].gameplayTime", "1000000", 120)]
     [InlineData("BotData", "[3].milestone", "1000000000", 90)]
     [InlineData("CollectionItemData", "[0].rewards", "1000000", 1000)] // flown one star at a time, 1.6 GB of them

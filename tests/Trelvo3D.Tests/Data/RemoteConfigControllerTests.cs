@@ -23,7 +23,7 @@ public class RemoteConfigControllerTests
         service.Values["ShopConfig"] = """{ "freeCoin": [70], "watchCoin": 35, "extra": true }""";
         service.Values["ChestConfig"] = """{ "levelChest": { "coinMin": 1, "coinMax": 2 }, "starChest": { "coinMin": 3, "coinMax": 4 } }""";
         service.Values["TestDevices"] = """["device-a"]""";
-        service.Values["BotData"] = """[{ "level": 1, "milestone": 4 }]""";
+        service.Values["BotData"] = """[{ "level": 1, "milestone": 4, "time": 2, "timeScale": 1 }]""";
         service.Values["CollectionItemData"] = """[{ "id": 1001, "name": "Only" }]""";
         service.Values["PvpRewardData"] = """[{ "id": 5, "amount": 7 }]""";
         return service;

@@ -96,7 +96,21 @@ internal sealed class MenuWorld : IDisposable
         player.Enabled = false;
     }
 
-    public bool Logged(string message) => Lines.Lines.Any(l => l.Message == message);
+    /// <summary>Clicks one object of each of seven kinds, as a player would, until the tray is full.</summary>
+    public void FillTray()
+    {
+        var clickable = new List<(ItemTouch Item, System.Numerics.Vector2 Screen)>();
+        while (!Round.isFullSlotContain())
+        {
+            Host.RunUntil(() => Round.CanTouch && !Round.EndGame, 600, "the tray to take taps");
+            ClickableItems.Collect(Host.Runtime, Round.mainCamera, clickable);
+            var inTray = Round.itemPicked.Select(i => i.id).ToHashSet();
+            var (_, screen) = clickable.First(c => !inTray.Contains(c.Item.id));
+            Host.Click(screen);
+        }
+    }
+
+        public bool Logged(string message) => Lines.Lines.Any(l => l.Message == message);
 
     public void Dispose() => Log.RemoveSink(Lines);
 }

@@ -42,6 +42,8 @@ public sealed class RoundFlowTests
         Assert.True(m.mainCanvas.ActiveSelf);
         Assert.Equal("Level 5", m.nextStagePanel.txtLevel!.Value);
 
+        // the fifth win starts the guided way to PvP: its pointer, a second later on the home button, takes the tap
+        w.Host.StepSeconds(1.1f);
         w.Tap(m.nextStagePanel.btnHome);
         w.Host.RunUntil(() => m.mainMenu.ActiveInHierarchy, 120, "the main menu");
         Assert.Equal("Level 6", m.txtCurrentLevel.Value);

@@ -53,6 +53,12 @@ internal sealed class PlainRoundPanels : Component, IRoundPanels
         Clock.TimeScale = 1;
     }
 
+    public void OpenPvpContinue() => Log.Info("PvP tray full");
+    public void OpenPvpWin() => Log.Info("PvP round won");
+    public void OpenPvpLose() => Log.Info("PvP round lost");
+    public void OnPvpMenu() { }
+    public void StartPvpSearch() { }
+
     public void OnMainMenu() => StartCoroutine(INextRound());
     public void SetActiveItemCollectionUI(bool active) { }
 

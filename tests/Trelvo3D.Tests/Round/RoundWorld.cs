@@ -171,6 +171,11 @@ internal sealed class RecordingPanels : IRoundPanels
         IsPanelOpen = false;
     }
 
+    public void OpenPvpContinue() => Opened.Add("pvpContinue");
+    public void OpenPvpWin() => Opened.Add("pvpWin");
+    public void OpenPvpLose() => Opened.Add("pvpLose");
+    public void OnPvpMenu() => Opened.Add("pvpMenu");
+    public void StartPvpSearch() => Opened.Add("pvpSearch");
     public void OnMainMenu() => Opened.Add("mainMenu");
     public void SetActiveItemCollectionUI(bool active) => Showcase = active;
 }

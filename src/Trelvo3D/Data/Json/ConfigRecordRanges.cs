@@ -34,7 +34,8 @@ public static class ConfigRecordRanges
     /// <summary>Largest collection draw weight: the draw adds the weights of every class together.</summary>
     public const int MaxRate = 1000;
 
-    /// <summary>Longest pause of the opponent between two picks, in seconds: one slower never plays.</summary>
+    /// <summary>Longest pause of the opponent between two picks, in seconds: one slower never plays. A record whose
+    /// pauses leave this range is refused whole (<see cref="ConfigRecordShape"/>).</summary>
     public const float MaxBotPickSeconds = 60f;
 
     /// <summary>Longest pause between interstitials, in seconds: a day.</summary>
@@ -80,8 +81,6 @@ public static class ConfigRecordRanges
                 Chest("ChestConfig.starChest", r.starChest);
                 break;
             case List<BotData> r:
-                Each("BotData", "time", r, b => b.time, (b, v) => b.time = v, 0f, MaxBotPickSeconds);
-                Each("BotData", "timeScale", r, b => b.timeScale, (b, v) => b.timeScale = v, 0f, MaxBotPickSeconds);
                 Each("BotData", "milestone", r, b => b.milestone, (b, v) => b.milestone = v, 1, MaxKindsPerLevel);
                 Each("BotData", "gameplayTime", r, b => b.gameplayTime, (b, v) => b.gameplayTime = v, 0f, MaxPvpMinutes);
                 break;

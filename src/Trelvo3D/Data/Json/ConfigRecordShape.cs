@@ -16,7 +16,7 @@ internal static class ConfigRecordShape
             ShopConfigRemote r => r.freeCoin.Count == 0 ? "freeCoin is empty" : null,
             ChestConfigRemote r => ChestFault("levelChest", r.levelChest) ?? ChestFault("starChest", r.starChest),
             List<string> r => NullEntryFault(r),
-            List<BotData> r => NullEntryFault(r),
+            List<BotData> r => BotFault(r),
             List<CollectionItemData> r => NullEntryFault(r) ?? DuplicateIdFault(r),
             List<PvpRewardData> r => NullEntryFault(r),
             _ => null,
@@ -54,6 +54,22 @@ internal static class ConfigRecordShape
     {
         if (c.coinMin > c.coinMax) return $"{name}: coinMin {c.coinMin} > coinMax {c.coinMax}";
         if (c.boosterMin > c.boosterMax) return $"{name}: boosterMin {c.boosterMin} > boosterMax {c.boosterMax}";
+        return null;
+    }
+
+    /// <summary>The opponents of the day's track: at least one, each pausing a positive, bounded time between picks
+    /// (its interval minus its spread above nothing, plus its spread at most the longest pause).</summary>
+    private static string? BotFault(List<BotData> r)
+    {
+        if (NullEntryFault(r) is { } nullFault) return nullFault;
+        if (r.Count == 0) return "the list of opponents is empty";
+        for (var i = 0; i < r.Count; i++)
+        {
+            var (time, spread) = (r[i].time, r[i].timeScale);
+            if (!float.IsFinite(time) || !float.IsFinite(spread) || spread < 0 || time - spread <= 0
+                || time + spread > ConfigRecordRanges.MaxBotPickSeconds)
+                return $"entry {i}: the pause between picks, time {time} plus or minus timeScale {spread}, must lie above 0 and at most {ConfigRecordRanges.MaxBotPickSeconds} s";
+        }
         return null;
     }
 

@@ -58,7 +58,7 @@ internal static class MainMenuBuilder
         TopBarBuilder.Build(root, menu);
         var pages = UiFactory.Band("Pages", root, 0.085f, 0.89f);
         HomePageBuilder.Build(pages, menu);
-        StandInPagesBuilder.Build(pages, menu);
+        PvpBuilder.BuildPage(pages, menu);
         CollectionPageBuilder.Build(pages, menu);
         DailyPageBuilder.Build(pages, menu);
         ShopBuilder.BuildPage(pages, menu);
@@ -70,7 +70,7 @@ internal static class MainMenuBuilder
         BoosterPopupsBuilder.Build(popups, menu);
         RoundPopupsBuilder.Build(popups, newPackCanvas.GameObject.RectTransform!, menu);
         RewardsBuilder.Build(popups, menu);
-        PopupBuilder.Build(popups, menu);
+        PvpBuilder.BuildPopups(popups, menu);
         ShopBuilder.BuildPopup(popups, menu);
         SettingsBuilder.BuildSettings(popups, menu);
         SettingsBuilder.BuildPause(popups, menu);

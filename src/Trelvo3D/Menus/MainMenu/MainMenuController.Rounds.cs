@@ -52,6 +52,13 @@ public sealed partial class MainMenuController
         Round.NewGame();
     }
 
+    /// <summary>Leaves the menu for a PvP round against the opponent the lobby has just matched.</summary>
+    public void StartPlayPvpMode()
+    {
+        ShowMenuRoot(false);
+        Round.NewGamePvpMode();
+    }
+
     /// <summary>Closes the result and pause panels and queues the booster selection for the next try.</summary>
     public void OnRetry()
     {

@@ -13,7 +13,7 @@ using Trelvo3D.Menus.Shop;
 using Trelvo3D.Menus.BoosterPopups;
 using Trelvo3D.Menus.RoundPopups;
 using Trelvo3D.Menus.Rewards;
-using Trelvo3D.Menus.StandIns;
+using Trelvo3D.Menus.Pvp;
 using Trelvo3D.Round;
 
 namespace Trelvo3D.Menus.MainMenu;

@@ -6,12 +6,12 @@ using Trelvo3D.Menus.Daily;
 using Trelvo3D.Menus.MainMenu;
 using Trelvo3D.Menus.Navigation;
 using Trelvo3D.Menus.Panels;
+using Trelvo3D.Menus.Pvp;
 using Trelvo3D.Menus.Settings;
 using Trelvo3D.Menus.Shop;
 using Trelvo3D.Menus.BoosterPopups;
 using Trelvo3D.Menus.RoundPopups;
 using Trelvo3D.Menus.Rewards;
-using Trelvo3D.Menus.StandIns;
 using Trelvo3D.Platform;
 
 namespace Trelvo3D.Menus.Player;
@@ -57,6 +57,13 @@ public sealed class MenuPlayer : Component
 
     /// <summary>Taps at a video offer on one showing of a popup before it gives the offer up (no video came).</summary>
     public int videoTries = 2;
+
+    /// <summary>It plays PvP rounds from the lobby instead of levels (once PvP is open; single-player levels until
+    /// then). Short of the fee it watches videos for coins while it may.</summary>
+    public bool playPvp;
+
+    /// <summary>Playing PvP, it can do nothing more: the fee is out of reach and no coins are to be had.</summary>
+    public bool PvpStuck { get; private set; }
 
     /// <summary>The chance that the round's player taps a save-star box once it can be claimed, when this player is
     /// there to answer the offer.</summary>
@@ -157,10 +164,71 @@ public sealed class MenuPlayer : Component
             _plan.Dequeue();
         }
         _fromPlan = false;
+        if (playPvp && DataController.Instance.Level >= PvpRules.OpensAtLevel) return PvpStep(menu);
         // a tutorial may have left it on another page: home first, where Play is
         if (!menu.homePanel.GameObject.ActiveInHierarchy) return menu.toggleGroupController.GetToggle(ToggleGroupController.HomeTab);
         return menu.btnPlay;
     }
+
+    /// <summary>The lobby's play button (the fee paid, or none owed after a win); short of the fee, the Home page's
+    /// video for coins while the day allows one.</summary>
+    private Selectable? PvpStep(MainMenuController menu)
+    {
+        PvpStuck = false;
+        var lobby = menu.pvpPanel;
+        if (lobby.IsMatching) return null;
+        var pd = DataController.Instance.PlayerData;
+        var pvpTab = ToTab(ToggleGroupController.PvpTab);
+        // the lobby's own refresh (the day's reset, the fee) comes with its showing
+        var fee = pvpTab is not null ? PvpRules.Fee(pd.firstPlayPvp, pd.lvPvp) : lobby.startingGold;
+        if (!lobby.isContinue && !CanAfford(fee)) return WatchForCoins(menu);
+        _shortSince = -1;
+        if (pvpTab is not null) return pvpTab;
+        return pd.lvPvp >= PvpRules.TrackLength ? null : lobby.btnAction;
+    }
+
+    /// <summary>The video for coins on the Home page, while the day allows one. Taps that brought no coins (no video
+    /// ready) count against <see cref="videoTries"/>; then it waits <see cref="watchRetrySeconds"/> for the network
+    /// to load another, and it counts itself stuck when the day's videos are used or no coin came for
+    /// <see cref="giveUpSeconds"/>.</summary>
+    private Selectable? WatchForCoins(MainMenuController menu)
+    {
+        var gold = DataController.Instance.Gold;
+        var now = Clock.Time;
+        if (gold != _goldAtWatch || _shortSince < 0)
+        {
+            _goldAtWatch = gold;
+            _shortSince = now;
+            _watchTaps = menu.btnWatch is null ? 0 : TapsOn(menu.btnWatch);
+        }
+        if (menu.btnWatch is null || !CoinShopRules.CanWatch(DataController.Instance.PlayerData) || now - _shortSince > giveUpSeconds)
+        {
+            PvpStuck = true;
+            return null;
+        }
+        if (TapsOn(menu.btnWatch) - _watchTaps >= videoTries)
+        {
+            if (_retryAt < 0) _retryAt = now + watchRetrySeconds;
+            if (now < _retryAt) return null;
+            _retryAt = -1;
+            _watchTaps = TapsOn(menu.btnWatch);
+        }
+        return ToTab(ToggleGroupController.HomeTab) ?? (menu.btnWatch.IsInteractable() ? menu.btnWatch : null);
+    }
+
+    /// <summary>Seconds (game time) it waits for another video after its tries brought no coins.</summary>
+    public float watchRetrySeconds = 20f;
+
+    /// <summary>Seconds (game time) short of the fee with no coin coming before it gives PvP up.</summary>
+    public float giveUpSeconds = 300f;
+
+    private int _goldAtWatch = -1;
+    private double _shortSince = -1;
+    private double _retryAt = -1;
+    private int _watchTaps;
+
+    /// <summary>The tab's toggle while that tab is not on; null once it is.</summary>
+    private static Selectable? ToTab(int tab) => Menu.toggleGroupController.GetToggle(tab) is { IsOn: false } t ? t : null;
 
     private Selectable? WayOn(PanelController panel) => panel switch
     {
@@ -180,7 +248,9 @@ public sealed class MenuPlayer : Component
         SettingPanel p => p.btnClose,
         BuyBoosterPanel p => BuyBooster(p),
         PackPanel p => p.btnClose,
-        CloseOnlyPanel p => p.btnClose,
+        PvpWinPanel p => p.btnContinue,
+        PvpLosePanel p => p.btnContinue,
+        PvpContinuePanel p => Draw(continueChance) && CanAfford(PvpRules.ContinuePrice) ? p.continueBtn : p.giveUpBtn,
         _ => null,
     };
 

@@ -262,6 +262,8 @@ public sealed class GiftBoxPanel : PanelController
         rows.FlyCoins(contents.coin);
         Data.SaveSoon();
         OnClose();
+        // the fifth level's box leads on to PvP
+        if (curGiftBox == GiftBoxType.levelBox) Menu.nextStagePanel.SetTutorialPlayPvp();
     }
 
     /// <summary>Closes the box (unclaimed items are forfeit, coins already added stay) and gives the round back the

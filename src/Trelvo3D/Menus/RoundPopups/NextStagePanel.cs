@@ -26,6 +26,10 @@ public sealed class NextStagePanel : PanelController
         effect?.Play();
     }
 
+    /// <summary>After the fifth won level, once its level gift box is claimed: the guided way to the first PvP match
+    /// (home, the PvP tab, its play button).</summary>
+    public void SetTutorialPlayPvp() => Pvp.PvpTutorial.Start(this);
+
     // the guided unlock tutorial, each time the panel becomes active
     protected override void OnEnable() => CollectionPanel.SetTutorialBuyCollection(btnHome);
 

@@ -36,5 +36,9 @@ public static class TourData
         pd.coinWatchCount = 3;
         pd.coinFreeTimestamp = 0;
         pd.coinFreeQty = -1;
+        // three PvP wins today
+        pd.lvPvp = 3;
+        pd.pvpDay = today;
+        pd.firstPlayPvp = false;
     }
 }

@@ -41,6 +41,12 @@ public static class TourStops
         new("panel-gift-box-opened", m => m.giftBoxPanel.ForceOpenGiftBoxLevel()) { Ready = m => m.giftBoxPanel.IsRevealed },
         new("panel-gift-box-pvp", m => m.giftBoxPanel.OpenGiftBoxPvpReward(1)) { Ready = m => m.giftBoxPanel.IsRevealed },
         new("panel-gift-box-gameplay", TourRewards.GameplayBox) { Ready = m => m.giftBoxPanel.IsRevealed },
+        new("pvp-searching", m => m.pvpPanel.OnNewGame()) { Close = m => m.pvpPanel.CancelShow() },
+        new("pvp-versus", m =>
+        {
+            m.pvpPanel.OnNewGame();
+            m.pvpPanel.OnMatched();
+        }) { Close = m => m.pvpPanel.CancelShow() },
         new("panel-pvp-win", m => m.pvpWinpanel.OnOpen()),
         new("panel-pvp-lose", m => m.pvpLosePanel.OnOpen()),
         new("panel-pvp-continue", m => m.pvpContinuePanel.OnOpen()),
@@ -64,6 +70,8 @@ public static class TourStops
         new("panel-next-stage", m => m.nextStagePanel.OnOpen()),
         new("gallery", m => GalleryScreen.Open(m.GameObject.Scene, grey: false)) { Close = CloseGallery },
         new("gallery-grey", m => GalleryScreen.Open(m.GameObject.Scene, grey: true)) { Close = CloseGallery },
+        // a PvP round in play, the bot's first objects in its tray
+        new("round-pvp", m => m.StartPlayPvpMode()) { Ready = _ => GameplayController.Instance.FakePlayer().botItemPicked.Count >= 2 },
     ];
 
     private static void CloseGallery(MainMenuController menu) => menu.Runtime.Scenes.FindObjectOfType<GalleryScreen>()?.Close();

@@ -71,6 +71,8 @@ public sealed class BoosterSelectBtn : Component
         use?.SetActive(useBoost);
         if (txtLockLevel is not null && boosterData is { } b)
             txtLockLevel.Value = string.Format(CultureInfo.InvariantCulture, "LVL {0}", b.levelUnlock + 1);
+        // in PvP every booster is locked whatever the level: no unlock level to show
+        txtLockLevel?.GameObject.SetActive(!pvp);
     }
 
     public void OnClick()

@@ -42,6 +42,7 @@ internal static class RoundHud
         gc.canvases = [canvas, trayCanvas.GameObject.GetComponent<Canvas>()!];
         gc.bannerClearPanels = [gameplay, trayPanel];
         BuildBoosterBar(gameplay, gc);
+        PvpHud.BuildBotRow(gameplay, gc);
         BuildTutorialHand(gameplay);
 
         var fly = Fill("FlyingEffects", root);
@@ -49,6 +50,7 @@ internal static class RoundHud
         gc.flyTime = FlyTemplate("FlyTime", fly, GameIcons.Clock, Palette.Clock, 96, speedMove: 2000);
 
         gc.winParticle = StarBurst("WinParticle", root, new Vector2(0.5f, 0.55f), count: 80, speedMax: 1200, gravity: 900);
+        gc.winPvpParticle = PvpHud.WinBurst(root);
         gc.winParticle.Shape = ParticleShape.Confetti;
         gc.winParticle.Colors = WinColors;
         return canvas;
@@ -87,7 +89,9 @@ internal static class RoundHud
             else gc.OnPause();
         });
 
-        gc.txtLevel = Label("TxtLevel", top, new Vector2(0.3f, 0.74f), Vector2.Zero, new Vector2(300, 70), "Level 1", 48, Palette.Ink);
+        // the label has a holder of its own, which the PvP layout hides
+        var level = Rect("Level", top, new Vector2(0.3f, 0.74f), Vector2.Zero, new Vector2(300, 70));
+        gc.txtLevel = Label("TxtLevel", level, center, Vector2.Zero, new Vector2(300, 70), "Level 1", 48, Palette.Ink);
 
         var timeArea = Rect("TimeArea", top, new Vector2(0.3f, 0.3f), new Vector2(10, 0), new Vector2(230, 80));
         var timeFace = ArtKit.Panel(timeArea, Palette.Clock, 40, ArtKit.SmallShadow);
@@ -109,11 +113,13 @@ internal static class RoundHud
         gc.txtStar = ArtKit.Counter("Stars", top, new Vector2(0.83f, 0.72f), Vector2.Zero, 250, GameIcons.Star, Palette.Star, "", out var starIcon, 70);
         gc.iconStar = starIcon;
         gc.txtGold = ArtKit.Counter("Coins", top, new Vector2(0.83f, 0.28f), Vector2.Zero, 250, GameIcons.Coin, ArtPalette.Coin, "", out _, 70);
+        PvpHud.BuildTopBar(top, gc);
     }
 
     private static void BuildSaveStarBar(RectTransform gameplay, GameplayController gc)
     {
         var band = Band("SaveStarBar", gameplay, 0.11f, 0.15f);
+        gc.saveStarBar = band.GameObject;
         var track = Rect("PrgTrack", band, new Vector2(0.45f, 0.5f), Vector2.Zero, new Vector2(600, 36));
         ArtKit.Panel(track, Palette.Bar, 18, ArtKit.SmallShadow);
         var fill = Rect("PrgSaveStars", track, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 36));
@@ -139,6 +145,8 @@ internal static class RoundHud
         // the label has a holder of its own: the set-up hides it on the first two levels
         var comboLabel = Rect("ComboLabel", ske, new Vector2(0.5f, 0.5f), new Vector2(20, 0), new Vector2(340, 80));
         gc.txtCombo = ArtKit.SceneLabel("TxtCombo", comboLabel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 80), "", 54);
+        // in PvP the badge sits a little lower, clear of the bot's row above it
+        gc.pvpComboRect = Rect("PvpComboRect", combo, new Vector2(0.5f, 0.2f), Vector2.Zero, BadgeRig.RibbonSize);
         gc.spawnStar = Rect("SpawnStar", combo, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(10, 10));
 
         // just under the top of the box, below the object shown off, clear of the pile's middle

@@ -82,7 +82,8 @@ public sealed class Tray(ITraySide side, TrayRules rules) : IItemTray
     /// </summary>
     public void Place(ItemTouch item, bool check)
     {
-        if (IsFull) return;
+        // an object another tray has taken stays there: one object is never in two trays
+        if (IsFull || (item.tray is not null && !ReferenceEquals(item.tray, this))) return;
         item.tray = this;
         var j = Rules.KeepKindsTogether ? LastIndexOfKind(item.id) : -1;
         if (j < 0)

@@ -1,9 +1,6 @@
-using System.Numerics;
 using Trelvo3D.Data;
 using Trelvo3D.Engine.Input;
-using Trelvo3D.Items;
 using Trelvo3D.Menus.Navigation;
-using Trelvo3D.Round;
 using Trelvo3D.Tests.Round;
 
 namespace Trelvo3D.Tests.Menus.RoundPopups;
@@ -31,20 +28,6 @@ public sealed class RoundPopupsTests
         w.Host.RunUntil(() => w.Round.startGame && !w.Round.EndGame, 60 * 12, "the level in play");
     }
 
-    /// <summary>Clicks one object of each of seven kinds, as a player would, until the tray is full.</summary>
-    private static void FillTray(MenuWorld w)
-    {
-        var clickable = new List<(ItemTouch Item, Vector2 Screen)>();
-        while (!w.Round.isFullSlotContain())
-        {
-            w.Host.RunUntil(() => w.Round.CanTouch && !w.Round.EndGame, 600, "the tray to take taps");
-            ClickableItems.Collect(w.Host.Runtime, w.Round.mainCamera, clickable);
-            var inTray = w.Round.itemPicked.Select(i => i.id).ToHashSet();
-            var (_, screen) = clickable.First(c => !inTray.Contains(c.Item.id));
-            w.Host.Click(screen);
-        }
-    }
-
     private static int Count(MenuWorld w, string name) => w.Analytics.Events.Count(e => e.Name == name);
 
     [Fact]
@@ -55,7 +38,7 @@ public sealed class RoundPopupsTests
         var offer = w.Menu.outOfBoxPanel;
         var objects = w.Items.itemArray.Count;
 
-        FillTray(w);
+        w.FillTray();
         w.WaitShowing(offer);
         Assert.True(offer.btnActionFree.GameObject.ActiveSelf);
         Assert.False(offer.btnActionNotFree.GameObject.ActiveSelf);
@@ -73,7 +56,7 @@ public sealed class RoundPopupsTests
         // the same day again: 100 coins
         w.WaitHidden(offer);
         w.Host.RunUntil(() => w.Round.CanTouch && !w.Round.EndGame, 600, "play on");
-        FillTray(w);
+        w.FillTray();
         w.WaitShowing(offer);
         Assert.False(offer.btnActionFree.GameObject.ActiveSelf);
         w.Tap(offer.btnActionNotFree);
@@ -82,7 +65,7 @@ public sealed class RoundPopupsTests
         // and short of coins the shop opens over the offer, which stays
         w.WaitHidden(offer);
         w.Host.RunUntil(() => w.Round.CanTouch && !w.Round.EndGame, 600, "play on");
-        FillTray(w);
+        w.FillTray();
         w.WaitShowing(offer);
         w.Tap(offer.btnActionNotFree);
         w.WaitShowing(w.Menu.shopPopup);
@@ -147,7 +130,7 @@ public sealed class RoundPopupsTests
     {
         using var w = World();
         PlayLevel(w);
-        FillTray(w);
+        w.FillTray();
         var offer = w.Menu.outOfBoxPanel;
         w.WaitShowing(offer);
         w.Ads.Hold = true;

@@ -1,4 +1,0 @@
-namespace Trelvo3D.Menus.StandIns;
-
-/// <summary>Stand-in for the PvP continue offer (comes with PvP): a message and a close button.</summary>
-public sealed class PvpContinuePanel : CloseOnlyPanel;
