@@ -7,7 +7,7 @@ namespace Trelvo3D.Desktop.Tests.Services;
 /// host) that answers every request with the handler given.</summary>
 internal sealed class LoopbackServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private readonly HttpListener _listener;
     private readonly Func<HttpListenerResponse, Task> _handler;
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _loop;
@@ -15,10 +15,26 @@ internal sealed class LoopbackServer : IDisposable
     public LoopbackServer(Func<HttpListenerResponse, Task> handler, string host = "127.0.0.1")
     {
         _handler = handler;
-        var port = FreePort(IPAddress.Parse(host));
-        Address = new Uri($"http://{host}:{port}/config");
-        _listener.Prefixes.Add($"http://{host}:{port}/");
-        _listener.Start();
+        // a free port can be taken by another process between the look and the bind (tests run side by side), so a
+        // port found taken is given up for another
+        for (var attempt = 1; ; attempt++)
+        {
+            var port = FreePort(IPAddress.Parse(host));
+            var listener = new HttpListener();
+            listener.Prefixes.Add($"http://{host}:{port}/");
+            try
+            {
+                listener.Start();
+            }
+            catch (HttpListenerException) when (attempt < 20)
+            {
+                listener.Close();
+                continue;
+            }
+            _listener = listener;
+            Address = new Uri($"http://{host}:{port}/config");
+            break;
+        }
         _loop = Task.Run(ServeAsync);
     }
 
