@@ -18,18 +18,19 @@ public class KeyboardWindowTests
     {
         using var data = new TempFolder();
         var pressed = 0;
+        // the whole test within a minute: the keys stop 50 s in, and a game still running 10 s later fails it
+        var keysUntil = DateTime.UtcNow.AddSeconds(50);
         // a fresh folder starts on the tutorial level, 9 objects of 3 kinds: with 7 slots in the tray no order of
         // takes can fill it, so any key that takes an object brings the win nearer; no pointer event is sent, and
         // without --autoplay no built-in player takes anything, so the win is the keys' alone
         var outcome = DesktopProcess.Run(["--size", "270x480", "--data-dir", data.Path, "--levels", "1"],
             new Dictionary<string, string?> { ["DISPLAY"] = XServer.Display, ["WAYLAND_DISPLAY"] = null },
-            timeoutSeconds: 60,
+            timeoutSeconds: 10,
             whileRunning: game =>
             {
                 var window = WindowControl.WaitForWindow(game.Id, TimeSpan.FromSeconds(30));
                 RunningGame.WaitUntilPlaying(data.Path);
-                var until = DateTime.UtcNow.AddSeconds(50);
-                while (!game.HasExited && DateTime.UtcNow < until)
+                while (!game.HasExited && DateTime.UtcNow < keysUntil)
                 {
                     WindowControl.Focus(window);
                     // held over a few frames, so a loaded machine's slow frame still sees the key down
