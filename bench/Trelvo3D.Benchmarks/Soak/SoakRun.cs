@@ -5,6 +5,9 @@ using Trelvo3D.Benchmarks.Speed;
 using Trelvo3D.Data;
 using Trelvo3D.Engine.Logging;
 using Trelvo3D.Items;
+using Trelvo3D.Menus.MainMenu;
+using Trelvo3D.Menus.Player;
+using Trelvo3D.Menus.Pvp;
 using Trelvo3D.Round;
 
 namespace Trelvo3D.Benchmarks.Soak;
@@ -14,8 +17,10 @@ namespace Trelvo3D.Benchmarks.Soak;
 /// player's skill drawn anew for every level from <see cref="Skills"/> (the draws are seeded too), and reports what
 /// a long session must keep: no exception or error line, pools bounded (a kind's pool never holds more objects than
 /// one pile held of that kind, and the one a menu shows; the other pools stop growing), and a managed heap that stays
-/// flat. Lives are kept full, so a losing streak does not wait half an hour of game time for a
-/// refill. Run with <c>-- --soak [levels] [seed] [first level] [largest]</c> (default 500 levels from level 1, seed 9;
+/// flat. Every <see cref="PvpEvery"/>th level, once PvP is open, the menus' player goes to the lobby for a PvP round
+/// instead (a round counts as a level of the run); lives are kept full, and before each PvP round the coins are
+/// topped up to the fee and a continue, and a finished day's track is begun anew, so neither a losing streak nor the
+/// day's ten wins stop the run. Run with <c>-- --soak [levels] [seed] [first level] [largest]</c> (default 500 levels from level 1, seed 9;
 /// "largest" starts on the top rung of the ladder, 270-object piles, for the pools' bound on the largest piles in a
 /// shorter run); the exit code is 1 when a check fails. Every twentieth of the run is a progress line on standard error.
 /// </summary>
@@ -25,6 +30,12 @@ internal static class SoakRun
 
     /// <summary>The levels after which the figures are taken, as fractions of the run (50, 250 and 500 of 500).</summary>
     private static readonly double[] Marks = [0.1, 0.5, 1.0];
+
+    /// <summary>One PvP round after this many single-player levels, from the level past the one that opens PvP.</summary>
+    private const int PvpEvery = 5;
+
+    /// <summary>Coins before a PvP round: the dearest fee of the track and a continue.</summary>
+    private const int PvpCoins = 500;
 
     public static int Run(string[] args)
     {
@@ -36,6 +47,7 @@ internal static class SoakRun
         var skills = new Random(seed);
         var game = HeadlessGame.Start(first, largestPile: args.Length > 3 && args[3] == "largest");
         var round = GameplayController.Instance;
+        var menus = MainMenuController.Instance.GetComponent<MenuPlayer>()!;
         var outcomes = new Dictionary<RoundOutcome, int>();
         var skillOf = new Dictionary<float, int>();
         // the most objects of each kind one pile has held: the bound of that kind's pool
@@ -48,7 +60,26 @@ internal static class SoakRun
             var skill = Skills[skills.Next(Skills.Length)];
             skillOf[skill] = skillOf.GetValueOrDefault(skill) + 1;
             if (game.Host.Runtime.Scenes.FindObjectOfType<AutoPlayer>() is { } player) player.skill = skill;
+            if (game.Levels.Played % PvpEvery == 0 && DataController.Instance.Level > PvpRules.OpensAtLevel) StartPvp();
         };
+        var pvpWins = 0;
+        var pvpPlayed = 0;
+        round.PvpRoundEnded += result =>
+        {
+            pvpPlayed++;
+            if (result.Won) pvpWins++;
+            menus.playPvp = false;
+            DataController.Instance.PlayerData.life = 5;
+        };
+        int Played() => game.Levels.Played + pvpPlayed;
+
+        void StartPvp()
+        {
+            var pd = DataController.Instance.PlayerData;
+            if (pd.lvPvp >= PvpRules.TrackLength) pd.lvPvp = 0;
+            if (DataController.Instance.Gold < PvpCoins) DataController.Instance.Gold = PvpCoins;
+            menus.playPvp = true;
+        }
 
         var marks = Marks.Select(m => Math.Max(1, (int)Math.Round(m * levels))).Distinct().ToArray();
         var figures = new List<Figures>();
@@ -58,7 +89,8 @@ internal static class SoakRun
         // a level that never ends (a stall) is a failure too: no level takes an hour of game time
         var lastPlayed = 0;
         var framesSinceLevel = 0;
-        while (game.Levels.Played < levels)
+        var pvpSampled = 0L;
+        while (Played() < levels)
         {
             try
             {
@@ -71,9 +103,16 @@ internal static class SoakRun
                 if (thrown > 10) break;
             }
             frames++;
-            if (game.Levels.Played != lastPlayed)
+            // a PvP pile's kinds bound their pools as a level's do; the bot takes from the pile too, so it is counted
+            // while in play rather than at the end
+            if (round.IsPlayPvP() && frames - pvpSampled >= 30)
             {
-                lastPlayed = game.Levels.Played;
+                pvpSampled = frames;
+                CountPile(largest);
+            }
+            if (Played() != lastPlayed)
+            {
+                lastPlayed = Played();
                 framesSinceLevel = 0;
                 if (Array.IndexOf(marks, lastPlayed) >= 0) figures.Add(Take(game, lastPlayed, frames, wall.Elapsed, largest));
                 // a long run says how far it is, on standard error beside the report
@@ -87,7 +126,15 @@ internal static class SoakRun
             }
         }
         Log.RemoveSink(errors);
-        return Print(levels, seed, game.Levels.Played, thrown, errors, outcomes, skillOf, figures);
+        return Print(levels, seed, Played(), thrown, errors, outcomes, skillOf, (pvpPlayed, pvpWins), figures);
+    }
+
+    private static void CountPile(Dictionary<int, int> largest)
+    {
+        var counts = new Dictionary<int, int>();
+        foreach (var item in ItemController.Instance.itemArray)
+            if (item.GameObject.ActiveInHierarchy) counts[item.id] = counts.GetValueOrDefault(item.id) + 1;
+        foreach (var (kind, count) in counts) largest[kind] = Math.Max(count, largest.GetValueOrDefault(kind));
     }
 
     /// <param name="ItemsCreated">objects made by the pools of the pile's kinds</param>
@@ -122,19 +169,20 @@ internal static class SoakRun
     }
 
     private static int Print(int levels, int seed, int played, int thrown, ErrorCount errors, Dictionary<RoundOutcome, int> outcomes,
-        Dictionary<float, int> skills, List<Figures> figures)
+        Dictionary<float, int> skills, (int Played, int Won) pvp, List<Figures> figures)
     {
         var inv = CultureInfo.InvariantCulture;
         var ends = string.Join(", ", outcomes.OrderBy(o => o.Key).Select(o => string.Create(inv, $"{o.Key} {o.Value}")));
         var drawn = string.Join(", ", skills.OrderByDescending(s => s.Key).Select(s => string.Create(inv, $"{s.Key:0.0} x{s.Value}")));
         Console.WriteLine(string.Create(inv, $"soak: {played} of {levels} levels, seed {seed}; {ends}; skills {drawn}"));
-        Console.WriteLine("PvP rounds: none (the game has no PvP round to play yet)");
+        Console.WriteLine(string.Create(inv, $"PvP rounds {pvp.Played}: won {pvp.Won}, lost {pvp.Played - pvp.Won}"));
         Console.WriteLine(string.Create(inv, $"exceptions {thrown}, error lines {errors.Errors}, warning lines {errors.Warnings}"));
         Console.WriteLine("level    frames   wall s   pile objects (over bound)   other pooled  waiting  components  bodies   heap MB   working set MB");
         foreach (var f in figures)
             Console.WriteLine(string.Create(inv, $"{f.Level,5} {f.Frames,9} {f.Wall.TotalSeconds,8:F0} {f.ItemsCreated,14} {$"({f.ItemsOverBound})",12} {f.OthersCreated,14} {f.PoolsWaiting,8} {f.Components,11} {f.Bodies,7} {f.HeapBytes / 1048576.0,9:F1} {f.WorkingSetBytes / 1048576.0,16:F1}"));
         var failures = new List<string>();
         if (played < levels) failures.Add("the run did not reach its last level");
+        if (levels > PvpEvery * 2 && pvp.Played == 0) failures.Add("no PvP round was played");
         if (thrown > 0 || errors.Errors > 0) failures.Add("exceptions or error lines");
         // a kind's pool holds at most as many objects as one pile held of that kind (the piles grow with the ladder and
         // the kinds with the packs, so the pools of the pile may grow until the last rung and the last pack); the

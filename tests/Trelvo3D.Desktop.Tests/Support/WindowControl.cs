@@ -26,6 +26,15 @@ internal static class WindowControl
 
     public static void Focus(string window) => Run("windowfocus", "--sync", window);
 
+    /// <summary>Presses a key (an X key name: "Right", "Return") on the window that has the focus, held for
+    /// <paramref name="hold"/>: a press and release within one frame of the game would be seen by no frame.</summary>
+    public static void Press(string key, TimeSpan hold)
+    {
+        Run("keydown", key);
+        Thread.Sleep(hold);
+        Run("keyup", key);
+    }
+
     /// <summary>Gives the focus to the screen's root window: no window of ours has it then.</summary>
     public static void FocusRoot()
     {
