@@ -9,11 +9,8 @@ internal static class Program
     public static int Main(string[] args)
     {
         var parsed = LaunchOptionsParser.Parse(args);
-        if (parsed.ShowHelp)
-        {
-            Console.WriteLine(Usage.Text);
-            return ExitCodes.Ok;
-        }
+        // the help text, the version and the shell's completions ([suggest] before the words typed so far)
+        if (parsed.LibraryAction is { } action) return action.Invoke();
         if (parsed.Options is not { } options)
         {
             Console.Error.WriteLine($"Trelvo3D: {parsed.Error}");

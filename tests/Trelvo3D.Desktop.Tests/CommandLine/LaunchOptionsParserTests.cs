@@ -226,6 +226,16 @@ public class LaunchOptionsParserTests
         Assert.True(LaunchOptionsParser.Parse(["--seed", "1", "--help"]).ShowHelp);
     }
 
+    [Fact]
+    public void The_shell_asks_for_completions_of_an_unfinished_line()
+    {
+        var output = new StringWriter();
+        var action = LaunchOptionsParser.Parse(["[suggest]", "--gal"]).LibraryAction!;
+
+        Assert.Equal(0, action.Invoke(new System.CommandLine.InvocationConfiguration { Output = output }));
+        Assert.Equal(["--gallery", "--gallery-grey"], output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    }
+
     [Theory]
     [InlineData(":0", null, true)]
     [InlineData(null, "wayland-0", true)]
