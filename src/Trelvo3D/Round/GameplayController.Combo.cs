@@ -170,6 +170,12 @@ internal static class ComboTexts
         return text;
     }
 
+    /// <summary>Makes the progress texts of a round of <paramref name="total"/> triples before it is played.</summary>
+    public static void PrepareProgress(int total)
+    {
+        for (var taken = 0; taken <= total; taken++) Progress(taken, total);
+    }
+
     private static string[] BuildLabels()
     {
         var labels = new string[20];

@@ -92,6 +92,7 @@ public sealed partial class GameplayController
     {
         txtObjectBo.Value = (totalItemSpawn / 3).ToString(CultureInfo.InvariantCulture);
         _totalItemClick = totalItemSpawnInitial = totalItemSpawn;
+        ComboTexts.PrepareProgress(totalItemSpawnInitial / 3);
         CheckSaveStar();
         giftItemCount = 0;
         doingWin = false;
