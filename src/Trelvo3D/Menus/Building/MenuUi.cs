@@ -30,10 +30,13 @@ internal static class MenuUi
 
     /// <summary>A label whose text is a localisation key (its English text).</summary>
     public static Text KeyLabel(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, string key,
-        float fontSize, Color color)
+        float fontSize, Color color) =>
+        Localised(UiFactory.Label(name, parent, anchor, offset, size, key, fontSize, color));
+
+    /// <summary>Makes a label's present text (its English text) its localisation key.</summary>
+    public static Text Localised(Text text)
     {
-        var text = UiFactory.Label(name, parent, anchor, offset, size, key, fontSize, color);
-        text.GameObject.AddComponent<LabelLanguages>().KEY = key;
+        text.GameObject.AddComponent<LabelLanguages>().KEY = text.Value;
         return text;
     }
 
