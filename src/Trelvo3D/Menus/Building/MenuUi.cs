@@ -122,6 +122,14 @@ internal static class MenuUi
         }
         return result;
     }
+
+    /// <summary>A card's bottom row of two buttons (<see cref="ButtonRow"/>), the left one first.</summary>
+    public static (Button Left, Button Right) ButtonPair(RectTransform card, (string Name, string Key, Color Color) left,
+        (string Name, string Key, Color Color) right)
+    {
+        var row = ButtonRow(card, left, right);
+        return (row[0], row[1]);
+    }
 }
 
 /// <summary>The menus' colours: the names the menus use for the game's palette (<see cref="ArtPalette"/>).</summary>
