@@ -64,9 +64,9 @@ public sealed class Runtime
     /// does not shift the shared draws; seeded with it, so a seeded run pours the same pile every time.</summary>
     public SharedRandom ShuffleRandom { get; }
 
-    /// <summary>The stream looks draw from (particle bursts, flying icons), apart from <see cref="Random"/> so that
-    /// adding or changing an effect never shifts what the game's rules draw next; seeded with it, so a seeded run
-    /// also shows the same effects.</summary>
+    /// <summary>The stream particle bursts draw from, apart from <see cref="Random"/> so that adding or changing a
+    /// burst never shifts what the game's rules draw next; seeded with it, so a seeded run also shows the same
+    /// bursts.</summary>
     public SharedRandom EffectsRandom { get; }
     public Lifecycle Lifecycle { get; }
     public SequenceRunner Sequences { get; }

@@ -11,10 +11,10 @@ namespace Trelvo3D.Menus.Keys;
 
 /// <summary>
 /// The popups played with the keyboard: Tab moves a focus frame to the next button of the popup on top in reading
-/// order (round to the first again), Shift+Tab to the one before (round to the last), the arrows to the nearest button that way, and Enter or Space taps the focused
-/// one where a click would, through the pointer's own path. With no popup open and the main menu shown, the same keys
-/// reach its buttons. Only buttons a click could reach count (shown, interactable, not covered). Esc stays the main
-/// menu's (it closes the popup on top).
+/// order (round to the first again), Shift+Tab to the one before (round to the last), the arrows to the nearest
+/// button that way, and Enter or Space taps the focused one where a click would, through the pointer's own path.
+/// With no popup open and the main menu shown, the same keys reach its buttons. Only buttons a click could reach
+/// count (shown, interactable, not covered). Esc stays the main menu's (it closes the popup on top).
 /// </summary>
 public sealed class PopupKeys : Component
 {
