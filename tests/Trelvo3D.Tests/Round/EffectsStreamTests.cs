@@ -3,8 +3,8 @@ using Trelvo3D.Round;
 
 namespace Trelvo3D.Tests.Round;
 
-/// <summary>Particle bursts draw from a stream of their own: how many particles a burst throws never changes what the
-/// built-in player or the pile draws next, so a seeded level plays out the same.</summary>
+/// <summary>Particle bursts draw from a stream of their own: how many particles a burst throws never changes what
+/// the built-in player or the pile draws next, so a seeded level plays out the same.</summary>
 [Collection(RoundCollection.Name)]
 public sealed class EffectsStreamTests
 {
