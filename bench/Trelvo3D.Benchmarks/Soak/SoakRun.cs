@@ -122,11 +122,29 @@ internal static class SoakRun
             else if (++framesSinceLevel > 60 * 60 * 60)
             {
                 Console.Error.WriteLine($"level {lastPlayed + 1} still unplayed after an hour of game time: stopping");
+                Console.Error.WriteLine(DescribeStall(game, menus));
                 break;
             }
         }
         Log.RemoveSink(errors);
         return Print(levels, seed, Played(), thrown, errors, outcomes, skillOf, (pvpPlayed, pvpWins), figures);
+    }
+
+    /// <summary>Where the game stands when a level never ends: the popup on top, the round's and the players' state.</summary>
+    private static string DescribeStall(HeadlessGame game, MenuPlayer menus)
+    {
+        var menu = MainMenuController.Instance;
+        var round = GameplayController.Instance;
+        var pd = DataController.Instance.PlayerData;
+        var player = game.Host.Runtime.Scenes.FindObjectOfType<AutoPlayer>();
+        var onPile = ItemController.Instance.itemArray.Count(i => i.GameObject.ActiveInHierarchy);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"stall: top popup {menu.TopPanel()?.GameObject.Name ?? "none"}, main menu shown {menu.mainMenu.ActiveInHierarchy}, " +
+            $"starting a round {menu.IsStartingRound}, queued popups {menu.queuePanelsToOpen.Count}, tutorial overlay {menu.TutorialOverlay.ActiveInHierarchy}; " +
+            $"menus' player: PvP {menus.playPvp}, stuck {menus.PvpStuck}, taps {menus.Taps}; lobby matching {menu.pvpPanel.IsMatching}; " +
+            $"round: mode {round.curGameplayMode}, started {round.startGame}, ended {round.EndGame}, can touch {round.CanTouch}, time {round.time}, " +
+            $"objects on the pile {onPile}, tray full {round.isFullSlotContain()}; round's player clicks {player?.Clicks}, looks {player?.Looks}; " +
+            $"save: level {pd.level}, gold {pd.gold}, lives {pd.life}, PvP rung {pd.lvPvp}; time scale {game.Host.Runtime.Clock.TimeScale}");
     }
 
     private static void CountPile(Dictionary<int, int> largest)
