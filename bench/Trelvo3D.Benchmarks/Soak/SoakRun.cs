@@ -160,7 +160,7 @@ internal static class SoakRun
     /// menu shows on its own (0: bounded)</param>
     /// <param name="OthersCreated">objects made by the other pools (flights, effects, coins)</param>
     private sealed record Figures(int Level, long Frames, TimeSpan Wall, int ItemsCreated, int ItemsOverBound, int OthersCreated,
-        int PoolsWaiting, int Components, int Bodies, long HeapBytes, long WorkingSetBytes);
+        int PoolsWaiting, int Components, int Bodies, long HeapBytes, long WorkingSetBytes, Dictionary<string, int> OthersByName);
 
     private static Figures Take(HeadlessGame game, int level, long frames, TimeSpan wall, Dictionary<int, int> largest)
     {
@@ -168,12 +168,14 @@ internal static class SoakRun
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         int items = 0, over = 0, others = 0, waiting = 0;
+        var othersByName = new Dictionary<string, int>();
         foreach (var pool in SmartPool.Instance.pools?.Values ?? Enumerable.Empty<Pool>())
         {
             waiting += pool.inactive.Count;
             if (pool.prefab.GetComponent<ItemTouch>() is not { } kind)
             {
                 others += pool.nextId;
+                othersByName[pool.prefab.Name] = othersByName.GetValueOrDefault(pool.prefab.Name) + pool.nextId;
                 continue;
             }
             items += pool.nextId;
@@ -183,7 +185,7 @@ internal static class SoakRun
         var runtime = game.Host.Runtime;
         using var process = Process.GetCurrentProcess();
         return new Figures(level, frames, wall, items, over, others, waiting, runtime.Lifecycle.LiveCount, runtime.Physics.BodyCount,
-            GC.GetTotalMemory(forceFullCollection: false), process.WorkingSet64);
+            GC.GetTotalMemory(forceFullCollection: false), process.WorkingSet64, othersByName);
     }
 
     private static int Print(int levels, int seed, int played, int thrown, ErrorCount errors, Dictionary<RoundOutcome, int> outcomes,
@@ -209,7 +211,13 @@ internal static class SoakRun
         if (figures.Count >= 2)
         {
             var (first, middle, last) = (figures[0], figures[^2], figures[^1]);
-            if (last.OthersCreated > middle.OthersCreated * 1.1 + 10) failures.Add("the pools of flights and effects keep growing");
+            if (last.OthersCreated > middle.OthersCreated * 1.1 + 10)
+            {
+                failures.Add("the pools of flights and effects keep growing");
+                foreach (var (name, made) in last.OthersByName.OrderBy(o => o.Key, StringComparer.Ordinal))
+                    if (made != middle.OthersByName.GetValueOrDefault(name))
+                        Console.WriteLine(string.Create(inv, $"  pool {name}: {middle.OthersByName.GetValueOrDefault(name)} made by level {middle.Level}, {made} by level {last.Level}"));
+            }
             if (last.HeapBytes > first.HeapBytes * 1.25 + (16L << 20)) failures.Add("the managed heap keeps growing");
         }
         Console.WriteLine(failures.Count == 0 ? "soak: passed (no exception, pools bounded, memory flat)" : "soak: FAILED: " + string.Join("; ", failures));
