@@ -18,7 +18,7 @@ namespace Trelvo3D.Benchmarks.Soak;
 /// a long session must keep: no exception or error line, pools bounded (a kind's pool never holds more objects than
 /// one pile held of that kind, and the one a menu shows; the other pools stop growing), and a managed heap that stays
 /// flat. Every <see cref="PvpEvery"/>th level, once PvP is open, the menus' player goes to the lobby for a PvP round
-/// instead (a round counts as a level of the run); lives are kept full, and before each PvP round the coins are
+/// instead (a round counts as a level of the run); lives are kept full, and on the main menu before each PvP round the coins are
 /// topped up to the fee and a continue, and a finished day's track is begun anew, so neither a losing streak nor the
 /// day's ten wins stop the run. Run with <c>-- --soak [levels] [seed] [first level] [largest]</c> (default 500 levels from level 1, seed 9;
 /// "largest" starts on the top rung of the ladder, 270-object piles, for the pools' bound on the largest piles in a
@@ -73,12 +73,17 @@ internal static class SoakRun
         };
         int Played() => game.Levels.Played + pvpPlayed;
 
-        void StartPvp()
+        void StartPvp() => menus.playPvp = true;
+
+        // a PvP round is due: on the main menu the coins are topped up and a finished track begun anew, every frame
+        // until the round begins, since the way to the lobby (a lost level's retry, its start boosters, a continue)
+        // may spend coins after the round that made it due
+        void KeepPvpAfforded()
         {
+            if (!menus.playPvp || !MainMenuController.Instance.mainMenu.ActiveInHierarchy) return;
             var pd = DataController.Instance.PlayerData;
             if (pd.lvPvp >= PvpRules.TrackLength) pd.lvPvp = 0;
             if (DataController.Instance.Gold < PvpCoins) DataController.Instance.Gold = PvpCoins;
-            menus.playPvp = true;
         }
 
         var marks = Marks.Select(m => Math.Max(1, (int)Math.Round(m * levels))).Distinct().ToArray();
@@ -95,6 +100,7 @@ internal static class SoakRun
             try
             {
                 game.Frames(1);
+                KeepPvpAfforded();
             }
             catch (Exception e)
             {
