@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Quillon;
@@ -155,7 +156,8 @@ public sealed partial class GameplayController
 internal static class ComboTexts
 {
     private static readonly string[] Labels = BuildLabels();
-    private static readonly Dictionary<long, string> ProgressCache = [];
+    // rounds of several runtimes (tests) may make texts at once
+    private static readonly ConcurrentDictionary<long, string> ProgressCache = new();
 
     public static string Label(int step) => Labels[Math.Clamp(step, 0, Labels.Length - 1)];
 
@@ -187,10 +189,13 @@ internal static class ComboTexts
 /// <summary>Counter texts with thousands separators, kept once made: counters repeat the same few values.</summary>
 internal static class NumberTexts
 {
-    private static readonly Dictionary<int, string> Cache = [];
+    // a round's star counts, made once before any is shown: a count formatted in play would allocate its text
+    private static readonly string[] Small = [.. Enumerable.Range(0, 1000).Select(Tools.FormatNum)];
+    private static readonly ConcurrentDictionary<int, string> Cache = new();
 
     public static string Format(int n)
     {
+        if ((uint)n < (uint)Small.Length) return Small[n];
         if (!Cache.TryGetValue(n, out var text))
         {
             text = Tools.FormatNum(n);
