@@ -74,6 +74,13 @@ public sealed partial class GameplayController
         return new Vector3(p.X + 25, p.Y + down, 0);
     }
 
+    /// <summary>Star flights made ahead of play: a merge's stars are still flying when the next merge's start.</summary>
+    private void ReserveStarFlights()
+    {
+        const int atOnce = 4;
+        for (var i = _starFlights.Count + _freeStarFlights.Count; i < atOnce; i++) _freeStarFlights.Push(new StarFlight(this));
+    }
+
     private void StartStarFlight(StarFlight.Kind kind, int count, float interval, Vector3 from, Vector3 to)
     {
         var flight = _freeStarFlights.Count > 0 ? _freeStarFlights.Pop() : new StarFlight(this);

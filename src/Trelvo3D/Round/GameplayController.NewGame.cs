@@ -109,6 +109,8 @@ public sealed partial class GameplayController
         startGame = false;
         RoundStartFrame = Clock.FrameCount;
         ResetKindCount();
+        PlayerTray.ReserveChecks();
+        ReserveStarFlights();
     }
 
     private int CatalogueSize() => ItemController.Instance.itemPrefabs.Length;
