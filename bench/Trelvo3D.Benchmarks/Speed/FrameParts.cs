@@ -15,10 +15,9 @@ namespace Trelvo3D.Benchmarks.Speed;
 /// them (its doc comment is the list; keep the two in step). Run with
 /// <c>-- --frame-parts [first level] [levels] [largest]</c>; "largest" pours the 270-object pile every level.
 /// Bytes are also counted apart for the frames of steady play: the round taking taps (no popup over it, no win
-/// under way) and no pour running. A level
-/// change (the menus, the next scene's building, the pour that clones the pile's objects and drops them) is left out
-/// of that figure, and so is the first level played: its frames make each kind of object's first flights and pay
-/// the runtime's first use of code.
+/// under way) and no pour running. A level change (the menus, the next scene's building, the pour that clones the
+/// pile's objects and drops them) is left out of that figure, and so is the first level played: it pays the
+/// runtime's first use of code.
 /// </summary>
 internal static class FrameParts
 {

@@ -74,7 +74,7 @@ public sealed partial class GameplayController
         return new Vector3(p.X + 25, p.Y + down, 0);
     }
 
-    /// <summary>Star flights made ahead of play: a merge's stars are still flying when the next merge's start.</summary>
+    /// <summary>Star flights made ahead of play: a merge's stars are often still flying when the next merge's set off.</summary>
     private void ReserveStarFlights()
     {
         const int atOnce = 4;
