@@ -3,6 +3,7 @@ using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Trelvo3D.Engine.Core;
+using Trelvo3D.Engine.Physics;
 using Trelvo3D.Engine.Sandbox;
 
 namespace Trelvo3D.Benchmarks.Physics;
@@ -21,8 +22,8 @@ internal sealed class BareJitterPour
 
     public BareJitterPour()
     {
-        _world.SubstepCount = 1;
-        _world.SolverIterations = (6, 4);
+        _world.SubstepCount = PhysicsSettings.Substeps;
+        _world.SolverIterations = (PhysicsSettings.SolverIterations, PhysicsSettings.RelaxationIterations);
         _world.SolveMode = SolveMode.Deterministic;
         const float w = SandboxScene.BoxWidth, d = SandboxScene.BoxDepth, h = SandboxScene.WallHeight, t = SandboxScene.WallThickness;
         const float f = SandboxScene.FloorThickness;
@@ -65,6 +66,8 @@ internal sealed class BareJitterPour
         body.Orientation = rotation;
         body.Friction = 0.4f;
         body.Damping = (0.002f, 0.005f);
+        body.DeactivationTime = TimeSpan.FromSeconds(PhysicsSettings.SleepAfterSeconds);
+        body.DeactivationThreshold = (PhysicsSettings.RestTurnSpeed, PhysicsSettings.RestSpeed);
         _bodies.Add(body);
     }
 

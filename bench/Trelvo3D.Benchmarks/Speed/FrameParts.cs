@@ -4,6 +4,7 @@ using Trelvo3D.Engine;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Effects;
 using Trelvo3D.Engine.Ui;
+using Trelvo3D.Items;
 using Trelvo3D.Round;
 
 namespace Trelvo3D.Benchmarks.Speed;
@@ -13,6 +14,10 @@ namespace Trelvo3D.Benchmarks.Speed;
 /// part of every frame is timed and its allocations counted, in the order <see cref="Runtime.RunFrame"/> runs
 /// them (its doc comment is the list; keep the two in step). Run with
 /// <c>-- --frame-parts [first level] [levels] [largest]</c>; "largest" pours the 270-object pile every level.
+/// Bytes are also counted apart for the frames of steady play: the round taking taps (no popup over it, no win
+/// under way) and no pour running. A level change (the menus, the next scene's building, the pour that clones the
+/// pile's objects and drops them) is left out of that figure, and so is the first level played: it pays the
+/// runtime's first use of code.
 /// </summary>
 internal static class FrameParts
 {
@@ -53,20 +58,65 @@ internal static class FrameParts
         var runtime = game.Host.Runtime;
         var ticks = new long[Labels.Length];
         var bytes = new long[Labels.Length];
+        var steadyBytes = new long[Labels.Length];
+        var steady = new Steady(steadyBytes);
         var frames = 0;
+        long awake = 0;
         var wall = Stopwatch.StartNew();
         while (game.Levels.Played < levels && frames < 60 * 60 * 60)
         {
+            steady.Begin(bytes, game.Levels.Played > 0 && InSteadyPlay());
             Frame(runtime, game.Host.Step, ticks, bytes);
+            steady.End(bytes);
             game.Host.Keyboard.EndFrame();
+            awake += runtime.Physics.AwakeBodyCount;
             frames++;
         }
         wall.Stop();
         Print(first, levels, largest, frames, wall.Elapsed, ticks, bytes);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bodies awake after a frame: {(double)awake / frames:F1} on average"));
+        PrintSteady(steady.Frames, steadyBytes);
         if (runtime.Scenes.FindObjectOfType<AutoPlayer>() is { Looks: > 0 } player)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"the built-in player: {player.Looks} looks, {(double)ticks[(int)Part.Player] / Stopwatch.Frequency / player.Looks * 1e6:F1} us " +
                 $"and {(double)player.RaysCast / player.Looks:F1} picking rays a look (its frames between looks included)"));
+    }
+
+    /// <summary>The round takes taps (no popup holds it, no win under way) and no pour runs.</summary>
+    private static bool InSteadyPlay() =>
+        GameplayController.HasInstance && GameplayController.Instance is { startGame: true, EndGame: false, doingWin: false } &&
+        ItemController.HasInstance && !ItemController.Instance.IsPouring;
+
+    /// <summary>The bytes of the frames of steady play, by part: the difference a frame made to the totals.</summary>
+    private sealed class Steady(long[] steadyBytes)
+    {
+        private readonly long[] _before = new long[steadyBytes.Length];
+        private bool _counting;
+
+        public int Frames { get; private set; }
+
+        public void Begin(long[] bytes, bool steady)
+        {
+            _counting = steady;
+            if (steady) bytes.CopyTo(_before, 0);
+        }
+
+        public void End(long[] bytes)
+        {
+            if (!_counting) return;
+            Frames++;
+            for (var i = 0; i < bytes.Length; i++) steadyBytes[i] += bytes[i] - _before[i];
+        }
+    }
+
+    private static void PrintSteady(int frames, long[] bytes)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv, $"steady play (past the first level, the round taking taps, no pour): {frames} frames, " +
+            $"{(double)bytes.Sum() / Math.Max(1, frames):F2} B a frame ({bytes.Sum()} B in all)"));
+        for (var i = 0; i < Labels.Length; i++)
+            if (bytes[i] != 0) Console.WriteLine(string.Create(inv, $"  {bytes[i],10} B  {Labels[i]}"));
     }
 
     /// <summary>One frame as the runtime runs it, each part measured.</summary>

@@ -25,8 +25,8 @@ public sealed partial class PhysicsWorld
     internal PhysicsWorld()
     {
         _triggerFilter = new TriggerPairFilter(this);
-        _world.SubstepCount = 1;
-        _world.SolverIterations = (6, 4);
+        _world.SubstepCount = PhysicsSettings.Substeps;
+        _world.SolverIterations = (PhysicsSettings.SolverIterations, PhysicsSettings.RelaxationIterations);
         // the regular solver's contact order differs from one process to the next even on one thread,
         // so the same seed would pour a different pile each run
         _world.SolveMode = SolveMode.Deterministic;
@@ -40,6 +40,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Bodies in the world now (enabled rigid bodies and one per static collider).</summary>
     public int BodyCount => _world.RigidBodies.Count - 1 - SpareBodyCount; // less Jitter's own fixed NullBody
+
+    /// <summary>Bodies awake now (Jitter's active set): what a step costs grows with it.</summary>
+    public int AwakeBodyCount => _world.RigidBodies.ActiveCount;
 
     /// <summary>Steps taken so far.</summary>
     public long StepCount { get; private set; }

@@ -207,6 +207,8 @@ public sealed class Rigidbody : Component
     protected internal override void OnEnable() => Runtime.Physics.Add(this);
     protected internal override void OnDisable() => Runtime.Physics.Remove(this);
 
+    private static readonly TimeSpan SleepAfter = TimeSpan.FromSeconds(PhysicsSettings.SleepAfterSeconds);
+
     /// <summary>Called by the world once the Jitter body exists.</summary>
     internal void Configure(RigidBody body)
     {
@@ -218,6 +220,8 @@ public sealed class Rigidbody : Component
         body.Friction = _friction;
         body.Restitution = _bounciness;
         body.EnableCcd = _continuousCollision;
+        body.DeactivationTime = SleepAfter;
+        body.DeactivationThreshold = (PhysicsSettings.RestTurnSpeed, PhysicsSettings.RestSpeed);
         ApplyMotionType();
         ApplyDamping();
         RefreshMass();

@@ -19,6 +19,14 @@ public sealed class Outline : Component
     /// <summary>The renderers outlined now (empty while disabled).</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
+    /// <summary>Room for the renderers as the object is made (a copy starts with none), so the first highlight in
+    /// play allocates nothing.</summary>
+    protected internal override void Awake()
+    {
+        GameObject.GetComponentsInChildren(_renderers);
+        _renderers.Clear();
+    }
+
     protected internal override void OnEnable()
     {
         _renderers.Clear();

@@ -16,6 +16,14 @@ public sealed partial class ItemTouch
     [NotCloned] private List<Flight>? _flights;
     [NotCloned] private List<Spin>? _spins;
 
+    /// <summary>Made with the object (a copy is made while a level loads or pours), so its first take in play
+    /// allocates nothing: a flight into the tray with a slide beside it, and the tray's sway.</summary>
+    private void MakeRoutines()
+    {
+        _flights ??= new List<Flight>(4) { new(this), new(this) };
+        _spins ??= new List<Spin>(2) { new(this) };
+    }
+
     private void StartFlight(Vector3 pos, bool check, bool moveToSpawnPoint, bool botSide)
     {
         _flights ??= [];

@@ -39,6 +39,7 @@ public sealed partial class ItemTouch : Component
     {
         FindParts();
         initScale = Transform.LocalScale;
+        MakeRoutines();
     }
 
     /// <summary>Takes an instance of this template from the pool at <paramref name="pos"/>, turned at random.</summary>

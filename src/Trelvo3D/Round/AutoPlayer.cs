@@ -113,8 +113,13 @@ public sealed class AutoPlayer : Component
             return;
         }
         var round = GameplayController.Instance;
+        if (ItemController.Instance.IsPouring)
+        {
+            ReserveLooks(round);
+            return;
+        }
         if (!round.IsActiveAndEnabled || round.EndGame || !round.CanTouch || round.tempSelectedItems.Count > 0) return;
-        if (ItemController.Instance.IsPouring || Clock.Time < _searchUntil) return;
+        if (Clock.Time < _searchUntil) return;
         if (TrySaveStarBox(round, out var target) || TryChoose(round, out target)) Press(target);
         else _nextLook = Clock.UnscaledTime + paceSeconds;
     }
@@ -294,6 +299,16 @@ public sealed class AutoPlayer : Component
         if (Runtime.Random.Value >= saveStarChance) return false;
         screen = UiGeometry.GetScreenPosition(box.GameObject.RectTransform!);
         return true;
+    }
+
+    /// <summary>Room for the looks at the pile being poured, made before play begins.</summary>
+    private void ReserveLooks(GameplayController round)
+    {
+        // the tray's objects stand in the rays' way too, one more if its extra slot opens
+        var objects = ItemController.Instance.itemArray.Count + round.PlayerTray.slots.Count + 1;
+        _clickableSet.Reserve(objects);
+        _clickable.EnsureCapacity(objects);
+        _visibleByKind.EnsureCapacity(objects);
     }
 
     private void CollectClickable(Camera camera)

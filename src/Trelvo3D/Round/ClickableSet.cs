@@ -52,6 +52,17 @@ public sealed class ClickableSet
     /// <summary>Picking rays cast by the looks so far.</summary>
     public long RaysCast { get; private set; }
 
+    /// <summary>Makes room for looks at <paramref name="objects"/> objects (pile and tray together), so the looks of
+    /// steady play allocate nothing: called while the pile pours.</summary>
+    public void Reserve(int objects)
+    {
+        _entries.EnsureCapacity(objects);
+        _gone.EnsureCapacity(objects);
+        // every object can leave or move in one look, and one that moved is marked where it was and where it is
+        _marked.EnsureCapacity(2 * objects);
+        for (var i = _entries.Count + _spare.Count; i < objects; i++) _spare.Add(new Entry());
+    }
+
     /// <summary>Forgets every verdict (the next look casts afresh).</summary>
     public void Clear()
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Quillon;
@@ -71,6 +72,13 @@ public sealed partial class GameplayController
     {
         var p = FlyingItem.PointOf(iconStar);
         return new Vector3(p.X + 25, p.Y + down, 0);
+    }
+
+    /// <summary>Star flights made ahead of play: a merge's stars are often still flying when the next merge's set off.</summary>
+    private void ReserveStarFlights()
+    {
+        const int atOnce = 4;
+        for (var i = _starFlights.Count + _freeStarFlights.Count; i < atOnce; i++) _freeStarFlights.Push(new StarFlight(this));
     }
 
     private void StartStarFlight(StarFlight.Kind kind, int count, float interval, Vector3 from, Vector3 to)
@@ -155,7 +163,8 @@ public sealed partial class GameplayController
 internal static class ComboTexts
 {
     private static readonly string[] Labels = BuildLabels();
-    private static readonly Dictionary<long, string> ProgressCache = [];
+    // rounds of several runtimes (tests) may make texts at once
+    private static readonly ConcurrentDictionary<long, string> ProgressCache = new();
 
     public static string Label(int step) => Labels[Math.Clamp(step, 0, Labels.Length - 1)];
 
@@ -170,6 +179,12 @@ internal static class ComboTexts
         return text;
     }
 
+    /// <summary>Makes the progress texts of a round of <paramref name="total"/> triples before it is played.</summary>
+    public static void PrepareProgress(int total)
+    {
+        for (var taken = 0; taken <= total; taken++) Progress(taken, total);
+    }
+
     private static string[] BuildLabels()
     {
         var labels = new string[20];
@@ -181,10 +196,13 @@ internal static class ComboTexts
 /// <summary>Counter texts with thousands separators, kept once made: counters repeat the same few values.</summary>
 internal static class NumberTexts
 {
-    private static readonly Dictionary<int, string> Cache = [];
+    // a round's star counts, made once before any is shown: a count formatted in play would allocate its text
+    private static readonly string[] Small = [.. Enumerable.Range(0, 1000).Select(Tools.FormatNum)];
+    private static readonly ConcurrentDictionary<int, string> Cache = new();
 
     public static string Format(int n)
     {
+        if ((uint)n < (uint)Small.Length) return Small[n];
         if (!Cache.TryGetValue(n, out var text))
         {
             text = Tools.FormatNum(n);

@@ -92,6 +92,7 @@ public sealed partial class GameplayController
     {
         txtObjectBo.Value = (totalItemSpawn / 3).ToString(CultureInfo.InvariantCulture);
         _totalItemClick = totalItemSpawnInitial = totalItemSpawn;
+        ComboTexts.PrepareProgress(totalItemSpawnInitial / 3);
         CheckSaveStar();
         giftItemCount = 0;
         doingWin = false;
@@ -108,6 +109,8 @@ public sealed partial class GameplayController
         startGame = false;
         RoundStartFrame = Clock.FrameCount;
         ResetKindCount();
+        PlayerTray.ReserveChecks();
+        ReserveStarFlights();
     }
 
     private int CatalogueSize() => ItemController.Instance.itemPrefabs.Length;

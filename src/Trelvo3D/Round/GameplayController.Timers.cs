@@ -68,7 +68,12 @@ public sealed partial class GameplayController
     }
 
     // The pile's make-up for reports: objects taken so far plus those still lying in the box.
-    private void ResetKindCount() => _kindsTaken.Clear();
+    private void ResetKindCount()
+    {
+        _kindsTaken.Clear();
+        // a kind a triple, made room for before play
+        _kindsTaken.EnsureCapacity(totalItemSpawnInitial / 3);
+    }
 
     private void CountKindTaken(int id, int delta) =>
         _kindsTaken[id] = _kindsTaken.GetValueOrDefault(id) + delta;

@@ -53,6 +53,8 @@ public sealed class Pool
         var obj = GameObject.Instantiate(prefab, position, rotation);
         obj.Name = prefab.Name + (nextId < 10 ? "_0" : "_") + nextId.ToString(CultureInfo.InvariantCulture);
         nextId++;
+        // room to take every instance back: a despawn in play never grows the stack
+        inactive.EnsureCapacity(nextId);
         obj.AddComponent<PoolIdentify>().pool = this;
         return obj;
     }

@@ -59,8 +59,14 @@ public class RigidbodyTests
             }
         }
         else under.GameObject.SetActive(false); // back to the pool
-        host.StepSeconds(2f);
+        // it falls at once and never sleeps on the way down; on the floor it sleeps again
+        for (var frame = 0; frame < 120; frame++)
+        {
+            host.Frame();
+            Assert.False(top.IsSleeping && top.Transform.Position.Y > 0.55f, $"asleep in the air at {top.Transform.Position.Y} after {frame + 1} frames");
+        }
         Assert.Equal(0.5f, top.Transform.Position.Y, 0.05f);
+        Assert.True(top.IsSleeping);
     }
 
     [Theory]

@@ -148,6 +148,13 @@ public sealed class Tray(ITraySide side, TrayRules rules) : IItemTray
         if (!queue.Contains(item)) queue.Enqueue(item);
     }
 
+    /// <summary>Makes a merge check for every slot ahead of play (each arrival starts one, and they overlap while
+    /// the slides run), so the first merges of a game allocate nothing.</summary>
+    public void ReserveChecks()
+    {
+        for (var i = _checks.Count + _freeChecks.Count; i < slots.Count + 1; i++) _freeChecks.Push(new TrayMergeCheck(this));
+    }
+
     /// <summary>The merge check an arrival starts: every run of alike objects slides together and vanishes.</summary>
     public void CheckMerges()
     {
