@@ -34,12 +34,18 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     internal TextRenderer Text => _text;
 
-    /// <summary>Draws the items of canvases of the given kind, in list order.</summary>
-    public void Draw(IReadOnlyList<UiDrawItem> items, bool cameraCanvases)
+    /// <summary>Draws the items of canvases of the given kind, in list order. <paramref name="depthTested"/> keeps the
+    /// depth test on (the caller has set what depth the items are drawn at) and leaves the depth buffer as it is.</summary>
+    public void Draw(IReadOnlyList<UiDrawItem> items, bool cameraCanvases, bool depthTested = false)
     {
         if (items.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
+        if (depthTested)
+        {
+            Rlgl.EnableDepthTest();
+            Rlgl.DisableDepthMask();
+        }
+        else Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < items.Count; i++)
         {
@@ -65,6 +71,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         SetClip(default);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        if (depthTested) Rlgl.EnableDepthMask();
     }
 
     private void SetClip(in UiDrawItem item)

@@ -82,6 +82,7 @@ public sealed partial class ItemTouch : Component
         CanTouch = true;
         Transform.LocalScale = initScale;
         SetTrigger(false);
+        SetPileDetail(true);
         GameObject.Layer = ItemLayer;
     }
 
@@ -96,6 +97,7 @@ public sealed partial class ItemTouch : Component
         SetOutline(false);
         SetWarningTint(false);
         SetShadows(false);
+        SetPileDetail(false);
     }
 
     public void OffShadowCastingMode() => SetShadows(false);

@@ -14,6 +14,13 @@ public sealed class ItemModel : Component
 {
     public ItemRecipe? recipe;
 
+    /// <summary>
+    /// A pile object spanning fewer pixels than this across (its bounding sphere) is drawn with its low-detail mesh:
+    /// the whole pile at 540 x 960 (62 to 115 pixels there), none of it at 1080 x 1920 (from about 125). Objects out of
+    /// the pile (flying, in the tray) keep their full mesh whatever their size.
+    /// </summary>
+    public const float PileLowDetailBelowPixels = 120f;
+
     public bool IsBuilt => GetComponent<MeshRenderer>()?.Mesh is not null;
 
     public void EnsureBuilt()
@@ -21,6 +28,8 @@ public sealed class ItemModel : Component
         if (recipe is null || IsBuilt) return;
         var renderer = GetComponent<MeshRenderer>() ?? GameObject.AddComponent<MeshRenderer>();
         renderer.Mesh = BuildMesh(recipe);
+        renderer.Mesh.SetLowDetail(() => BuildMesh(recipe, lowDetail: true));
+        renderer.LowDetailBelowPixels = PileLowDetailBelowPixels;
         renderer.Color = Color.White;
         ItemColliders.Add(GameObject, recipe.Collider, renderer.Mesh);
         if (GetComponent<ItemTouch>() is { } touch) touch.trayFactor = TrayView.FactorFor(renderer.Mesh);
@@ -45,14 +54,16 @@ public sealed class ItemModel : Component
 
     /// <summary>
     /// The recipe's parts in one mesh, centred on its bounds and scaled so its longest side is the recipe's size,
-    /// with round parts shaded smooth and edges kept sharp.
+    /// with round parts shaded smooth and edges kept sharp. <paramref name="lowDetail"/> builds every round part from
+    /// its coarse solid: the copy drawn while the object is small on screen, the same shape with about half the
+    /// corners.
     /// </summary>
-    public static Mesh BuildMesh(ItemRecipe recipe)
+    public static Mesh BuildMesh(ItemRecipe recipe, bool lowDetail = false)
     {
         var builder = new MeshBuilder();
         foreach (var part in recipe.Parts)
         {
-            var mesh = part.Solid.MeshFor(part.Scale);
+            var mesh = part.Solid.MeshFor(part.Scale, lowDetail);
             // a solid painted in its own colours keeps them unless the part is tinted
             builder.AddMesh(mesh, part.Placement, part.Tint ?? (mesh.HasColors ? null : recipe.Color));
         }

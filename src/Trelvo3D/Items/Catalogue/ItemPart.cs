@@ -39,24 +39,42 @@ public readonly record struct ItemPart(Solid Solid, Vector3 Offset, Vector3 Scal
 /// <summary>
 /// The mesh a part is made of: one of the engine's primitives or a shape of the catalogue's own, built the first time
 /// an item made of it is, and shared by every part that names it. Small parts take a coarser mesh when there is one:
-/// a pip or an eye needs fewer faces than a body.
+/// a pip or an eye needs fewer faces than a body. Only round solids have a coarse copy.
 /// </summary>
-public sealed class Solid(string name, Func<Mesh> build, Func<Mesh>? coarse = null)
+public sealed class Solid
 {
     /// <summary>Parts smaller than this (their largest scale) take the coarse mesh.</summary>
     public const float CoarseBelow = 0.36f;
 
-    private static readonly Dictionary<PrimitiveShape, Solid> Primitives = [];
-    private readonly Lazy<Mesh> _mesh = new(build);
-    private readonly Lazy<Mesh>? _coarse = coarse is null ? null : new Lazy<Mesh>(coarse);
+    /// <summary>The coarse copy's facets meet at up to twice the angle of the full mesh's, so its low-detail form is
+    /// shaded smooth across wider angles than the item's own crease: it keeps looking round with half the faces.</summary>
+    private const float LowDetailCreaseDegrees = 65f;
 
-    public string Name { get; } = name;
+    private static readonly Dictionary<PrimitiveShape, Solid> Primitives = [];
+    private readonly Lazy<Mesh> _mesh;
+    private readonly Lazy<Mesh>? _coarse;
+    private readonly Lazy<Mesh>? _lowDetail;
+
+    public Solid(string name, Func<Mesh> build, Func<Mesh>? coarse = null)
+    {
+        Name = name;
+        _mesh = new Lazy<Mesh>(build);
+        if (coarse is null) return;
+        _coarse = new Lazy<Mesh>(coarse);
+        _lowDetail = new Lazy<Mesh>(() => MeshFactory.Smooth(_coarse.Value, LowDetailCreaseDegrees));
+    }
+
+    public string Name { get; }
     public Mesh Mesh => _mesh.Value;
 
-    public Mesh MeshFor(Vector3 scale) =>
-        _coarse is not null && MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z))) < CoarseBelow
-            ? _coarse.Value
-            : _mesh.Value;
+    /// <summary>The mesh for a part of <paramref name="scale"/>. <paramref name="lowDetail"/> (the copy drawn while the
+    /// whole item is small on screen) takes the coarse mesh at any size, shaded round.</summary>
+    public Mesh MeshFor(Vector3 scale, bool lowDetail = false)
+    {
+        if (_coarse is null) return _mesh.Value;
+        if (lowDetail) return _lowDetail!.Value;
+        return MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z))) < CoarseBelow ? _coarse.Value : _mesh.Value;
+    }
 
     public static Solid Of(PrimitiveShape shape)
     {
