@@ -41,6 +41,25 @@ public sealed class TrayTests
     }
 
     [Fact]
+    public void The_pile_draws_its_low_detail_copies_at_the_default_size_and_a_picked_object_its_full_mesh_until_it_is_back_in_the_pile()
+    {
+        var w = Level3(kinds: 6);
+        w.WaitPlayable();
+        var camera = w.Host.Runtime.Rendering.MainCamera!;
+        Assert.All(w.Items.itemArray, i => Assert.Same(i.mesh!.Mesh!.LowDetail, i.mesh.MeshSeenBy(camera)));
+
+        var picked = w.ClickKind(PlainKinds(w, 1)[0]);
+        w.Host.Frame();
+        Assert.Same(picked.mesh!.Mesh, picked.mesh.MeshSeenBy(camera)); // flying
+        w.WaitTraySettled();
+        Assert.Same(picked.mesh.Mesh, picked.mesh.MeshSeenBy(camera)); // in its slot, about as small as in the pile
+        Assert.NotSame(picked.mesh.Mesh, picked.mesh.Mesh!.LowDetail);
+
+        picked.ResetDefault();
+        Assert.Same(picked.mesh.Mesh.LowDetail, picked.mesh.MeshSeenBy(camera));
+    }
+
+    [Fact]
     public void Three_alike_slide_together_and_vanish_after_the_merge_delay_then_pay_their_star_and_book_the_merge()
     {
         var w = Level3(kinds: 5);

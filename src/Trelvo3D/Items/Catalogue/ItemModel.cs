@@ -54,11 +54,22 @@ public sealed class ItemModel : Component
 
     /// <summary>
     /// The recipe's parts in one mesh, centred on its bounds and scaled so its longest side is the recipe's size,
-    /// with round parts shaded smooth and edges kept sharp. <paramref name="lowDetail"/> builds every round part from
-    /// its coarse solid: the copy drawn while the object is small on screen, the same shape with about half the
-    /// corners.
+    /// with round parts shaded smooth and edges kept sharp. <paramref name="lowDetail"/> builds the round parts from
+    /// their coarser solids: the copy drawn while the object is small on screen, the same shape with fewer faces, placed
+    /// and scaled as the full mesh is so the two swap without a jump.
     /// </summary>
     public static Mesh BuildMesh(ItemRecipe recipe, bool lowDetail = false)
+    {
+        var raw = Compose(recipe, lowDetail: false);
+        var bounds = raw.Bounds;
+        if (lowDetail) raw = Compose(recipe, lowDetail: true);
+        var longest = MathF.Max(bounds.Size.X, MathF.Max(bounds.Size.Y, bounds.Size.Z));
+        var fitted = new MeshBuilder();
+        fitted.AddMesh(raw, Matrix4x4.CreateTranslation(-bounds.Center) * Matrix4x4.CreateScale(recipe.Size / MathF.Max(longest, 1e-4f)));
+        return MeshFactory.Smooth(fitted.ToMesh(recipe.Name));
+    }
+
+    private static Mesh Compose(ItemRecipe recipe, bool lowDetail)
     {
         var builder = new MeshBuilder();
         foreach (var part in recipe.Parts)
@@ -67,11 +78,6 @@ public sealed class ItemModel : Component
             // a solid painted in its own colours keeps them unless the part is tinted
             builder.AddMesh(mesh, part.Placement, part.Tint ?? (mesh.HasColors ? null : recipe.Color));
         }
-        var raw = builder.ToMesh(recipe.Name);
-        var bounds = raw.Bounds;
-        var longest = MathF.Max(bounds.Size.X, MathF.Max(bounds.Size.Y, bounds.Size.Z));
-        var fitted = new MeshBuilder();
-        fitted.AddMesh(raw, Matrix4x4.CreateTranslation(-bounds.Center) * Matrix4x4.CreateScale(recipe.Size / MathF.Max(longest, 1e-4f)));
-        return MeshFactory.Smooth(fitted.ToMesh(recipe.Name));
+        return builder.ToMesh(recipe.Name);
     }
 }
