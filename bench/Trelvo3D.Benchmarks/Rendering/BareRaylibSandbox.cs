@@ -19,7 +19,9 @@ internal sealed class BareRaylibSandbox : IDisposable
     private readonly Camera3D _camera;
     private readonly Color _clear;
 
-    public BareRaylibSandbox(Runtime runtime)
+    /// <param name="fullDetail">Every renderer's full mesh, whatever its size on screen (what the game drew before it
+    /// had low-detail copies).</param>
+    public BareRaylibSandbox(Runtime runtime, bool fullDetail = false)
     {
         var renderers = runtime.Rendering.Renderers;
         var camera = runtime.Rendering.MainCamera!;
@@ -29,7 +31,7 @@ internal sealed class BareRaylibSandbox : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.MeshSeenBy(camera) is not { } mesh || !_resources.Meshes.TryGet(mesh, out var gpu)) continue;
+            if ((fullDetail ? r.Mesh : r.MeshSeenBy(camera)) is not { } mesh || !_resources.Meshes.TryGet(mesh, out var gpu)) continue;
             meshes.Add(gpu);
             TriangleCount += mesh.TriangleCount;
             placements.Add(Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix));

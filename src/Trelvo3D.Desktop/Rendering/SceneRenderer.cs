@@ -226,7 +226,7 @@ internal sealed class SceneRenderer : IDisposable
             for (var i = 0; i < list.Count; i++)
             {
                 var r = list[i];
-                if (!r.IsActiveAndEnabled || r.MeshSeenBy(camera) is not { } mesh || !camera.SeesLayer(r.GameObject.Layer)) continue;
+                if (!r.IsActiveAndEnabled || !camera.SeesLayer(r.GameObject.Layer) || r.MeshSeenBy(camera) is not { } mesh) continue;
                 if (!_meshes.TryGet(mesh, out var gpu)) continue;
                 if (_flat is not null) _flat.Draw(gpu, HullMatrix(r, camera, outline.Width), outline.Color);
                 else

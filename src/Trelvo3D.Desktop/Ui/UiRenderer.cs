@@ -86,7 +86,9 @@ internal sealed unsafe class UiRenderer : IDisposable
                 Math.Max(0, (int)MathF.Ceiling(_clip.Width)), Math.Max(0, (int)MathF.Ceiling(_clip.Height)));
     }
 
-    /// <summary>Moves drawing into the element's box: x right, y down, one unit a canvas unit.</summary>
+    /// <summary>Moves drawing into the element's box: x right, y down, one unit a canvas unit. The library applies a
+    /// pushed matrix to each vertex as it is added, so elements need not be drawn one batch each: under software GL a
+    /// batch flushed per element made the HUD cost a tenth of the frame.</summary>
     private static void Begin(in UiDrawItem item)
     {
         var r = item.LocalRect;
@@ -96,16 +98,11 @@ internal sealed unsafe class UiRenderer : IDisposable
             box.M21, box.M22, 0, 0,
             0, 0, 1, 0,
             box.M31, box.M32, 0, 1);
-        Rlgl.DrawRenderBatchActive();
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(m));
     }
 
-    private static void End()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.PopMatrix();
-    }
+    private static void End() => Rlgl.PopMatrix();
 
     private void DrawImage(in UiDrawItem item, Image image)
     {
