@@ -38,6 +38,7 @@ public sealed class Runtime
         Seed = seed;
         Random = new SharedRandom(seed);
         ShuffleRandom = new SharedRandom(seed is { } s ? unchecked(s * 7919 + 1) : null);
+        EffectsRandom = new SharedRandom(seed is { } e ? unchecked(e * 104729 + 2) : null);
         Lifecycle = new Lifecycle(this);
         Sequences = new SequenceRunner(Clock);
         Tweens = new TweenManager(this);
@@ -62,6 +63,11 @@ public sealed class Runtime
     /// <summary>A second stream for permutations, apart from <see cref="Random"/> so that shuffling a pile
     /// does not shift the shared draws; seeded with it, so a seeded run pours the same pile every time.</summary>
     public SharedRandom ShuffleRandom { get; }
+
+    /// <summary>The stream particle bursts draw from, apart from <see cref="Random"/> so that adding or changing a
+    /// burst never shifts what the game's rules draw next; seeded with it, so a seeded run also shows the same
+    /// bursts.</summary>
+    public SharedRandom EffectsRandom { get; }
     public Lifecycle Lifecycle { get; }
     public SequenceRunner Sequences { get; }
     public TweenManager Tweens { get; }

@@ -18,7 +18,7 @@ namespace Trelvo3D.Benchmarks.Soak;
 /// a long session must keep: no exception or error line, pools bounded (a kind's pool never holds more objects than
 /// one pile held of that kind, and the one a menu shows; the other pools stop growing), and a managed heap that stays
 /// flat. Every <see cref="PvpEvery"/>th level, once PvP is open, the menus' player goes to the lobby for a PvP round
-/// instead (a round counts as a level of the run); lives are kept full, and before each PvP round the coins are
+/// instead (a round counts as a level of the run); lives are kept full, and on the main menu before each PvP round the coins are
 /// topped up to the fee and a continue, and a finished day's track is begun anew, so neither a losing streak nor the
 /// day's ten wins stop the run. Run with <c>-- --soak [levels] [seed] [first level] [largest]</c> (default 500 levels from level 1, seed 9;
 /// "largest" starts on the top rung of the ladder, 270-object piles, for the pools' bound on the largest piles in a
@@ -73,12 +73,17 @@ internal static class SoakRun
         };
         int Played() => game.Levels.Played + pvpPlayed;
 
-        void StartPvp()
+        void StartPvp() => menus.playPvp = true;
+
+        // a PvP round is due: on the main menu the coins are topped up and a finished track begun anew, every frame
+        // until the round begins, since the way to the lobby (a lost level's retry, its start boosters, a continue)
+        // may spend coins after the round that made it due
+        void KeepPvpAfforded()
         {
+            if (!menus.playPvp || !MainMenuController.Instance.mainMenu.ActiveInHierarchy) return;
             var pd = DataController.Instance.PlayerData;
             if (pd.lvPvp >= PvpRules.TrackLength) pd.lvPvp = 0;
             if (DataController.Instance.Gold < PvpCoins) DataController.Instance.Gold = PvpCoins;
-            menus.playPvp = true;
         }
 
         var marks = Marks.Select(m => Math.Max(1, (int)Math.Round(m * levels))).Distinct().ToArray();
@@ -95,6 +100,7 @@ internal static class SoakRun
             try
             {
                 game.Frames(1);
+                KeepPvpAfforded();
             }
             catch (Exception e)
             {
@@ -122,11 +128,29 @@ internal static class SoakRun
             else if (++framesSinceLevel > 60 * 60 * 60)
             {
                 Console.Error.WriteLine($"level {lastPlayed + 1} still unplayed after an hour of game time: stopping");
+                Console.Error.WriteLine(DescribeStall(game, menus));
                 break;
             }
         }
         Log.RemoveSink(errors);
         return Print(levels, seed, Played(), thrown, errors, outcomes, skillOf, (pvpPlayed, pvpWins), figures);
+    }
+
+    /// <summary>Where the game stands when a level never ends: the popup on top, the round's and the players' state.</summary>
+    private static string DescribeStall(HeadlessGame game, MenuPlayer menus)
+    {
+        var menu = MainMenuController.Instance;
+        var round = GameplayController.Instance;
+        var pd = DataController.Instance.PlayerData;
+        var player = game.Host.Runtime.Scenes.FindObjectOfType<AutoPlayer>();
+        var onPile = ItemController.Instance.itemArray.Count(i => i.GameObject.ActiveInHierarchy);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"stall: top popup {menu.TopPanel()?.GameObject.Name ?? "none"}, main menu shown {menu.mainMenu.ActiveInHierarchy}, " +
+            $"starting a round {menu.IsStartingRound}, queued popups {menu.queuePanelsToOpen.Count}, tutorial overlay {menu.TutorialOverlay.ActiveInHierarchy}; " +
+            $"menus' player: PvP {menus.playPvp}, stuck {menus.PvpStuck}, taps {menus.Taps}; lobby matching {menu.pvpPanel.IsMatching}; " +
+            $"round: mode {round.curGameplayMode}, started {round.startGame}, ended {round.EndGame}, can touch {round.CanTouch}, time {round.time}, " +
+            $"objects on the pile {onPile}, tray full {round.isFullSlotContain()}; round's player clicks {player?.Clicks}, looks {player?.Looks}; " +
+            $"save: level {pd.level}, gold {pd.gold}, lives {pd.life}, PvP rung {pd.lvPvp}; time scale {game.Host.Runtime.Clock.TimeScale}");
     }
 
     private static void CountPile(Dictionary<int, int> largest)
@@ -142,7 +166,7 @@ internal static class SoakRun
     /// menu shows on its own (0: bounded)</param>
     /// <param name="OthersCreated">objects made by the other pools (flights, effects, coins)</param>
     private sealed record Figures(int Level, long Frames, TimeSpan Wall, int ItemsCreated, int ItemsOverBound, int OthersCreated,
-        int PoolsWaiting, int Components, int Bodies, long HeapBytes, long WorkingSetBytes);
+        int PoolsWaiting, int Components, int Bodies, long HeapBytes, long WorkingSetBytes, Dictionary<string, int> OthersByName);
 
     private static Figures Take(HeadlessGame game, int level, long frames, TimeSpan wall, Dictionary<int, int> largest)
     {
@@ -150,12 +174,14 @@ internal static class SoakRun
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         int items = 0, over = 0, others = 0, waiting = 0;
+        var othersByName = new Dictionary<string, int>();
         foreach (var pool in SmartPool.Instance.pools?.Values ?? Enumerable.Empty<Pool>())
         {
             waiting += pool.inactive.Count;
             if (pool.prefab.GetComponent<ItemTouch>() is not { } kind)
             {
                 others += pool.nextId;
+                othersByName[pool.prefab.Name] = othersByName.GetValueOrDefault(pool.prefab.Name) + pool.nextId;
                 continue;
             }
             items += pool.nextId;
@@ -165,7 +191,7 @@ internal static class SoakRun
         var runtime = game.Host.Runtime;
         using var process = Process.GetCurrentProcess();
         return new Figures(level, frames, wall, items, over, others, waiting, runtime.Lifecycle.LiveCount, runtime.Physics.BodyCount,
-            GC.GetTotalMemory(forceFullCollection: false), process.WorkingSet64);
+            GC.GetTotalMemory(forceFullCollection: false), process.WorkingSet64, othersByName);
     }
 
     private static int Print(int levels, int seed, int played, int thrown, ErrorCount errors, Dictionary<RoundOutcome, int> outcomes,
@@ -191,7 +217,13 @@ internal static class SoakRun
         if (figures.Count >= 2)
         {
             var (first, middle, last) = (figures[0], figures[^2], figures[^1]);
-            if (last.OthersCreated > middle.OthersCreated * 1.1 + 10) failures.Add("the pools of flights and effects keep growing");
+            if (last.OthersCreated > middle.OthersCreated * 1.1 + 10)
+            {
+                failures.Add("the pools of flights and effects keep growing");
+                foreach (var (name, made) in last.OthersByName.OrderBy(o => o.Key, StringComparer.Ordinal))
+                    if (made != middle.OthersByName.GetValueOrDefault(name))
+                        Console.WriteLine(string.Create(inv, $"  pool {name}: {middle.OthersByName.GetValueOrDefault(name)} made by level {middle.Level}, {made} by level {last.Level}"));
+            }
             if (last.HeapBytes > first.HeapBytes * 1.25 + (16L << 20)) failures.Add("the managed heap keeps growing");
         }
         Console.WriteLine(failures.Count == 0 ? "soak: passed (no exception, pools bounded, memory flat)" : "soak: FAILED: " + string.Join("; ", failures));

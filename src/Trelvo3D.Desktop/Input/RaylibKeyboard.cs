@@ -8,8 +8,11 @@ internal sealed class RaylibKeyboard : IKeyboard
 {
     private static readonly KeyboardKey[] Map = BuildMap();
 
-    public bool IsKeyDown(Key key) => ToRaylib(key) is var k && k != KeyboardKey.Null && Raylib.IsKeyDown(k);
-    public bool WasKeyPressed(Key key) => ToRaylib(key) is var k && k != KeyboardKey.Null && Raylib.IsKeyPressed(k);
+    public bool IsKeyDown(Key key) =>
+        ToRaylib(key) is var k && k != KeyboardKey.Null && (Raylib.IsKeyDown(k) || (key == Key.Shift && Raylib.IsKeyDown(KeyboardKey.RightShift)));
+
+    public bool WasKeyPressed(Key key) =>
+        ToRaylib(key) is var k && k != KeyboardKey.Null && (Raylib.IsKeyPressed(k) || (key == Key.Shift && Raylib.IsKeyPressed(KeyboardKey.RightShift)));
 
     internal static KeyboardKey ToRaylib(Key key) => (uint)key < (uint)Map.Length ? Map[(int)key] : KeyboardKey.Null;
 
@@ -28,6 +31,8 @@ internal sealed class RaylibKeyboard : IKeyboard
         Key.Enter => KeyboardKey.Enter,
         Key.Backspace => KeyboardKey.Backspace,
         Key.Tab => KeyboardKey.Tab,
+        // the right one is read beside it
+        Key.Shift => KeyboardKey.LeftShift,
         Key.Left => KeyboardKey.Left,
         Key.Right => KeyboardKey.Right,
         Key.Up => KeyboardKey.Up,

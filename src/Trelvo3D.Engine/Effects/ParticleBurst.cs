@@ -8,7 +8,8 @@ namespace Trelvo3D.Engine.Effects;
 /// A simple particle effect: <see cref="Play"/> throws out <see cref="Count"/> particles at once from the object,
 /// in random directions (within <see cref="SpreadDegrees"/> of <see cref="Direction"/>), which fly, fall by
 /// <see cref="Gravity"/>, shrink and fade over their lifetime. Simulated here; the backend draws
-/// <see cref="Particles"/>. World objects emit in world units, UI objects in canvas units. The particle array is
+/// <see cref="Particles"/>. Draws come from <see cref="Runtime.EffectsRandom"/>, never the game's shared stream.
+/// World objects emit in world units, UI objects in canvas units. The particle array is
 /// kept between plays, so replaying allocates nothing.
 /// </summary>
 public sealed class ParticleBurst : Component
@@ -68,7 +69,7 @@ public sealed class ParticleBurst : Component
     {
         var count = Math.Max(0, Count);
         if (_particles is null || _particles.Length < _live + count) Array.Resize(ref _particles, _live + count);
-        var random = Runtime.Random;
+        var random = Runtime.EffectsRandom;
         var origin = IsUi ? Vector3.Zero : Transform.Position;
         for (var i = 0; i < count; i++)
         {

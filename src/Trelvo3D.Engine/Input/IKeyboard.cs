@@ -15,6 +15,8 @@ public enum Key
     Enter,
     Backspace,
     Tab,
+    /// <summary>Either shift key.</summary>
+    Shift,
     Left,
     Right,
     Up,

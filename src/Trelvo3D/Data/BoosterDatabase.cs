@@ -1,8 +1,5 @@
 using System.Collections;
 using Quillon;
-using Trelvo3D.Data.Json;
-using Trelvo3D.Engine.Input;
-using Trelvo3D.Engine.Logging;
 
 namespace Trelvo3D.Data;
 
@@ -35,10 +32,5 @@ public sealed class BoosterDatabase : Singleton<BoosterDatabase>
         foreach (var b in boosters)
             if (b.id == id) return b;
         return null;
-    }
-
-    protected override void Update()
-    {
-        if (Runtime.Keyboard.WasKeyPressed(Key.Space)) Log.Info(ConfigRecordParser.ToJson(boosters));
     }
 }

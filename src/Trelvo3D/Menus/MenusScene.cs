@@ -10,6 +10,7 @@ using Trelvo3D.Menus.Player;
 using Trelvo3D.Menus.Tour;
 using Trelvo3D.Platform;
 using Trelvo3D.Round;
+using Trelvo3D.Round.Hud;
 
 namespace Trelvo3D.Menus;
 
@@ -78,7 +79,9 @@ public static class MenusScene
     /// <summary>The round, with the ads <paramref name="ads"/> gives it, and the menus over it.</summary>
     public static MainMenuController Build(Engine.Scenes.Scene scene, Func<GameplayController, IRoundAds> ads)
     {
-        GameplayScene.Build(scene, ads, _ => new MenuRoundPanels());
+        var round = GameplayScene.Build(scene, ads, _ => new MenuRoundPanels());
+        // the round knows no languages: the menus localise its tutorial's words
+        foreach (var hand in round.gameplay.GetComponentsInChildren<TutorialHand>(includeInactive: true)) MenuUi.Localised(hand.label);
         var menu = MainMenuBuilder.Build(scene);
         menu.GameObject.AddComponent<PopupKeys>();
         return menu;

@@ -14,7 +14,7 @@ public static class SynthesizedSounds
     public static readonly string[] EffectNames =
     [
         "tapObject", "1", "2", "3", "4", "5", "6", "7", "8", "Effect 3", "starCollect", "gameReward", "softFail",
-        "openChest", "play", "sfx_pvpfinded", "button", "tapButton", "Arlam",
+        "openChest", "play", "sfx_pvpfinded", "button", "tapButton", "Arlam", "clockTick",
     ];
 
     /// <summary>The music names: menus, single-player levels, PvP rounds.</summary>
@@ -61,6 +61,9 @@ public static class SynthesizedSounds
         var alarm = new SoundSynth(0.9f);
         for (var i = 0; i < 4; i++) alarm.Note(i * 0.22f, 0.2f, i % 2 == 0 ? 880 : 660, 0.8f, Wave.Square, decay: 1);
         clips.Add(Clip("Arlam", alarm));
+        // a dry wooden tick, short enough for ten in a row to stay out of the way of the effects
+        clips.Add(Clip("clockTick", new SoundSynth(0.05f).Noise(0, 0.006f, 0.5f, decay: 500, seed: 3)
+            .Note(0, 0.05f, 1700, 0.9f, Wave.Triangle, endHz: 1400, decay: 90)));
 
         clips.Add(Clip("bgm_main", Loop(110, [[3, 7, 10], [0, 3, 7], [-4, 0, 3], [-2, 2, 5]], Wave.Bell, hats: false)));
         clips.Add(Clip("bgm_pvp", Loop(92, [[-4, 0, 3], [3, 7, 10], [-7, -4, 0], [-11, -7, -4]], Wave.Sine, hats: false)));

@@ -14,6 +14,7 @@ public class RaylibKeyboardTests
     [InlineData(Key.Digit9, KeyboardKey.Nine)]
     [InlineData(Key.F12, KeyboardKey.F12)]
     [InlineData(Key.Down, KeyboardKey.Down)]
+    [InlineData(Key.Shift, KeyboardKey.LeftShift)]
     [InlineData(Key.None, KeyboardKey.Null)]
     public void Keys_map_to_the_window_library_s(Key key, KeyboardKey expected)
     {

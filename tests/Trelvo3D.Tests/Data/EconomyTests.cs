@@ -179,9 +179,10 @@ public class EconomyTests
         run.Host.StepFrames(2);
         Assert.Equal("Hint", table.GetBooster(2)!.name);
 
+        // Space takes the lit object and presses the focused button: it writes no table to the log
         run.Host.Keyboard.Press(Key.Space);
         run.Host.Frame();
-        Assert.True(run.Lines.Contains("\"name\":\"Shuffle\""));
+        Assert.False(run.Lines.Contains("\"name\":\"Shuffle\""));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Hosting;
 using Trelvo3D.Engine.Ui;
 using Trelvo3D.Menus.Settings;
+using Trelvo3D.Round.Hud;
 using Trelvo3D.Tests.Round;
 
 namespace Trelvo3D.Tests.Menus;
@@ -68,6 +69,30 @@ public sealed class LanguageTests
             Assert.Equal("Cài đặt", label.current_label.Value);
             Language.ChangeLanguage(Languages.en);
             Assert.Equal("Settings", label.current_label.Value);
+        }
+        finally
+        {
+            Language.dict = null;
+        }
+    }
+
+    [Fact]
+    public void The_tutorials_words_on_the_menu_and_in_the_round_follow_the_language()
+    {
+        // a new player goes straight into the first level, where the hand shows over the pile
+        using var w = new MenuWorld(level: 0);
+        var instruction = w.Round.gameplay.GetComponentsInChildren<TutorialHand>(includeInactive: true).Single();
+        var tapHere = w.Menu.btnTut.GameObject.GetComponentsInChildren<Text>(includeInactive: true).Single(t => t.Name == "TxtTapHere");
+        try
+        {
+            Language.ChangeLanguage(Languages.vn);
+            w.Menu.ShowTutorialOverlay(System.Numerics.Vector3.Zero);
+            w.Host.RunUntil(() => instruction.instruction.ActiveInHierarchy, 60 * 20, "the tutorial's instruction shown");
+            w.Host.Frame();
+            Assert.Equal(("Chạm vào đây", "Chạm 3 món giống nhau để ghép!"), (tapHere.Value, instruction.label.Value));
+
+            Language.ChangeLanguage(Languages.en);
+            Assert.Equal(("Tap here", TutorialHand.Instruction), (tapHere.Value, instruction.label.Value));
         }
         finally
         {

@@ -39,9 +39,7 @@ internal static class BoosterPopupsBuilder
         var timer = BoosterButtons.Build("BtnTimer", card, new Vector2(0.68f, 0.43f), (int)RewardTypeId.Time, inGame: false);
         magnet.Transform.LocalScale = timer.Transform.LocalScale = new Vector3(1.25f);
         panel.boosterButtons = [magnet, timer];
-        var buttons = ButtonRow(card, ("BtnClose", "Close", MenuPalette.Quiet), ("BtnPlay", "PLAY", MenuPalette.Play));
-        panel.btnClose = buttons[0];
-        panel.btnPlay = buttons[1];
+        (panel.btnClose, panel.btnPlay) = ButtonPair(card, ("BtnClose", "Close", MenuPalette.Quiet), ("BtnPlay", "PLAY", MenuPalette.Play));
         panel.btnClose.onClick.AddListener(panel.OnBack);
         panel.btnPlay.onClick.AddListener(panel.OnPlay);
         menu.selectBoosterPanel = panel;

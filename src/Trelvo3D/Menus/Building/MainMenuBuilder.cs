@@ -97,7 +97,7 @@ internal static class MainMenuBuilder
         ring.Sprite = Sprite.Circle("BtnTut", 180);
         ring.Color = MenuPalette.Highlight;
         ArtKit.Sticker("Hand", pointer, new Vector2(0.5f, 0.5f), new Vector2(40, -70), 130, GameIcons.Hand, MenuPalette.Paper, ArtPalette.Outline);
-        ArtKit.SceneLabel("TxtTapHere", pointer, new Vector2(0.5f, 0.5f), new Vector2(0, 130), new Vector2(300, 70), "Tap here", 48);
+        MenuUi.Localised(ArtKit.SceneLabel("TxtTapHere", pointer, new Vector2(0.5f, 0.5f), new Vector2(0, 130), new Vector2(300, 70), "Tap here", 48));
         menu.btnTut = pointer.GameObject.AddComponent<Button>();
         overlay.GameObject.SetActive(false);
     }

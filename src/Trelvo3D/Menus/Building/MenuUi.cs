@@ -30,10 +30,13 @@ internal static class MenuUi
 
     /// <summary>A label whose text is a localisation key (its English text).</summary>
     public static Text KeyLabel(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, string key,
-        float fontSize, Color color)
+        float fontSize, Color color) =>
+        Localised(UiFactory.Label(name, parent, anchor, offset, size, key, fontSize, color));
+
+    /// <summary>Makes a label's present text (its English text) its localisation key.</summary>
+    public static Text Localised(Text text)
     {
-        var text = UiFactory.Label(name, parent, anchor, offset, size, key, fontSize, color);
-        text.GameObject.AddComponent<LabelLanguages>().KEY = key;
+        text.GameObject.AddComponent<LabelLanguages>().KEY = text.Value;
         return text;
     }
 
@@ -118,6 +121,14 @@ internal static class MenuUi
             result[i] = KeyButton(name, card, new Vector2(0.5f, 0f), new Vector2(x, 100), new Vector2(width, 120), color, key, 46);
         }
         return result;
+    }
+
+    /// <summary>A card's bottom row of two buttons (<see cref="ButtonRow"/>), the left one first.</summary>
+    public static (Button Left, Button Right) ButtonPair(RectTransform card, (string Name, string Key, Color Color) left,
+        (string Name, string Key, Color Color) right)
+    {
+        var row = ButtonRow(card, left, right);
+        return (row[0], row[1]);
     }
 }
 

@@ -69,9 +69,7 @@ internal static class RewardsBuilder
             }));
         panel.txtMul = Label("TxtMul", card, new Vector2(0.5f, 0.33f), Vector2.Zero, new Vector2(300, 90), "x5", 72, MenuPalette.Header);
 
-        var buttons = ButtonRow(card, ("BtnClaim", "Claim", MenuPalette.Quiet), ("BtnClaimX", "Multiply", MenuPalette.Play));
-        panel.btnClaim = buttons[0];
-        panel.btnClaimX = buttons[1];
+        (panel.btnClaim, panel.btnClaimX) = ButtonPair(card, ("BtnClaim", "Claim", MenuPalette.Quiet), ("BtnClaimX", "Multiply", MenuPalette.Play));
         VideoSign(panel.btnClaimX);
         panel.btnClaim.onClick.AddListener(panel.OnClaimNormal);
         panel.btnClaimX.onClick.AddListener(panel.OnClaimX);
@@ -86,9 +84,7 @@ internal static class RewardsBuilder
         Rows(panel.rows, card, 0.62f, 0.13f);
         panel.btnAction = UiFactory.Button("BtnAction", card, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(420, 360), MenuPalette.Card.WithAlpha(0), "");
         panel.btnAction.onClick.AddListener(panel.OnAction);
-        var buttons = ButtonRow(card, ("BtnClose", "Claim", MenuPalette.Play), ("BtnOpenAgain", "Open again", MenuPalette.Button));
-        panel.btnClose = buttons[0];
-        panel.btnOpenAgain = buttons[1];
+        (panel.btnClose, panel.btnOpenAgain) = ButtonPair(card, ("BtnClose", "Claim", MenuPalette.Play), ("BtnOpenAgain", "Open again", MenuPalette.Button));
         VideoSign(panel.btnOpenAgain);
         panel.btnClose.onClick.AddListener(panel.OnClaim);
         panel.btnOpenAgain.onClick.AddListener(panel.OnOpenAgain);
@@ -103,9 +99,7 @@ internal static class RewardsBuilder
         panel.txtStar = Label("TxtStar", card, new Vector2(0.34f, 0.4f), Vector2.Zero, new Vector2(300, 80), "0", 60);
         Icon("IconCoin", card, new Vector2(0.66f, 0.55f), Vector2.Zero, 150, GameIcons.Coin, MenuPalette.Coin);
         panel.txtCoin = Label("TxtCoin", card, new Vector2(0.66f, 0.4f), Vector2.Zero, new Vector2(300, 80), "0", 60);
-        var buttons = ButtonRow(card, ("BtnClose", "No thanks", MenuPalette.Quiet), ("BtnWatch", "Keep", MenuPalette.Play));
-        panel.btnClose = buttons[0];
-        panel.btnWatch = buttons[1];
+        (panel.btnClose, panel.btnWatch) = ButtonPair(card, ("BtnClose", "No thanks", MenuPalette.Quiet), ("BtnWatch", "Keep", MenuPalette.Play));
         VideoSign(panel.btnWatch);
         panel.btnClose.onClick.AddListener(panel.OnClose);
         panel.btnWatch.onClick.AddListener(panel.OnWatch);

@@ -65,9 +65,7 @@ internal static class RoundPopupsBuilder
         panel.txtLevel = Label("TxtLevel", card, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(700, 100), "Level 1", 72);
         var heart = Icon("IconLife", card, new Vector2(0.5f, 0.48f), Vector2.Zero, 180, GameIcons.Heart, MenuPalette.Heart);
         Label("TxtLifeLost", heart.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 100), "-1", 64, MenuPalette.Paper);
-        var buttons = ButtonRow(card, ("BtnHome", "Home", MenuPalette.Quiet), ("BtnRetry", "Retry", MenuPalette.Play));
-        panel.btnHome = buttons[0];
-        panel.btnRetry = buttons[1];
+        (panel.btnHome, panel.btnRetry) = ButtonPair(card, ("BtnHome", "Home", MenuPalette.Quiet), ("BtnRetry", "Retry", MenuPalette.Play));
         panel.btnHome.onClick.AddListener(panel.OnHome);
         panel.btnRetry.onClick.AddListener(panel.OnRetry);
         menu.failPanel = panel;
@@ -79,9 +77,7 @@ internal static class RoundPopupsBuilder
         panel.txtLevel = Label("TxtLevel", card, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(700, 100), "Level 1", 80);
         Icon("IconTrophy", card, new Vector2(0.5f, 0.48f), Vector2.Zero, 200, GameIcons.Trophy, MenuPalette.Star);
         panel.effect = RoundHud.StarBurst("Confetti", card, new Vector2(0.5f, 0.75f), count: 90, speedMax: 1300, gravity: 1400);
-        var buttons = ButtonRow(card, ("BtnHome", "Home", MenuPalette.Quiet), ("BtnNext", "Next", MenuPalette.Play));
-        panel.btnHome = buttons[0];
-        panel.btnNext = buttons[1];
+        (panel.btnHome, panel.btnNext) = ButtonPair(card, ("BtnHome", "Home", MenuPalette.Quiet), ("BtnNext", "Next", MenuPalette.Play));
         panel.btnHome.onClick.AddListener(panel.OnHome);
         panel.btnNext.onClick.AddListener(panel.OnNext);
         menu.nextStagePanel = panel;

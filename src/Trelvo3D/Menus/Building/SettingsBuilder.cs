@@ -49,9 +49,7 @@ internal static class SettingsBuilder
         panel.switches = Switches(card, panel.GameObject, () => panel.switches.OnChangeSound(), () => panel.switches.OnChangeVibrate());
         panel.txtVersion = Label("TxtVersion", card, new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(600, 60), "Ver", 36);
         panel.txtSeed = Label("TxtSeed", card, new Vector2(0.5f, 0.5f), new Vector2(0, -205), new Vector2(700, 60), "Seed", 36);
-        var buttons = ButtonRow(card, ("BtnRetry", "Retry", MenuPalette.Button), ("BtnResume", "Resume", MenuPalette.Play));
-        panel.btnRetry = buttons[0];
-        panel.btnResume = buttons[1];
+        (panel.btnRetry, panel.btnResume) = ButtonPair(card, ("BtnRetry", "Retry", MenuPalette.Button), ("BtnResume", "Resume", MenuPalette.Play));
         panel.btnRetry.onClick.AddListener(panel.OnRetry);
         panel.btnResume.onClick.AddListener(panel.OnResume);
         menu.pausePanel = panel;

@@ -11,10 +11,10 @@ namespace Trelvo3D.Menus.Keys;
 
 /// <summary>
 /// The popups played with the keyboard: Tab moves a focus frame to the next button of the popup on top in reading
-/// order (round to the first again), the arrows to the nearest button that way, and Enter or Space taps the focused
-/// one where a click would, through the pointer's own path. With no popup open and the main menu shown, the same keys
-/// reach its buttons. Only buttons a click could reach count (shown, interactable, not covered). Esc stays the main
-/// menu's (it closes the popup on top).
+/// order (round to the first again), Shift+Tab to the one before (round to the last), the arrows to the nearest
+/// button that way, and Enter or Space taps the focused one where a click would, through the pointer's own path.
+/// With no popup open and the main menu shown, the same keys reach its buttons. Only buttons a click could reach
+/// count (shown, interactable, not covered). Esc stays the main menu's (it closes the popup on top).
 /// </summary>
 public sealed class PopupKeys : Component
 {
@@ -40,7 +40,7 @@ public sealed class PopupKeys : Component
         }
         if (scope is null) return;
         var keys = Runtime.Keyboard;
-        if (keys.WasKeyPressed(Key.Tab)) Next(scope);
+        if (keys.WasKeyPressed(Key.Tab)) Step(scope, keys.IsKeyDown(Key.Shift) ? -1 : 1);
         else if (ScreenDirection.Pressed(keys) is { } direction) Move(scope, direction);
         else if ((keys.WasKeyPressed(Key.Enter) || keys.WasKeyPressed(Key.Space)) && Focused is { } focused && !Runtime.Pointer.IsTapping)
             Runtime.Pointer.Tap(UiGeometry.GetScreenPosition(focused.GameObject.RectTransform!));
@@ -56,12 +56,16 @@ public sealed class PopupKeys : Component
         return menu.mainMenu.Transform;
     }
 
-    private void Next(Transform scope)
+    /// <summary>The next button in reading order (<paramref name="step"/> 1) or the one before (-1), going round;
+    /// with none focused, the first or the last.</summary>
+    private void Step(Transform scope, int step)
     {
         Collect(scope);
-        if (_reachable.Count == 0) return;
+        var count = _reachable.Count;
+        if (count == 0) return;
         var at = Focused is null ? -1 : _reachable.IndexOf(Focused);
-        SetFocus(_reachable[(at + 1) % _reachable.Count]);
+        var next = at < 0 ? (step > 0 ? 0 : count - 1) : (at + step + count) % count;
+        SetFocus(_reachable[next]);
     }
 
     private void Move(Transform scope, Vector2 direction)

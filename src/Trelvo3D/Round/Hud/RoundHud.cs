@@ -246,10 +246,11 @@ internal static class RoundHud
         ArtKit.Sticker("IconHand", tip, new Vector2(0.5f, 0.5f), Vector2.Zero, 150, GameIcons.Hand, ArtPalette.Paper, ArtPalette.Outline);
         var note = Rect("Instruction", holder, new Vector2(0.5f, 0.79f), Vector2.Zero, new Vector2(760, 100));
         ArtKit.Panel(note, ArtPalette.Header, 50, ArtKit.SmallShadow).RaycastTarget = false;
-        ArtKit.SceneLabel("TxtInstruction", note, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 90), TutorialHand.Instruction, 50);
+        var label = ArtKit.SceneLabel("TxtInstruction", note, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 90), TutorialHand.Instruction, 50);
         var component = holder.GameObject.AddComponent<TutorialHand>();
         component.hand = tip;
         component.instruction = note.GameObject;
+        component.label = label;
         tip.GameObject.SetActive(false);
         note.GameObject.SetActive(false);
     }

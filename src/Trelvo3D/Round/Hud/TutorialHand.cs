@@ -18,6 +18,9 @@ public sealed class TutorialHand : Component
     public RectTransform hand = null!;
     public GameObject instruction = null!;
 
+    /// <summary>The instruction's text (the menus localise it; the round knows no languages).</summary>
+    public Text label = null!;
+
     protected override void LateUpdate()
     {
         var marker = ItemController.HasInstance ? ItemController.Instance.handTut : null;

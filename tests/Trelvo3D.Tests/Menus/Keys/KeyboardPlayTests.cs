@@ -75,6 +75,38 @@ public sealed class KeyboardPlayTests
         w.Host.RunUntil(() => w.Menu.mainMenu.ActiveInHierarchy, 300, "the main menu after Enter on Home");
     }
 
+    [Fact]
+    public void Shift_and_Tab_go_back_through_the_buttons_in_the_reverse_of_Tabs_order()
+    {
+        using var w = new MenuWorld(level: 3);
+        // with nothing focused, Shift+Tab starts from the last button
+        w.Host.Keyboard.Press(Key.Shift);
+        w.Host.PressKey(Key.Tab);
+        w.Host.Keyboard.Release(Key.Shift);
+        var last = Popups(w).Focused;
+        Assert.NotNull(last);
+
+        // Tab from there goes round: the first, then on until it comes to the last again
+        var forward = new List<Selectable>();
+        for (var i = 0; i < 60 && (forward.Count == 0 || !ReferenceEquals(forward[^1], last)); i++)
+        {
+            w.Host.PressKey(Key.Tab);
+            forward.Add(Popups(w).Focused!);
+        }
+        Assert.Same(last, forward[^1]);
+        Assert.True(forward.Count >= 3, $"only {forward.Count} buttons reached");
+
+        var backward = new List<Selectable>();
+        w.Host.Keyboard.Press(Key.Shift);
+        for (var i = 0; i < forward.Count; i++)
+        {
+            w.Host.PressKey(Key.Tab);
+            backward.Add(Popups(w).Focused!);
+        }
+        w.Host.Keyboard.Release(Key.Shift);
+        Assert.Equal(Enumerable.Reverse(forward).Skip(1).Append(last!), backward);
+    }
+
     /// <summary>A popup in play (the gift box of three gift objects) answered with the keys: its free claim, else no
     /// thanks.</summary>
     private static void AnswerPopup(MenuWorld w)

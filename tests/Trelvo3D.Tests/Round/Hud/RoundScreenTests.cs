@@ -103,6 +103,31 @@ public sealed class RoundScreenTests
         Assert.Equal(face, warning.face.Color);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_clock_ticks_once_a_second_in_its_last_ten_seconds_while_the_sound_is_on(bool sound)
+    {
+        var w = new RoundWorld(level: 12);
+        w.Player.music = sound;
+        Quillon.SoundController.Instance.Init();
+        w.WaitPlayable();
+        w.Round.time = 14;
+        var history = w.Host.Runtime.Audio.Silent.History;
+        var from = history.Count;
+        w.Host.RunUntil(() => w.Round.time <= 0, 60 * 20, "the clock to run out");
+        w.Host.StepFrames(120);
+
+        var ticks = history.Skip(from).Where(r => r.Clip == LowTimeWarning.TickSound).Select(r => r.Time).ToList();
+        if (!sound)
+        {
+            Assert.Empty(ticks);
+            return;
+        }
+        Assert.Equal(10, ticks.Count);
+        Assert.All(ticks.Zip(ticks.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, 0.95, 1.05));
+    }
+
     [Fact]
     public void The_tutorials_last_merge_shows_its_object_off_above_the_pile_at_a_few_slots_size()
     {
