@@ -245,10 +245,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         var bounds = r.Mesh!.Bounds;
         var model = r.Transform.LocalToWorldMatrix;
-        var scale = r.Transform.LossyScale;
-        var maxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        var radius = MathF.Max(1e-4f, bounds.Extents.Length() * maxScale);
-        var center = Vector3.Transform(bounds.Center, model);
+        var (center, sphereRadius) = r.WorldBoundingSphere();
+        var radius = MathF.Max(1e-4f, sphereRadius);
         var distance = MathF.Max(camera.NearClipPlane, Vector3.Dot(center - camera.Transform.Position, camera.ViewDirection));
         var grow = 1f + widthPixels * camera.WorldPerPixel(distance) / radius;
         return Matrix4x4.CreateTranslation(-bounds.Center) * Matrix4x4.CreateScale(grow) *

@@ -24,12 +24,18 @@ public sealed class MeshRenderer : Component, IColorTarget
     public Mesh? MeshSeenBy(Camera camera)
     {
         if (Mesh is not { HasLowDetail: true } mesh || LowDetailBelowPixels <= 0f) return Mesh;
-        var bounds = mesh.Bounds;
-        var scale = Vector3.Abs(Transform.LossyScale);
-        var radius = bounds.Extents.Length() * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-        var centre = Vector3.Transform(bounds.Center, Transform.LocalToWorldMatrix);
+        var (centre, radius) = WorldBoundingSphere();
         var depth = MathF.Max(camera.NearClipPlane, Vector3.Dot(centre - camera.Transform.Position, camera.ViewDirection));
         return 2f * radius < LowDetailBelowPixels * camera.WorldPerPixel(depth) ? mesh.LowDetail : mesh;
+    }
+
+    /// <summary>The sphere round the mesh's bounds in world space (a point at the object without a mesh).</summary>
+    public (Vector3 Centre, float Radius) WorldBoundingSphere()
+    {
+        var bounds = Mesh?.Bounds ?? default;
+        var scale = Vector3.Abs(Transform.LossyScale);
+        return (Vector3.Transform(bounds.Center, Transform.LocalToWorldMatrix),
+            bounds.Extents.Length() * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
     }
 
     /// <summary>The enabled outline drawn round this renderer, if any.</summary>
