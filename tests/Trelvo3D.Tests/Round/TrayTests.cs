@@ -41,22 +41,24 @@ public sealed class TrayTests
     }
 
     [Fact]
-    public void The_pile_draws_its_low_detail_copies_at_the_default_size_and_a_picked_object_its_full_mesh_until_it_is_back_in_the_pile()
+    public void A_small_pile_object_draws_its_low_detail_copy_and_a_picked_one_its_full_mesh_until_it_is_back_in_the_pile()
     {
         var w = Level3(kinds: 6);
         w.WaitPlayable();
         var camera = w.Host.Runtime.Rendering.MainCamera!;
-        Assert.All(w.Items.itemArray, i => Assert.Same(i.mesh!.Mesh!.LowDetail, i.mesh.MeshSeenBy(camera)));
+        bool DrawnLow(Trelvo3D.Items.ItemTouch i) => ReferenceEquals(i.mesh!.MeshSeenBy(camera), i.mesh.Mesh!.LowDetail);
+        // at 540 x 960 most of a level's objects are small enough; a large one (a letter tile) is drawn in full
+        var kind = PlainKinds(w, 1).First(k => w.Items.itemArray.Where(i => i.id == k).All(DrawnLow));
 
-        var picked = w.ClickKind(PlainKinds(w, 1)[0]);
+        var picked = w.ClickKind(kind);
         w.Host.Frame();
-        Assert.Same(picked.mesh!.Mesh, picked.mesh.MeshSeenBy(camera)); // flying
+        Assert.False(DrawnLow(picked)); // flying
         w.WaitTraySettled();
-        Assert.Same(picked.mesh.Mesh, picked.mesh.MeshSeenBy(camera)); // in its slot, about as small as in the pile
-        Assert.NotSame(picked.mesh.Mesh, picked.mesh.Mesh!.LowDetail);
+        Assert.False(DrawnLow(picked)); // in its slot, about as small as it was in the pile
+        Assert.NotSame(picked.mesh!.Mesh, picked.mesh.Mesh!.LowDetail);
 
         picked.ResetDefault();
-        Assert.Same(picked.mesh.Mesh.LowDetail, picked.mesh.MeshSeenBy(camera));
+        Assert.True(DrawnLow(picked));
     }
 
     [Fact]

@@ -16,10 +16,11 @@ public sealed class ItemModel : Component
 
     /// <summary>
     /// A pile object spanning fewer pixels than this across (its bounding sphere) is drawn with its low-detail mesh:
-    /// the whole pile at 540 x 960 (62 to 115 pixels there), none of it at 1080 x 1920 (from about 125). Objects out of
-    /// the pile (flying, in the tray) keep their full mesh whatever their size.
+    /// nine in ten of the largest pile at 540 x 960 (62 to 115 pixels there), none of it at 1080 x 1920 (from about
+    /// 125); the larger objects of smaller piles stay in full, where the coarser outline would begin to show. Objects
+    /// out of the pile (flying, in the tray) keep their full mesh whatever their size.
     /// </summary>
-    public const float PileLowDetailBelowPixels = 120f;
+    public const float PileLowDetailBelowPixels = 100f;
 
     public bool IsBuilt => GetComponent<MeshRenderer>()?.Mesh is not null;
 
