@@ -16,7 +16,7 @@ namespace Trelvo3D.Benchmarks.Soak;
 /// The soak: the headless game (<see cref="HeadlessGame"/>) plays many levels in one process, seeded, the built-in
 /// player's skill drawn anew for every level from <see cref="Skills"/> (the draws are seeded too), and reports what
 /// a long session must keep: no exception or error line, pools bounded (a kind's pool never holds more objects than
-/// one pile held of that kind, and the one a menu shows; the other pools stop growing), and a managed heap that stays
+/// one pile held of that kind, and the one a menu shows; the other pools give back on the main menu all they lent), and a managed heap that stays
 /// flat. Every <see cref="PvpEvery"/>th level, once PvP is open, the menus' player goes to the lobby for a PvP round
 /// instead (a round counts as a level of the run); lives are kept full, and on the main menu before each PvP round the coins are
 /// topped up to the fee and a continue, and a finished day's track is begun anew, so neither a losing streak nor the
@@ -95,7 +95,9 @@ internal static class SoakRun
         var lastPlayed = 0;
         var framesSinceLevel = 0;
         var pvpSampled = 0L;
-        while (Played() < levels)
+        // figures are taken on the main menu after their level, once the round's flights have landed or been cleared
+        var markDue = 0;
+        while (Played() < levels || markDue > 0)
         {
             try
             {
@@ -120,10 +122,15 @@ internal static class SoakRun
             {
                 lastPlayed = Played();
                 framesSinceLevel = 0;
-                if (Array.IndexOf(marks, lastPlayed) >= 0) figures.Add(Take(game, lastPlayed, frames, wall.Elapsed, largest));
+                if (Array.IndexOf(marks, lastPlayed) >= 0) markDue = lastPlayed;
                 // a long run says how far it is, on standard error beside the report
                 if (lastPlayed % Math.Max(1, levels / 20) == 0)
                     Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {lastPlayed} of {levels} levels, {wall.Elapsed.TotalMinutes:F1} min"));
+            }
+            else if (markDue > 0 && OnMainMenu(round))
+            {
+                figures.Add(Take(game, markDue, frames, wall.Elapsed, largest));
+                markDue = 0;
             }
             else if (++framesSinceLevel > 60 * 60 * 60)
             {
@@ -153,6 +160,9 @@ internal static class SoakRun
             $"save: level {pd.level}, gold {pd.gold}, lives {pd.life}, PvP rung {pd.lvPvp}; time scale {game.Host.Runtime.Clock.TimeScale}");
     }
 
+    private static bool OnMainMenu(GameplayController round) =>
+        MainMenuController.Instance.mainMenu.ActiveInHierarchy && round.EndGame && !MainMenuController.Instance.IsStartingRound;
+
     private static void CountPile(Dictionary<int, int> largest)
     {
         var counts = new Dictionary<int, int>();
@@ -164,16 +174,18 @@ internal static class SoakRun
     /// <param name="ItemsCreated">objects made by the pools of the pile's kinds</param>
     /// <param name="ItemsOverBound">how many of them a pool made beyond the most of its kind one pile held, and the one a
     /// menu shows on its own (0: bounded)</param>
-    /// <param name="OthersCreated">objects made by the other pools (flights, effects, coins)</param>
+    /// <param name="OthersCreated">objects made by the other pools (flights, effects, coins): as many as were on screen
+    /// at once at the busiest moment so far</param>
+    /// <param name="OthersOut">objects of the other pools not given back, on the main menu (a leak when it grows)</param>
     private sealed record Figures(int Level, long Frames, TimeSpan Wall, int ItemsCreated, int ItemsOverBound, int OthersCreated,
-        int PoolsWaiting, int Components, int Bodies, long HeapBytes, long WorkingSetBytes, Dictionary<string, int> OthersByName);
+        int OthersOut, int PoolsWaiting, int Components, int Bodies, long HeapBytes, long WorkingSetBytes, Dictionary<string, int> OthersByName);
 
     private static Figures Take(HeadlessGame game, int level, long frames, TimeSpan wall, Dictionary<int, int> largest)
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        int items = 0, over = 0, others = 0, waiting = 0;
+        int items = 0, over = 0, others = 0, othersOut = 0, waiting = 0;
         var othersByName = new Dictionary<string, int>();
         foreach (var pool in SmartPool.Instance.pools?.Values ?? Enumerable.Empty<Pool>())
         {
@@ -181,6 +193,7 @@ internal static class SoakRun
             if (pool.prefab.GetComponent<ItemTouch>() is not { } kind)
             {
                 others += pool.nextId;
+                othersOut += pool.nextId - pool.inactive.Count;
                 othersByName[pool.prefab.Name] = othersByName.GetValueOrDefault(pool.prefab.Name) + pool.nextId;
                 continue;
             }
@@ -190,7 +203,7 @@ internal static class SoakRun
         }
         var runtime = game.Host.Runtime;
         using var process = Process.GetCurrentProcess();
-        return new Figures(level, frames, wall, items, over, others, waiting, runtime.Lifecycle.LiveCount, runtime.Physics.BodyCount,
+        return new Figures(level, frames, wall, items, over, others, othersOut, waiting, runtime.Lifecycle.LiveCount, runtime.Physics.BodyCount,
             GC.GetTotalMemory(forceFullCollection: false), process.WorkingSet64, othersByName);
     }
 
@@ -203,26 +216,28 @@ internal static class SoakRun
         Console.WriteLine(string.Create(inv, $"soak: {played} of {levels} levels, seed {seed}; {ends}; skills {drawn}"));
         Console.WriteLine(string.Create(inv, $"PvP rounds {pvp.Played}: won {pvp.Won}, lost {pvp.Played - pvp.Won}"));
         Console.WriteLine(string.Create(inv, $"exceptions {thrown}, error lines {errors.Errors}, warning lines {errors.Warnings}"));
-        Console.WriteLine("level    frames   wall s   pile objects (over bound)   other pooled  waiting  components  bodies   heap MB   working set MB");
+        Console.WriteLine("level    frames   wall s   pile objects (over bound)   other pooled (out)  waiting  components  bodies   heap MB   working set MB");
         foreach (var f in figures)
-            Console.WriteLine(string.Create(inv, $"{f.Level,5} {f.Frames,9} {f.Wall.TotalSeconds,8:F0} {f.ItemsCreated,14} {$"({f.ItemsOverBound})",12} {f.OthersCreated,14} {f.PoolsWaiting,8} {f.Components,11} {f.Bodies,7} {f.HeapBytes / 1048576.0,9:F1} {f.WorkingSetBytes / 1048576.0,16:F1}"));
+            Console.WriteLine(string.Create(inv, $"{f.Level,5} {f.Frames,9} {f.Wall.TotalSeconds,8:F0} {f.ItemsCreated,14} {$"({f.ItemsOverBound})",12} {f.OthersCreated,14} {$"({f.OthersOut})",5} {f.PoolsWaiting,8} {f.Components,11} {f.Bodies,7} {f.HeapBytes / 1048576.0,9:F1} {f.WorkingSetBytes / 1048576.0,16:F1}"));
         var failures = new List<string>();
         if (played < levels) failures.Add("the run did not reach its last level");
         if (levels > PvpEvery * 2 && pvp.Played == 0) failures.Add("no PvP round was played");
         if (thrown > 0 || errors.Errors > 0) failures.Add("exceptions or error lines");
         // a kind's pool holds at most as many objects as one pile held of that kind (the piles grow with the ladder and
         // the kinds with the packs, so the pools of the pile may grow until the last rung and the last pack); the
-        // other pools serve what is on screen at once (flights, bursts, coins), and stop growing by the middle of the run
+        // other pools serve what is on screen at once (flights, bursts, coins): their size is the busiest moment so far,
+        // which rises now and then (a magnet's merges each send up to twenty stars), so the check on them is that on the
+        // main menu, every flight landed or cleared, they have all they lent back; the growth is printed for reading
         if (figures.Any(f => f.ItemsOverBound > 0)) failures.Add("a kind's pool made more objects than a pile ever held of it");
         if (figures.Count >= 2)
         {
             var (first, middle, last) = (figures[0], figures[^2], figures[^1]);
-            if (last.OthersCreated > middle.OthersCreated * 1.1 + 10)
+            if (last.OthersOut > first.OthersOut + 5) failures.Add("flights and effects are not given back to their pools");
+            if (last.OthersCreated != middle.OthersCreated)
             {
-                failures.Add("the pools of flights and effects keep growing");
                 foreach (var (name, made) in last.OthersByName.OrderBy(o => o.Key, StringComparer.Ordinal))
                     if (made != middle.OthersByName.GetValueOrDefault(name))
-                        Console.WriteLine(string.Create(inv, $"  pool {name}: {middle.OthersByName.GetValueOrDefault(name)} made by level {middle.Level}, {made} by level {last.Level}"));
+                        Console.WriteLine(string.Create(inv, $"  pool {name}: {middle.OthersByName.GetValueOrDefault(name)} made by level {middle.Level}, {made} by level {last.Level} (the most at once so far)"));
             }
             if (last.HeapBytes > first.HeapBytes * 1.25 + (16L << 20)) failures.Add("the managed heap keeps growing");
         }
