@@ -8,6 +8,7 @@ namespace Trelvo3D.Benchmarks.Rendering;
 /// <summary>
 /// The settled sandbox drawn the plain way: the same uploaded meshes, placements, colours and lit shader,
 /// one DrawMesh each inside BeginMode3D, and nothing else (no shadow map, no outline, no UI, no lists walked).
+/// Where a renderer has a low-detail copy, the one the game draws at this camera is taken.
 /// </summary>
 internal sealed class BareRaylibSandbox : IDisposable
 {
@@ -18,23 +19,26 @@ internal sealed class BareRaylibSandbox : IDisposable
     private readonly Camera3D _camera;
     private readonly Color _clear;
 
-    public BareRaylibSandbox(Runtime runtime)
+    /// <param name="fullDetail">Every renderer's full mesh, whatever its size on screen (what the game drew before it
+    /// had low-detail copies).</param>
+    public BareRaylibSandbox(Runtime runtime, bool fullDetail = false)
     {
         var renderers = runtime.Rendering.Renderers;
+        var camera = runtime.Rendering.MainCamera!;
         var meshes = new List<Raylib_cs.Mesh>();
         var placements = new List<Matrix4x4>();
         var colors = new List<Color>();
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Mesh is null || !_resources.Meshes.TryGet(r.Mesh, out var gpu)) continue;
+            if ((fullDetail ? r.Mesh : r.MeshSeenBy(camera)) is not { } mesh || !_resources.Meshes.TryGet(mesh, out var gpu)) continue;
             meshes.Add(gpu);
+            TriangleCount += mesh.TriangleCount;
             placements.Add(Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix));
             colors.Add(SceneRenderer.ToRaylib(r.Color));
         }
         (_meshes, _placements, _colors) = ([.. meshes], [.. placements], [.. colors]);
 
-        var camera = runtime.Rendering.MainCamera!;
         _camera = new Camera3D(camera.Transform.Position, camera.Transform.Position + camera.ViewDirection,
             Vector3.Transform(Vector3.UnitY, camera.Transform.Rotation), camera.FieldOfView, CameraProjection.Perspective);
         _clear = SceneRenderer.ToRaylib(camera.ClearColor);
@@ -42,6 +46,9 @@ internal sealed class BareRaylibSandbox : IDisposable
     }
 
     public int MeshCount => _meshes.Length;
+
+    /// <summary>The triangles of a frame.</summary>
+    public int TriangleCount { get; }
 
     public unsafe void DrawFrame()
     {

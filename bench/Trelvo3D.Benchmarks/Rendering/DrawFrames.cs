@@ -88,7 +88,13 @@ internal static class DrawFrames
         runtime.Renderer = null;
         var logicMs = frame is null ? 0 : TimeInTurns(frame, () => { }, frames).First;
         Console.WriteLine(FormattableString.Invariant(
-            $"{what} at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}: {backendMs:0.00} ms ({1000 / backendMs:0} frames/s); bare loop over its {bare.MeshCount} meshes {bareMs:0.00} ms ({1000 / bareMs:0} frames/s); ratio {ratio:0.00}; {passes} shadow passes; drawing allocates {bytes:0} B a frame; the frame without drawing {logicMs:0.00} ms"));
+            $"{what} at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}: {backendMs:0.00} ms ({1000 / backendMs:0} frames/s); bare loop over its {bare.MeshCount} meshes ({bare.TriangleCount} triangles) {bareMs:0.00} ms ({1000 / bareMs:0} frames/s); ratio {ratio:0.00}; {passes} shadow passes; drawing allocates {bytes:0} B a frame; the frame without drawing {logicMs:0.00} ms"));
+
+        using var full = new BareRaylibSandbox(runtime, fullDetail: true);
+        if (full.TriangleCount == bare.TriangleCount) return;
+        var (lowMs, fullMs, saving, _) = TimeInTurns(bare.DrawFrame, full.DrawFrame, frames);
+        Console.WriteLine(FormattableString.Invariant(
+            $"  the bare loop at the detail drawn {lowMs:0.00} ms against {fullMs:0.00} ms over the full meshes ({full.TriangleCount} triangles): {saving:0.00} of it"));
     }
 
     /// <summary>

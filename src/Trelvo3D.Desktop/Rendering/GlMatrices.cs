@@ -20,6 +20,19 @@ internal static class GlMatrices
 
     public static Matrix4x4 ProjectionToGl(in Matrix4x4 projection) => Matrix4x4.Transpose(projection * DepthToGl);
 
+    /// <summary>
+    /// <paramref name="glProjection"/> (GL form) with every point put on the far plane: what it draws passes a
+    /// less-or-equal depth test only where the depth buffer still holds its cleared 1, so it fills in behind what
+    /// was drawn before it.
+    /// </summary>
+    public static Matrix4x4 OnFarPlane(in Matrix4x4 glProjection)
+    {
+        // in the GL form the third row gives clip z and the fourth clip w: z = w is depth 1 after the divide
+        var m = glProjection;
+        (m.M31, m.M32, m.M33, m.M34) = (m.M41, m.M42, m.M43, m.M44);
+        return m;
+    }
+
     /// <summary>World to GL clip space, still in row-vector form (for the CPU side).</summary>
     public static Matrix4x4 ViewProjection(in Matrix4x4 view, in Matrix4x4 projection) => view * projection * DepthToGl;
 }

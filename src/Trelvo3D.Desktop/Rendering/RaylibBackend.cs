@@ -11,8 +11,8 @@ internal sealed record CaptureResult(string Path, string? Error);
 
 /// <summary>
 /// Draws the runtime's scene into the window once a frame: the shadow map, the cameras that draw into
-/// textures, then on the screen the camera canvases behind the 3D view, the cameras (lowest depth first),
-/// the bursts in the world and the overlay canvases on top.
+/// textures, then on the screen the cameras (lowest depth first; the first fills in the camera canvases behind its
+/// 3D view), the bursts in the world and the overlay canvases on top.
 /// </summary>
 internal sealed class RaylibBackend : IRenderBackend, ICameraRenderer, IDisposable
 {
@@ -22,6 +22,8 @@ internal sealed class RaylibBackend : IRenderBackend, ICameraRenderer, IDisposab
     private readonly GameFont _font;
     private readonly UiRenderer _ui;
     private readonly WorldParticles _particles = new();
+    private readonly Action _drawCameraCanvases;
+    private IReadOnlyList<Engine.Ui.UiDrawItem> _frameUi = [];
     private Runtime? _runtime;
     private string? _capturePath;
     private Platform.ScreenArea? _captureArea;
@@ -31,6 +33,7 @@ internal sealed class RaylibBackend : IRenderBackend, ICameraRenderer, IDisposab
         _scene = new SceneRenderer(shaderFolder ?? SceneShaders.DefaultFolder);
         _font = GameFont.Load(fontPath);
         _ui = new UiRenderer(_font);
+        _drawCameraCanvases = () => _ui.Draw(_frameUi, cameraCanvases: true, depthTested: true);
     }
 
     /// <summary>Set after the frame that wrote (or failed to write) the requested screenshot.</summary>
@@ -75,8 +78,8 @@ internal sealed class RaylibBackend : IRenderBackend, ICameraRenderer, IDisposab
                 // The first camera on the screen clears it; camera canvases lie behind its 3D view.
                 main = camera;
                 SceneRenderer.Clear(camera, firstOnTarget: true);
-                _ui.Draw(ui, cameraCanvases: true);
-                _scene.DrawCamera(registry, camera, width, height, clear: false, firstOnTarget: true);
+                _frameUi = ui;
+                _scene.DrawCamera(registry, camera, width, height, clear: false, firstOnTarget: true, behind: _drawCameraCanvases);
             }
             else _scene.DrawCamera(registry, camera, width, height, clear: true, firstOnTarget: false);
         }

@@ -56,10 +56,11 @@ internal sealed class SceneRenderer : IDisposable
         var drawer = _flat!;
         drawer.Begin(map.LightViewProjection);
         var renderers = registry.Renderers;
+        var mainCamera = registry.MainCamera;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.CastShadows || r.Mesh is null || r.Color.A < 0.5f || !_meshes.TryGet(r.Mesh, out var gpu)) continue;
+            if (!r.CastShadows || ShadowInputs.ShadowMesh(r, mainCamera) is not { } mesh || r.Color.A < 0.5f || !_meshes.TryGet(mesh, out var gpu)) continue;
             drawer.Draw(gpu, r.Transform.LocalToWorldMatrix, EngineColor.White);
         }
         drawer.End();
@@ -70,8 +71,14 @@ internal sealed class SceneRenderer : IDisposable
         _shadowsReady = true;
     }
 
-    /// <summary>Draws what <paramref name="camera"/> sees into the bound target of the given pixel size.</summary>
-    public void DrawCamera(RenderRegistry registry, Camera camera, int pixelWidth, int pixelHeight, bool clear, bool firstOnTarget)
+    /// <summary>
+    /// Draws what <paramref name="camera"/> sees into the bound target of the given pixel size. <paramref name="behind"/>
+    /// draws what lies behind the whole 3D view (in the screen's 2D matrices, on the far plane): it comes after the
+    /// opaque meshes, so it only fills what they left uncovered (a full-screen backdrop under the ground costs no more
+    /// than the sliver of it that shows), and before the see-through ones, which blend over it as they would have.
+    /// </summary>
+    public void DrawCamera(RenderRegistry registry, Camera camera, int pixelWidth, int pixelHeight, bool clear, bool firstOnTarget,
+        Action? behind = null)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, pixelWidth, pixelHeight);
@@ -91,6 +98,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawOutlines(registry, camera, viewProjection);
         DrawMeshes(registry, camera, viewProjection, translucent: false);
         Rlgl.DrawRenderBatchActive();
+        if (behind is not null) DrawBehind(behind, savedProjection, savedModelView);
         Rlgl.DisableDepthMask();
         DrawMeshes(registry, camera, viewProjection, translucent: true);
         Rlgl.DrawRenderBatchActive();
@@ -99,6 +107,19 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
         Rlgl.DisableDepthTest();
+    }
+
+    private static void DrawBehind(Action behind, in Matrix4x4 screenProjection, in Matrix4x4 screenModelView)
+    {
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixProjection(GlMatrices.OnFarPlane(screenProjection));
+        Rlgl.SetMatrixModelView(screenModelView);
+        behind();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
     }
 
     public static void Clear(Camera camera, bool firstOnTarget)
@@ -148,7 +169,8 @@ internal sealed class SceneRenderer : IDisposable
     private bool Draws(MeshRenderer r, Camera camera, bool translucent, out Raylib_cs.Mesh gpu)
     {
         gpu = default;
-        return r.Mesh is not null && (r.Color.A < 0.999f) == translucent && camera.SeesLayer(r.GameObject.Layer) && _meshes.TryGet(r.Mesh, out gpu);
+        return r.Mesh is not null && (r.Color.A < 0.999f) == translucent && camera.SeesLayer(r.GameObject.Layer) &&
+               _meshes.TryGet(r.MeshSeenBy(camera)!, out gpu);
     }
 
     /// <summary>
@@ -178,7 +200,7 @@ internal sealed class SceneRenderer : IDisposable
         for (var k = 0; k < count; k++)
         {
             var r = renderers[_order[k]];
-            _meshes.TryGet(r.Mesh!, out var gpu);
+            _meshes.TryGet(r.MeshSeenBy(camera)!, out var gpu);
             _shaders.SetReceiveShadows(r.ReceiveShadows);
             _lit.Draw(gpu, r.Transform.LocalToWorldMatrix, r.Color);
         }
@@ -204,8 +226,8 @@ internal sealed class SceneRenderer : IDisposable
             for (var i = 0; i < list.Count; i++)
             {
                 var r = list[i];
-                if (!r.IsActiveAndEnabled || r.Mesh is null || !camera.SeesLayer(r.GameObject.Layer)) continue;
-                if (!_meshes.TryGet(r.Mesh, out var gpu)) continue;
+                if (!r.IsActiveAndEnabled || !camera.SeesLayer(r.GameObject.Layer) || r.MeshSeenBy(camera) is not { } mesh) continue;
+                if (!_meshes.TryGet(mesh, out var gpu)) continue;
                 if (_flat is not null) _flat.Draw(gpu, HullMatrix(r, camera, outline.Width), outline.Color);
                 else
                 {
@@ -223,15 +245,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         var bounds = r.Mesh!.Bounds;
         var model = r.Transform.LocalToWorldMatrix;
-        var scale = r.Transform.LossyScale;
-        var maxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        var radius = MathF.Max(1e-4f, bounds.Extents.Length() * maxScale);
-        var center = Vector3.Transform(bounds.Center, model);
+        var (center, sphereRadius) = r.WorldBoundingSphere();
+        var radius = MathF.Max(1e-4f, sphereRadius);
         var distance = MathF.Max(camera.NearClipPlane, Vector3.Dot(center - camera.Transform.Position, camera.ViewDirection));
-        var worldPerPixel = camera.Orthographic
-            ? 2f * camera.OrthographicSize / Math.Max(1, camera.PixelHeight)
-            : 2f * distance * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)) / Math.Max(1, camera.PixelHeight);
-        var grow = 1f + widthPixels * worldPerPixel / radius;
+        var grow = 1f + widthPixels * camera.WorldPerPixel(distance) / radius;
         return Matrix4x4.CreateTranslation(-bounds.Center) * Matrix4x4.CreateScale(grow) *
                Matrix4x4.CreateTranslation(bounds.Center) * model;
     }

@@ -5,8 +5,8 @@ namespace Trelvo3D.Desktop.Rendering;
 
 /// <summary>
 /// Whether anything the shadow map was drawn from has changed: a caster or receiver that moved, joined, left, changed
-/// its mesh or its shadow switches. A settled pile changes nothing, so its shadow map is drawn once and kept.
-/// What each renderer was last seen as rides on <see cref="MeshRenderer.BackendData"/>.
+/// its mesh (or the detail the main camera sees it in) or its shadow switches. A settled pile changes nothing, so its
+/// shadow map is drawn once and kept. What each renderer was last seen as rides on <see cref="MeshRenderer.BackendData"/>.
 /// </summary>
 internal sealed class ShadowInputs
 {
@@ -20,6 +20,10 @@ internal sealed class ShadowInputs
         public int Pass;
     }
 
+    /// <summary>The mesh a renderer casts its shadow with: the one the main camera shows (its low-detail copy while
+    /// the object is small there).</summary>
+    public static Mesh? ShadowMesh(MeshRenderer r, Camera? mainCamera) => mainCamera is null ? r.Mesh : r.MeshSeenBy(mainCamera);
+
     private int _pass;
     private int _count = -1;
 
@@ -30,10 +34,11 @@ internal sealed class ShadowInputs
         var changed = false;
         var count = 0;
         var renderers = registry.Renderers;
+        var mainCamera = registry.MainCamera;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Mesh is not { } mesh || (!r.CastShadows && !r.ReceiveShadows)) continue;
+            if (ShadowMesh(r, mainCamera) is not { } mesh || (!r.CastShadows && !r.ReceiveShadows)) continue;
             count++;
             if (r.BackendData is not Seen seen || !ReferenceEquals(seen.Owner, this))
             {

@@ -36,8 +36,14 @@ void main()
     float fill = max(dot(n, -fillDir), 0.0);
     vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
     // the rim brightens faces seen edge-on, so every silhouette stands off what lies behind it
-    float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
-    float highlight = pow(max(dot(n, normalize(toEye - keyDir)), 0.0), 24.0) * 0.16;
+    // powers by multiplying: under software GL pow() is a logarithm and an exponential for every vertex
+    float edge = 1.0 - max(dot(n, toEye), 0.0);
+    float rim = edge * edge * edge;
+    float facing = max(dot(n, normalize(toEye - keyDir)), 0.0);
+    float f4 = facing * facing;
+    f4 *= f4;
+    float f8 = f4 * f4;
+    float highlight = f8 * f8 * f8 * 0.16;
 
     fragUnshadowed = vec4(base.rgb * (ambient + fillColor * fill) + rimColor * rim, base.a);
     fragKey = base.rgb * keyColor * key + keyColor * highlight;

@@ -34,12 +34,18 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     internal TextRenderer Text => _text;
 
-    /// <summary>Draws the items of canvases of the given kind, in list order.</summary>
-    public void Draw(IReadOnlyList<UiDrawItem> items, bool cameraCanvases)
+    /// <summary>Draws the items of canvases of the given kind, in list order. <paramref name="depthTested"/> keeps the
+    /// depth test on (the caller has set what depth the items are drawn at) and leaves the depth buffer as it is.</summary>
+    public void Draw(IReadOnlyList<UiDrawItem> items, bool cameraCanvases, bool depthTested = false)
     {
         if (items.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
+        if (depthTested)
+        {
+            Rlgl.EnableDepthTest();
+            Rlgl.DisableDepthMask();
+        }
+        else Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < items.Count; i++)
         {
@@ -65,6 +71,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         SetClip(default);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        if (depthTested) Rlgl.EnableDepthMask();
     }
 
     private void SetClip(in UiDrawItem item)
@@ -79,7 +86,9 @@ internal sealed unsafe class UiRenderer : IDisposable
                 Math.Max(0, (int)MathF.Ceiling(_clip.Width)), Math.Max(0, (int)MathF.Ceiling(_clip.Height)));
     }
 
-    /// <summary>Moves drawing into the element's box: x right, y down, one unit a canvas unit.</summary>
+    /// <summary>Moves drawing into the element's box: x right, y down, one unit a canvas unit. The library applies a
+    /// pushed matrix to each vertex as it is added, so elements need not be drawn one batch each: under software GL a
+    /// batch flushed per element made the HUD cost a tenth of the frame.</summary>
     private static void Begin(in UiDrawItem item)
     {
         var r = item.LocalRect;
@@ -89,16 +98,11 @@ internal sealed unsafe class UiRenderer : IDisposable
             box.M21, box.M22, 0, 0,
             0, 0, 1, 0,
             box.M31, box.M32, 0, 1);
-        Rlgl.DrawRenderBatchActive();
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(m));
     }
 
-    private static void End()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.PopMatrix();
-    }
+    private static void End() => Rlgl.PopMatrix();
 
     private void DrawImage(in UiDrawItem item, Image image)
     {

@@ -140,6 +140,9 @@ public sealed class Camera : Component
         if (Runtime.Renderer is ICameraRenderer backend) backend.Release(texture);
     }
 
+    /// <summary>How many world units one pixel spans at <paramref name="depth"/> in front of the camera.</summary>
+    public float WorldPerPixel(float depth) => 2f * HalfExtentsAt(depth).HalfHeight / Math.Max(1, PixelHeight);
+
     private (float HalfWidth, float HalfHeight) HalfExtentsAt(float depth)
     {
         var halfH = Orthographic ? OrthographicSize : depth * MathF.Tan(FieldOfView * MathEx.Deg2Rad * 0.5f);

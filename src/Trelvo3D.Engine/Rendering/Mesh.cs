@@ -14,6 +14,7 @@ public sealed class Mesh
     private Vector3[] _normals = [];
     private int[] _indices = [];
     private Color[]? _colors;
+    private Lazy<Mesh>? _lowDetail;
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -35,6 +36,16 @@ public sealed class Mesh
 
     /// <summary>Backends may keep their uploaded copy here.</summary>
     public object? BackendData { get; set; }
+
+    /// <summary>A coarser copy of this mesh (the same shape and size, fewer faces), built the first time it is asked
+    /// for, which renderers draw while their object is small on screen (<see cref="MeshRenderer.LowDetailBelowPixels"/>);
+    /// null when there is none.</summary>
+    public Mesh? LowDetail => _lowDetail?.Value;
+
+    public bool HasLowDetail => _lowDetail is not null;
+
+    /// <summary>Gives the mesh its coarser copy, built by <paramref name="build"/> when first needed (null: none).</summary>
+    public void SetLowDetail(Func<Mesh>? build) => _lowDetail = build is null ? null : new Lazy<Mesh>(build);
 
     /// <summary>Replaces the data; the arrays are taken over, not copied.</summary>
     public void SetData(Vector3[] positions, Vector3[] normals, int[] indices, Color[]? colors = null)

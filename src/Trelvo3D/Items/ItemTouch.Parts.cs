@@ -58,6 +58,13 @@ public sealed partial class ItemTouch
         if (Renderer is { } r) r.CastShadows = on;
     }
 
+    /// <summary>In the pile the object is drawn coarser while it is small on screen; out of it (flying, in the tray,
+    /// where the player looks at it) always in full.</summary>
+    private void SetPileDetail(bool inPile)
+    {
+        if (Renderer is { } r) r.LowDetailBelowPixels = inPile ? Catalogue.ItemModel.PileLowDetailBelowPixels : 0f;
+    }
+
     private void SetOutline(bool on)
     {
         if (outline is not null) outline.Enabled = on;

@@ -83,6 +83,7 @@ public sealed partial class ItemTouch : Component
         CanTouch = true;
         Transform.LocalScale = initScale;
         SetTrigger(false);
+        SetPileDetail(true);
         GameObject.Layer = ItemLayer;
     }
 
@@ -97,6 +98,7 @@ public sealed partial class ItemTouch : Component
         SetOutline(false);
         SetWarningTint(false);
         SetShadows(false);
+        SetPileDetail(false);
     }
 
     public void OffShadowCastingMode() => SetShadows(false);

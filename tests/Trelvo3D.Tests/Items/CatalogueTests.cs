@@ -72,6 +72,30 @@ public sealed class CatalogueTests
     }
 
     [Fact]
+    public void Every_kinds_low_detail_copy_keeps_its_size_and_colours_with_fewer_faces()
+    {
+        var (full, low, fullCorners, lowCorners) = (0, 0, 0, 0);
+        foreach (var recipe in ItemCatalogue.AllRecipes())
+        {
+            var mesh = ItemModel.BuildMesh(recipe);
+            var coarse = ItemModel.BuildMesh(recipe, lowDetail: true);
+            Assert.True(coarse.TriangleCount <= mesh.TriangleCount, recipe.Name);
+            Assert.Equal(mesh.HasColors, coarse.HasColors);
+            // the swap between the two as an object crosses the size threshold must not change its size or place
+            var (a, b) = (mesh.Bounds, coarse.Bounds);
+            Assert.True(System.Numerics.Vector3.Distance(a.Center, b.Center) < 0.03f * recipe.Size, recipe.Name);
+            Assert.True((a.Size - b.Size).Length() < 0.06f * recipe.Size, $"{recipe.Name}: {a.Size} against {b.Size}");
+            full += mesh.TriangleCount;
+            low += coarse.TriangleCount;
+            fullCorners += mesh.VertexCount;
+            lowCorners += coarse.VertexCount;
+        }
+        // software GL pays for every corner it lights and every triangle it sets up
+        Assert.True(low < full * 0.8f, $"{low} triangles in the low-detail copies against {full}");
+        Assert.True(lowCorners < fullCorners * 0.6f, $"{lowCorners} vertices in the low-detail copies against {fullCorners}");
+    }
+
+    [Fact]
     public void Collection_templates_carry_the_names_of_their_records()
     {
         var w = new ItemsWorld();

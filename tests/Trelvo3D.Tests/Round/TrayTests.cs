@@ -41,6 +41,27 @@ public sealed class TrayTests
     }
 
     [Fact]
+    public void A_small_pile_object_draws_its_low_detail_copy_and_a_picked_one_its_full_mesh_until_it_is_back_in_the_pile()
+    {
+        var w = Level3(kinds: 6);
+        w.WaitPlayable();
+        var camera = w.Host.Runtime.Rendering.MainCamera!;
+        bool DrawnLow(Trelvo3D.Items.ItemTouch i) => ReferenceEquals(i.mesh!.MeshSeenBy(camera), i.mesh.Mesh!.LowDetail);
+        // at 540 x 960 most of a level's objects are small enough; a large one (a letter tile) is drawn in full
+        var kind = PlainKinds(w, 1).First(k => w.Items.itemArray.Where(i => i.id == k).All(DrawnLow));
+
+        var picked = w.ClickKind(kind);
+        w.Host.Frame();
+        Assert.False(DrawnLow(picked)); // flying
+        w.WaitTraySettled();
+        Assert.False(DrawnLow(picked)); // in its slot, about as small as it was in the pile
+        Assert.NotSame(picked.mesh!.Mesh, picked.mesh.Mesh!.LowDetail);
+
+        picked.ResetDefault();
+        Assert.True(DrawnLow(picked));
+    }
+
+    [Fact]
     public void Three_alike_slide_together_and_vanish_after_the_merge_delay_then_pay_their_star_and_book_the_merge()
     {
         var w = Level3(kinds: 5);

@@ -14,6 +14,14 @@ public sealed class ItemModel : Component
 {
     public ItemRecipe? recipe;
 
+    /// <summary>
+    /// A pile object spanning fewer pixels than this across (its bounding sphere) is drawn with its low-detail mesh:
+    /// nine in ten of the largest pile at 540 x 960 (62 to 115 pixels there), none of it at 1080 x 1920 (from about
+    /// 125); the larger objects of smaller piles stay in full, where the coarser outline would begin to show. Objects
+    /// out of the pile (flying, in the tray) keep their full mesh whatever their size.
+    /// </summary>
+    public const float PileLowDetailBelowPixels = 100f;
+
     public bool IsBuilt => GetComponent<MeshRenderer>()?.Mesh is not null;
 
     public void EnsureBuilt()
@@ -21,6 +29,8 @@ public sealed class ItemModel : Component
         if (recipe is null || IsBuilt) return;
         var renderer = GetComponent<MeshRenderer>() ?? GameObject.AddComponent<MeshRenderer>();
         renderer.Mesh = BuildMesh(recipe);
+        renderer.Mesh.SetLowDetail(() => BuildMesh(recipe, lowDetail: true));
+        renderer.LowDetailBelowPixels = PileLowDetailBelowPixels;
         renderer.Color = Color.White;
         ItemColliders.Add(GameObject, recipe.Collider, renderer.Mesh);
         if (GetComponent<ItemTouch>() is { } touch) touch.trayFactor = TrayView.FactorFor(renderer.Mesh);
@@ -45,22 +55,30 @@ public sealed class ItemModel : Component
 
     /// <summary>
     /// The recipe's parts in one mesh, centred on its bounds and scaled so its longest side is the recipe's size,
-    /// with round parts shaded smooth and edges kept sharp.
+    /// with round parts shaded smooth and edges kept sharp. <paramref name="lowDetail"/> builds the round parts from
+    /// their coarser solids: the copy drawn while the object is small on screen, the same shape with fewer faces, placed
+    /// and scaled as the full mesh is so the two swap without a jump.
     /// </summary>
-    public static Mesh BuildMesh(ItemRecipe recipe)
+    public static Mesh BuildMesh(ItemRecipe recipe, bool lowDetail = false)
     {
-        var builder = new MeshBuilder();
-        foreach (var part in recipe.Parts)
-        {
-            var mesh = part.Solid.MeshFor(part.Scale);
-            // a solid painted in its own colours keeps them unless the part is tinted
-            builder.AddMesh(mesh, part.Placement, part.Tint ?? (mesh.HasColors ? null : recipe.Color));
-        }
-        var raw = builder.ToMesh(recipe.Name);
+        var raw = Compose(recipe, lowDetail: false);
         var bounds = raw.Bounds;
+        if (lowDetail) raw = Compose(recipe, lowDetail: true);
         var longest = MathF.Max(bounds.Size.X, MathF.Max(bounds.Size.Y, bounds.Size.Z));
         var fitted = new MeshBuilder();
         fitted.AddMesh(raw, Matrix4x4.CreateTranslation(-bounds.Center) * Matrix4x4.CreateScale(recipe.Size / MathF.Max(longest, 1e-4f)));
         return MeshFactory.Smooth(fitted.ToMesh(recipe.Name));
+    }
+
+    private static Mesh Compose(ItemRecipe recipe, bool lowDetail)
+    {
+        var builder = new MeshBuilder();
+        foreach (var part in recipe.Parts)
+        {
+            var mesh = part.Solid.MeshFor(part.Scale, lowDetail);
+            // a solid painted in its own colours keeps them unless the part is tinted
+            builder.AddMesh(mesh, part.Placement, part.Tint ?? (mesh.HasColors ? null : recipe.Color));
+        }
+        return builder.ToMesh(recipe.Name);
     }
 }

@@ -16,12 +16,16 @@ internal static class Shapes
     /// <summary>A torus for thin rings and bands: a thin tube needs few sides.</summary>
     public static readonly Solid ThinHoop = new("ThinHoop", () => MeshFactory.Torus(0.35f, 0.15f, 14, 4));
 
-    /// <summary>A solid turned from a profile of (radius, height) pairs; its coarse copy has half the segments.</summary>
+    /// <summary>A solid turned from a profile of (radius, height) pairs; its coarse copy has half the segments, its
+    /// low one two thirds. One of eight segments or fewer is faceted on purpose (a cut gem) and has no coarser copy.</summary>
     public static Solid Turned(string name, int segments, params float[] profile)
     {
         var points = Points(profile);
-        return new Solid(name, () => MeshFactory.Revolve(name, points, segments),
-            () => MeshFactory.Revolve(name, points, Math.Max(6, segments / 2)));
+        Mesh Build() => MeshFactory.Revolve(name, points, segments);
+        if (segments <= 8) return new Solid(name, Build);
+        return new Solid(name, Build,
+            () => MeshFactory.Revolve(name, points, Math.Max(6, segments / 2)),
+            () => MeshFactory.Revolve(name, points, Math.Max(8, segments * 2 / 3)));
     }
 
     /// <summary>A turned solid painted face by face: <paramref name="paint"/> gets the segment round the axis and
