@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
+using CsCheck;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Trelvo3D.Engine.Core;
@@ -68,6 +70,66 @@ public class HullShapeTests
         // and back at the scale it was built at, it is the built shape again, to the bit
         hull.Rescale(start);
         AssertSameShape(new HullShape(points, start), hull);
+    }
+
+    /// <summary>Points on a coarse grid (so products tie often, and repeated points too) in any order, and
+    /// directions among them along the axes, zero, and with infinite and NaN parts (so products are NaN or infinite
+    /// for some points and not others).</summary>
+    private static readonly Gen<Vector3[]> GridPoints =
+        Gen.Select(Gen.Int[-2, 2], Gen.Int[-2, 2], Gen.Int[-2, 2], (x, y, z) => new Vector3(x, y, z) * 0.5f).Array[4, 40].Where(SpansAVolume);
+
+    private static readonly float[] Parts = [0f, -0f, 1f, -1f, 0.5f, float.NaN, float.PositiveInfinity, float.NegativeInfinity, float.MaxValue, 1e-30f];
+
+    private static readonly Gen<JVector> Directions = Gen.OneOf(
+        Gen.Select(Gen.Int[0, Parts.Length - 1], Gen.Int[0, Parts.Length - 1], Gen.Int[0, Parts.Length - 1],
+            (x, y, z) => new JVector(Parts[x], Parts[y], Parts[z])),
+        Gen.Select(Gen.Float[-1, 1], Gen.Float[-1, 1], Gen.Float[-1, 1], (x, y, z) => new JVector(x, y, z)));
+
+    [Fact]
+    public void The_support_point_is_the_one_the_point_cloud_picks_ties_and_NaN_included()
+    {
+        Gen.Select(GridPoints, Gen.Int[0, 2], Directions.Array[1, 30], (p, s, d) => (Points: p, Scale: s, Directions: d))
+            .Sample(c =>
+            {
+                var scale = c.Scale switch { 0 => Vector3.One, 1 => new Vector3(0.42f, 0.9f, 1.3f), _ => new Vector3(1.7f, 0.2f, 0.55f) };
+                var scaled = c.Points.Select(p => p * scale).ToArray();
+                var hull = new HullShape(c.Points, scale);
+                var cloud = new PointCloudShape(scaled.Select(p => (JVector)p).ToArray());
+                foreach (var d in c.Directions)
+                {
+                    hull.SupportMap(d, out var actual);
+                    cloud.SupportMap(d, out var fromCloud);
+                    Assert.Equal((JVector)scaled[PointCloudIndex(scaled, d)] + JVector.Zero, actual);
+                    Assert.Equal(fromCloud, actual);
+                }
+            }, iter: 400, threads: 1);
+    }
+
+    /// <summary>The point cloud's rule point by point: of the products compared four at a time the greatest, the last
+    /// of equal ones, a NaN never winning; then the rest, where a NaN product wins.</summary>
+    private static int PointCloudIndex(Vector3[] points, JVector d)
+    {
+        var best = float.MinValue;
+        var index = 0;
+        var inFours = Vector128.IsHardwareAccelerated ? points.Length / 4 * 4 : 0;
+        for (var i = 0; i < points.Length; i++)
+        {
+            var dot = points[i].X * d.X + (points[i].Y * d.Y + points[i].Z * d.Z);
+            if (i < inFours ? !(dot >= best) : dot < best) continue;
+            best = dot;
+            index = i;
+        }
+        return index;
+    }
+
+    private static bool SpansAVolume(Vector3[] points)
+    {
+        for (var a = 1; a < points.Length; a++)
+        for (var b = a + 1; b < points.Length; b++)
+        for (var c = b + 1; c < points.Length; c++)
+            if (MathF.Abs(Vector3.Dot(Vector3.Cross(points[a] - points[0], points[b] - points[0]), points[c] - points[0])) > 0.1f)
+                return true;
+        return false;
     }
 
     private static void AssertSameShape(RigidBodyShape expected, RigidBodyShape actual)
