@@ -76,7 +76,9 @@ public class HullShapeTests
     /// directions among them along the axes, zero, and with infinite and NaN parts (so products are NaN or infinite
     /// for some points and not others).</summary>
     private static readonly Gen<Vector3[]> GridPoints =
-        Gen.Select(Gen.Int[-2, 2], Gen.Int[-2, 2], Gen.Int[-2, 2], (x, y, z) => new Vector3(x, y, z) * 0.5f).Array[4, 40].Where(SpansAVolume);
+        Gen.Select(Gen.Int[-2, 2], Gen.Int[-2, 2], Gen.Int[-2, 2], (x, y, z) => new Vector3(x, y, z) * 0.5f).Array[4, 40];
+
+    private static readonly Vector3[] Scales = [Vector3.One, new(0.42f, 0.9f, 1.3f), new(1.7f, 0.2f, 0.55f)];
 
     private static readonly float[] Parts = [0f, -0f, 1f, -1f, 0.5f, float.NaN, float.PositiveInfinity, float.NegativeInfinity, float.MaxValue, 1e-30f];
 
@@ -88,12 +90,12 @@ public class HullShapeTests
     [Fact]
     public void The_support_point_is_the_one_the_point_cloud_picks_ties_and_NaN_included()
     {
-        Gen.Select(GridPoints, Gen.Int[0, 2], Directions.Array[1, 30], (p, s, d) => (Points: p, Scale: s, Directions: d))
+        Gen.Select(GridPoints, Gen.Int[0, Scales.Length - 1], Directions.Array[1, 30], (p, s, d) => (Points: p, Scale: Scales[s], Directions: d))
+            .Where(c => SpansAVolume(c.Points, c.Scale))
             .Sample(c =>
             {
-                var scale = c.Scale switch { 0 => Vector3.One, 1 => new Vector3(0.42f, 0.9f, 1.3f), _ => new Vector3(1.7f, 0.2f, 0.55f) };
-                var scaled = c.Points.Select(p => p * scale).ToArray();
-                var hull = new HullShape(c.Points, scale);
+                var scaled = c.Points.Select(p => p * c.Scale).ToArray();
+                var hull = new HullShape(c.Points, c.Scale);
                 var cloud = new PointCloudShape(scaled.Select(p => (JVector)p).ToArray());
                 foreach (var d in c.Directions)
                 {
@@ -122,14 +124,19 @@ public class HullShapeTests
         return index;
     }
 
-    private static bool SpansAVolume(Vector3[] points)
+    /// <summary>Whether Jitter's point cloud takes the scaled points: its surface sampling finds no volume in a
+    /// flat or thin set (a thin tetrahedron at the flattest scale among them).</summary>
+    private static bool SpansAVolume(Vector3[] points, Vector3 scale)
     {
-        for (var a = 1; a < points.Length; a++)
-        for (var b = a + 1; b < points.Length; b++)
-        for (var c = b + 1; c < points.Length; c++)
-            if (MathF.Abs(Vector3.Dot(Vector3.Cross(points[a] - points[0], points[b] - points[0]), points[c] - points[0])) > 0.1f)
-                return true;
-        return false;
+        try
+        {
+            _ = new PointCloudShape(points.Select(p => (JVector)(p * scale)).ToArray());
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static void AssertSameShape(RigidBodyShape expected, RigidBodyShape actual)
