@@ -72,9 +72,7 @@ public class HullShapeTests
         AssertSameShape(new HullShape(points, start), hull);
     }
 
-    /// <summary>Points on a coarse grid (so products tie often, and repeated points too) in any order, and
-    /// directions among them along the axes, zero, and with infinite and NaN parts (so products are NaN or infinite
-    /// for some points and not others).</summary>
+    /// <summary>Points on a coarse grid in any order, so products tie often and points repeat.</summary>
     private static readonly Gen<Vector3[]> GridPoints =
         Gen.Select(Gen.Int[-2, 2], Gen.Int[-2, 2], Gen.Int[-2, 2], (x, y, z) => new Vector3(x, y, z) * 0.5f).Array[4, 40];
 
@@ -82,6 +80,8 @@ public class HullShapeTests
 
     private static readonly float[] Parts = [0f, -0f, 1f, -1f, 0.5f, float.NaN, float.PositiveInfinity, float.NegativeInfinity, float.MaxValue, 1e-30f];
 
+    /// <summary>Directions along the axes, zero, with infinite and NaN parts (so products are NaN or infinite for some
+    /// points and not others), and at random.</summary>
     private static readonly Gen<JVector> Directions = Gen.OneOf(
         Gen.Select(Gen.Int[0, Parts.Length - 1], Gen.Int[0, Parts.Length - 1], Gen.Int[0, Parts.Length - 1],
             (x, y, z) => new JVector(Parts[x], Parts[y], Parts[z])),
