@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Trelvo3D.Desktop.Rendering;
 using Trelvo3D.Desktop.Tests.Support;
 using Trelvo3D.Engine.Core;
 using Trelvo3D.Engine.Rendering;
 using Trelvo3D.Engine.Tests.Support;
 using Trelvo3D.Engine.Ui;
-using Trelvo3D.Desktop.Rendering;
 using EngineColor = Trelvo3D.Engine.Maths.Color;
 
 namespace Trelvo3D.Desktop.Tests.Rendering;
