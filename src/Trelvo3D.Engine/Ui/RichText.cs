@@ -28,7 +28,8 @@ public static class RichText
 
     /// <summary>
     /// Appends the runs of <paramref name="text"/> to <paramref name="runs"/>. A run is the text between tags taken
-    /// as one slice, and the text itself when it has no tags, so a label's changing number makes no garbage.
+    /// as one slice, and the text itself when it has neither tags nor line breaks, so a label's changing number makes
+    /// no garbage.
     /// </summary>
     public static void Parse(string? text, List<TextRun> runs)
     {
@@ -116,31 +117,31 @@ public static class RichText
 
     private static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> s) =>
         s.Length >= 2 && (s[0] == '"' || s[0] == '\'') && s[^1] == s[0] ? s[1..^1] : s;
-}
 
-/// <summary>The open tags of one kind while a text is parsed: on the caller's stack, moved to the heap only when
-/// tags nest deeper than <see cref="Inline"/>.</summary>
-internal ref struct TagStack<T> where T : struct
-{
-    public const int Inline = 8;
-    private Span<T> _items;
-
-    public TagStack(Span<T> buffer) => _items = buffer;
-
-    public int Count { get; private set; }
-
-    public readonly T Peek() => _items[Count - 1];
-
-    public void Pop() => Count--;
-
-    public void Push(T item)
+    /// <summary>The open tags of one kind while a text is parsed: on the caller's stack, moved to the heap only when
+    /// tags nest deeper than <see cref="Inline"/>.</summary>
+    private ref struct TagStack<T> where T : struct
     {
-        if (Count == _items.Length)
+        public const int Inline = 8;
+        private Span<T> _items;
+
+        public TagStack(Span<T> buffer) => _items = buffer;
+
+        public int Count { get; private set; }
+
+        public readonly T Peek() => _items[Count - 1];
+
+        public void Pop() => Count--;
+
+        public void Push(T item)
         {
-            var larger = new T[_items.Length * 2];
-            _items.CopyTo(larger);
-            _items = larger;
+            if (Count == _items.Length)
+            {
+                var larger = new T[_items.Length * 2];
+                _items.CopyTo(larger);
+                _items = larger;
+            }
+            _items[Count++] = item;
         }
-        _items[Count++] = item;
     }
 }
