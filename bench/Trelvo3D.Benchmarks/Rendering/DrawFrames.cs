@@ -88,7 +88,7 @@ internal static class DrawFrames
         runtime.Renderer = null;
         var logicMs = frame is null ? 0 : TimeInTurns(frame, () => { }, frames).First;
         Console.WriteLine(FormattableString.Invariant(
-            $"{what} at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}: {backendMs:0.00} ms ({1000 / backendMs:0} frames/s); bare loop over its {bare.MeshCount} meshes ({bare.TriangleCount} triangles) {bareMs:0.00} ms ({1000 / bareMs:0} frames/s); ratio {ratio:0.00}; {passes} shadow passes; drawing allocates {bytes:0} B a frame; the frame without drawing {logicMs:0.00} ms"));
+            $"{what} at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}: {backendMs:0.00} ms ({1000 / backendMs:0} frames/s); bare loop over its {bare.MeshCount} meshes ({bare.TriangleCount} triangles) {bareMs:0.00} ms ({1000 / bareMs:0} frames/s); ratio {ratio:0.00}; {passes} shadow passes; drawing allocates {bytes:0.0} B a frame; the frame without drawing {logicMs:0.00} ms"));
 
         using var full = new BareRaylibSandbox(runtime, fullDetail: true);
         if (full.TriangleCount == bare.TriangleCount) return;
@@ -124,11 +124,13 @@ internal static class DrawFrames
         return (Median(a), Median(b), Median(ratios), bytes / (double)(turns * each));
     }
 
+    /// <summary>Milliseconds a frame; timed with the static timestamps, as a started stopwatch is an object that
+    /// would count among the frames' bytes.</summary>
     private static double Time(Action frame, int frames)
     {
-        var watch = Stopwatch.StartNew();
+        var start = Stopwatch.GetTimestamp();
         for (var i = 0; i < frames; i++) frame();
-        return watch.Elapsed.TotalMilliseconds / frames;
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
     }
 
     private static double Median(double[] values)

@@ -26,50 +26,68 @@ public static class RichText
         return runs;
     }
 
-    /// <summary>Appends the runs of <paramref name="text"/> to <paramref name="runs"/>.</summary>
+    /// <summary>
+    /// Appends the runs of <paramref name="text"/> to <paramref name="runs"/>. A run is the text between tags taken
+    /// as one slice, and the text itself when it has neither tags nor line breaks, so a label's changing number makes
+    /// no garbage.
+    /// </summary>
     public static void Parse(string? text, List<TextRun> runs)
     {
         if (string.IsNullOrEmpty(text)) return;
-        var colors = new Stack<Color>();
-        var sizes = new Stack<float>();
-        var piece = new System.Text.StringBuilder();
-
-        void Flush()
-        {
-            if (piece.Length == 0) return;
-            runs.Add(new TextRun(piece.ToString(), colors.Count > 0 ? colors.Peek() : null, sizes.Count > 0 ? sizes.Peek() : 1f, false));
-            piece.Clear();
-        }
-
+        var colors = new TagStack<Color>(stackalloc Color[TagStack<Color>.Inline]);
+        var sizes = new TagStack<float>(stackalloc float[TagStack<float>.Inline]);
+        var pieceStart = 0;
         var i = 0;
         while (i < text.Length)
         {
             var ch = text[i];
             if (ch == '\n')
             {
-                Flush();
+                AddPiece(text, pieceStart, i, colors, sizes, runs);
                 runs.Add(TextRun.Break);
-                i++;
+                pieceStart = ++i;
                 continue;
             }
-            if (ch == '\r')
+            var close = ch == '<' ? text.IndexOf('>', i + 1) : -1;
+            var color = default(Color);
+            var percent = 0f;
+            var tag = close > 0 ? ReadTag(text.AsSpan(i + 1, close - i - 1), out color, out percent) : Tag.None;
+            // a closing tag with nothing open is shown as it stands
+            if (tag == Tag.None || (tag == Tag.CloseColor && colors.Count == 0) || (tag == Tag.CloseSize && sizes.Count == 0))
             {
                 i++;
                 continue;
             }
-            if (ch == '<')
+            AddPiece(text, pieceStart, i, colors, sizes, runs);
+            switch (tag)
             {
-                var close = text.IndexOf('>', i + 1);
-                if (close > 0 && TryTag(text.AsSpan(i + 1, close - i - 1), colors, sizes, Flush))
-                {
-                    i = close + 1;
-                    continue;
-                }
+                case Tag.CloseColor: colors.Pop(); break;
+                case Tag.CloseSize: sizes.Pop(); break;
+                case Tag.OpenColor: colors.Push(color); break;
+                default: sizes.Push(SizeScale(sizes) * percent / 100f); break;
             }
-            piece.Append(ch);
-            i++;
+            pieceStart = i = close + 1;
         }
-        Flush();
+        AddPiece(text, pieceStart, text.Length, colors, sizes, runs);
+    }
+
+    private static float SizeScale(in TagStack<float> sizes) => sizes.Count > 0 ? sizes.Peek() : 1f;
+
+    private static void AddPiece(string text, int start, int end, in TagStack<Color> colors, in TagStack<float> sizes, List<TextRun> runs) =>
+        AddRun(text, start, end, colors.Count > 0 ? colors.Peek() : null, SizeScale(sizes), runs);
+
+    /// <summary>Adds <paramref name="text"/> from <paramref name="start"/> to <paramref name="end"/> as a run, carriage
+    /// returns left out; nothing when that is empty.</summary>
+    internal static void AddRun(string text, int start, int end, Color? color, float sizeScale, List<TextRun> runs)
+    {
+        var slice = text.AsSpan(start, end - start);
+        var length = slice.Length - slice.Count('\r');
+        if (length == 0) return;
+        string piece;
+        if (length == text.Length) piece = text;
+        else if (length == slice.Length) piece = text.Substring(start, length);
+        else piece = slice.ToString().Replace("\r", "", StringComparison.Ordinal);
+        runs.Add(new TextRun(piece, color, sizeScale, false));
     }
 
     /// <summary>The text without its tags (line breaks kept).</summary>
@@ -80,41 +98,50 @@ public static class RichText
         return sb.ToString();
     }
 
-    private static bool TryTag(ReadOnlySpan<char> tag, Stack<Color> colors, Stack<float> sizes, Action flush)
+    private enum Tag { None, CloseColor, CloseSize, OpenColor, OpenSize }
+
+    /// <summary>Which tag of the subset <paramref name="tag"/> (the text between the angle brackets) is, with its
+    /// colour or its size in percent.</summary>
+    private static Tag ReadTag(ReadOnlySpan<char> tag, out Color color, out float percent)
     {
-        if (tag.SequenceEqual("/color"))
-        {
-            if (colors.Count == 0) return false;
-            flush();
-            colors.Pop();
-            return true;
-        }
-        if (tag.SequenceEqual("/size"))
-        {
-            if (sizes.Count == 0) return false;
-            flush();
-            sizes.Pop();
-            return true;
-        }
-        if (tag.StartsWith("color="))
-        {
-            if (!Color.TryParseHex(Unquote(tag["color=".Length..]), out var c)) return false;
-            flush();
-            colors.Push(c);
-            return true;
-        }
-        if (tag.StartsWith("size="))
-        {
-            var value = Unquote(tag["size=".Length..]);
-            if (!value.EndsWith("%")) return false;
-            if (!float.TryParse(value[..^1], NumberStyles.Float, CultureInfo.InvariantCulture, out var percent) || percent < 0) return false;
-            flush();
-            sizes.Push((sizes.Count > 0 ? sizes.Peek() : 1f) * percent / 100f);
-            return true;
-        }
-        return false;
+        color = default;
+        percent = 100f;
+        if (tag.SequenceEqual("/color")) return Tag.CloseColor;
+        if (tag.SequenceEqual("/size")) return Tag.CloseSize;
+        if (tag.StartsWith("color=")) return Color.TryParseHex(Unquote(tag["color=".Length..]), out color) ? Tag.OpenColor : Tag.None;
+        if (!tag.StartsWith("size=")) return Tag.None;
+        var value = Unquote(tag["size=".Length..]);
+        if (!value.EndsWith("%")) return Tag.None;
+        return float.TryParse(value[..^1], NumberStyles.Float, CultureInfo.InvariantCulture, out percent) && percent >= 0 ? Tag.OpenSize : Tag.None;
     }
 
     private static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> s) =>
         s.Length >= 2 && (s[0] == '"' || s[0] == '\'') && s[^1] == s[0] ? s[1..^1] : s;
+
+    /// <summary>The open tags of one kind while a text is parsed: on the caller's stack, moved to the heap only when
+    /// tags nest deeper than <see cref="Inline"/>.</summary>
+    private ref struct TagStack<T> where T : struct
+    {
+        public const int Inline = 8;
+        private Span<T> _items;
+
+        public TagStack(Span<T> buffer) => _items = buffer;
+
+        public int Count { get; private set; }
+
+        public readonly T Peek() => _items[Count - 1];
+
+        public void Pop() => Count--;
+
+        public void Push(T item)
+        {
+            if (Count == _items.Length)
+            {
+                var larger = new T[_items.Length * 2];
+                _items.CopyTo(larger);
+                _items = larger;
+            }
+            _items[Count++] = item;
+        }
+    }
 }

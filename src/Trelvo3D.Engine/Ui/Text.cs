@@ -24,7 +24,8 @@ public sealed class Text : Graphic
 {
     private string _value = "";
     private bool _richText = true;
-    private List<TextRun>? _runs;
+    private readonly List<TextRun> _runs = [];
+    private bool _runsValid;
 
     public Text() => RaycastTarget = false;
 
@@ -36,7 +37,7 @@ public sealed class Text : Graphic
             value ??= "";
             if (string.Equals(_value, value, StringComparison.Ordinal)) return;
             _value = value;
-            _runs = null;
+            _runsValid = false;
         }
     }
 
@@ -52,7 +53,7 @@ public sealed class Text : Graphic
         {
             if (_richText == value) return;
             _richText = value;
-            _runs = null;
+            _runsValid = false;
         }
     }
 
@@ -78,23 +79,25 @@ public sealed class Text : Graphic
     {
         get
         {
-            if (_runs is not null) return _runs;
-            _runs = [];
+            if (_runsValid) return _runs;
+            _runs.Clear();
             if (_richText) Ui.RichText.Parse(_value, _runs);
             else PlainRuns(_value, _runs);
+            _runsValid = true;
             return _runs;
         }
     }
 
     private static void PlainRuns(string text, List<TextRun> runs)
     {
-        var lines = text.Replace("\r", "", StringComparison.Ordinal).Split('\n');
-        for (var i = 0; i < lines.Length; i++)
+        var lineStart = 0;
+        for (int end; (end = text.IndexOf('\n', lineStart)) >= 0; lineStart = end + 1)
         {
-            if (i > 0) runs.Add(TextRun.Break);
-            if (lines[i].Length > 0) runs.Add(new TextRun(lines[i], (Color?)null, 1f, false));
+            Ui.RichText.AddRun(text, lineStart, end, null, 1f, runs);
+            runs.Add(TextRun.Break);
         }
+        Ui.RichText.AddRun(text, lineStart, text.Length, null, 1f, runs);
     }
 
-    protected internal override void OnCloned(Core.Component original) => _runs = null;
+    protected internal override void OnCloned(Core.Component original) => _runsValid = false;
 }

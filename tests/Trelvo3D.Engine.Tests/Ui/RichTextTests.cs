@@ -23,6 +23,10 @@ public class RichTextTests
     [InlineData("a</color>b", "a</color>b*1")] // a stray closing tag
     [InlineData("1 < 2 > 0", "1 < 2 > 0*1")]
     [InlineData("Stars <color=#FFD700>+5</color>\n<size=120%>Well done</size>", "Stars *1|+5#FFD700FF*1|/|Well done*1.2")]
+    [InlineData("<color=#FF0000>r\re\r</color>d", "re#FF0000FF*1|d*1")]
+    // nested deeper than the parser keeps on the stack
+    [InlineData("<size=200%><size=200%><size=200%><size=200%><size=200%><size=200%><size=200%><size=200%><size=200%>x</size></size>y",
+        "x*512|y*128")]
     public void Tags_and_line_breaks_become_runs(string text, string expected) =>
         Assert.Equal(expected, Describe(RichText.Parse(text)));
 
@@ -38,6 +42,37 @@ public class RichTextTests
         label.RichText = false;
         Assert.Equal("<color=#FF0000>x</color>*1", Describe(label.Runs));
         Assert.Equal("x\ny", RichText.StripTags("<size=150%>x</size>\ny"));
+    }
+
+    [Theory]
+    [InlineData("<b>x</b>", "<b>x</b>*1")]
+    [InlineData("a\r\nb\n", "a*1|/|b*1|/")]
+    [InlineData("\n", "/")]
+    public void Without_rich_text_only_line_breaks_split_the_runs(string text, string expected)
+    {
+        var label = Trelvo3D.Engine.Core.GameObject.CreateUi("label", new UiTestScene().Canvas.Transform).AddComponent<Text>();
+        label.RichText = false;
+        label.Value = text;
+        Assert.Equal(expected, Describe(label.Runs));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_label_whose_plain_text_changes_every_frame_allocates_nothing(bool richText)
+    {
+        var label = Trelvo3D.Engine.Core.GameObject.CreateUi("label", new UiTestScene().Canvas.Transform).AddComponent<Text>();
+        label.RichText = richText;
+        var times = Enumerable.Range(0, 60).Select(s => string.Create(CultureInfo.InvariantCulture, $"02:{59 - s:00}")).ToArray();
+        var frame = 0;
+        void Change()
+        {
+            label.Value = times[frame++ % times.Length];
+            _ = label.Runs.Count;
+        }
+        Change();
+        Assert.Equal(0, Trelvo3D.Engine.Tests.Support.Allocations.SteadyBytes(Change));
+        Assert.Equal(label.Value + "*1", Describe(label.Runs));
     }
 
     private static string Describe(IEnumerable<TextRun> runs) => string.Join("|", runs.Select(r =>
