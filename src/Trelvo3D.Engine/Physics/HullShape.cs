@@ -62,30 +62,42 @@ internal sealed class HullShape : RigidBodyShape
         }
     }
 
-    /// <summary>The point furthest along <paramref name="direction"/>; of equal ones the last. Four points at a
-    /// time, each dot product summed as x + (y + z), and the comparisons written as the point cloud writes them
-    /// (a NaN loses among the four, wins in the rest), so the same point wins.</summary>
+    /// <summary>The point furthest along <paramref name="direction"/>; of equal ones the last, as the point cloud picks
+    /// it. The point cloud compares four points at a time, where a NaN product never wins, then the rest one by one,
+    /// where it does; each dot product is summed as x + (y + z). Here each of four lanes keeps its best product and
+    /// the last index that reached it, and the lanes are reduced at the end to the greatest product at the greatest
+    /// index, which is the point the one-by-one comparisons of the point cloud's first part arrive at, without a
+    /// branch per point.</summary>
     public override void SupportMap(in JVector direction, out JVector result)
     {
         var best = float.MinValue;
         var index = 0;
         var count = _x.Length;
         var i = 0;
-        if (Vector128.IsHardwareAccelerated)
+        if (Vector128.IsHardwareAccelerated && count >= 4)
         {
             var dx = Vector128.Create(direction.X);
             var dy = Vector128.Create(direction.Y);
             var dz = Vector128.Create(direction.Z);
+            var laneBest = Vector128.Create(float.MinValue);
+            var laneIndex = Vector128<int>.Zero;
+            var at = Vector128.Create(0, 1, 2, 3);
+            var step = Vector128.Create(4);
             for (; i <= count - 4; i += 4)
             {
                 var dot = Vector128.LoadUnsafe(ref _x[i]) * dx + (Vector128.LoadUnsafe(ref _y[i]) * dy + Vector128.LoadUnsafe(ref _z[i]) * dz);
-                for (var lane = 0; lane < 4; lane++)
-                {
-                    var d = dot.GetElement(lane);
-                    if (!(d >= best)) continue;
-                    best = d;
-                    index = i + lane;
-                }
+                var wins = Vector128.GreaterThanOrEqual(dot, laneBest);
+                laneBest = Vector128.ConditionalSelect(wins, dot, laneBest);
+                laneIndex = Vector128.ConditionalSelect(wins.AsInt32(), at, laneIndex);
+                at += step;
+            }
+            for (var lane = 0; lane < 4; lane++)
+            {
+                var d = laneBest.GetElement(lane);
+                var n = laneIndex.GetElement(lane);
+                if (d < best || (d == best && n < index)) continue;
+                best = d;
+                index = n;
             }
         }
         for (; i < count; i++)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
+using CsCheck;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Trelvo3D.Engine.Core;
@@ -68,6 +70,73 @@ public class HullShapeTests
         // and back at the scale it was built at, it is the built shape again, to the bit
         hull.Rescale(start);
         AssertSameShape(new HullShape(points, start), hull);
+    }
+
+    /// <summary>Points on a coarse grid in any order, so products tie often and points repeat.</summary>
+    private static readonly Gen<Vector3[]> GridPoints =
+        Gen.Select(Gen.Int[-2, 2], Gen.Int[-2, 2], Gen.Int[-2, 2], (x, y, z) => new Vector3(x, y, z) * 0.5f).Array[4, 40];
+
+    private static readonly Vector3[] Scales = [Vector3.One, new(0.42f, 0.9f, 1.3f), new(1.7f, 0.2f, 0.55f)];
+
+    private static readonly float[] Parts = [0f, -0f, 1f, -1f, 0.5f, float.NaN, float.PositiveInfinity, float.NegativeInfinity, float.MaxValue, 1e-30f];
+
+    /// <summary>Directions along the axes, zero, with infinite and NaN parts (so products are NaN or infinite for some
+    /// points and not others), and at random.</summary>
+    private static readonly Gen<JVector> Directions = Gen.OneOf(
+        Gen.Select(Gen.Int[0, Parts.Length - 1], Gen.Int[0, Parts.Length - 1], Gen.Int[0, Parts.Length - 1],
+            (x, y, z) => new JVector(Parts[x], Parts[y], Parts[z])),
+        Gen.Select(Gen.Float[-1, 1], Gen.Float[-1, 1], Gen.Float[-1, 1], (x, y, z) => new JVector(x, y, z)));
+
+    [Fact]
+    public void The_support_point_is_the_one_the_point_cloud_picks_ties_and_NaN_included()
+    {
+        Gen.Select(GridPoints, Gen.Int[0, Scales.Length - 1], Directions.Array[1, 30], (p, s, d) => (Points: p, Scale: Scales[s], Directions: d))
+            .Where(c => SpansAVolume(c.Points, c.Scale))
+            .Sample(c =>
+            {
+                var scaled = c.Points.Select(p => p * c.Scale).ToArray();
+                var hull = new HullShape(c.Points, c.Scale);
+                var cloud = new PointCloudShape(scaled.Select(p => (JVector)p).ToArray());
+                foreach (var d in c.Directions)
+                {
+                    hull.SupportMap(d, out var actual);
+                    cloud.SupportMap(d, out var fromCloud);
+                    Assert.Equal((JVector)scaled[PointCloudIndex(scaled, d)] + JVector.Zero, actual);
+                    Assert.Equal(fromCloud, actual);
+                }
+            }, iter: 400, threads: 1);
+    }
+
+    /// <summary>The point cloud's rule point by point: of the products compared four at a time the greatest, the last
+    /// of equal ones, a NaN never winning; then the rest, where a NaN product wins.</summary>
+    private static int PointCloudIndex(Vector3[] points, JVector d)
+    {
+        var best = float.MinValue;
+        var index = 0;
+        var inFours = Vector128.IsHardwareAccelerated ? points.Length / 4 * 4 : 0;
+        for (var i = 0; i < points.Length; i++)
+        {
+            var dot = points[i].X * d.X + (points[i].Y * d.Y + points[i].Z * d.Z);
+            if (i < inFours ? !(dot >= best) : dot < best) continue;
+            best = dot;
+            index = i;
+        }
+        return index;
+    }
+
+    /// <summary>Whether Jitter's point cloud takes the scaled points: its surface sampling finds no volume in a
+    /// flat or thin set (a thin tetrahedron at the flattest scale among them).</summary>
+    private static bool SpansAVolume(Vector3[] points, Vector3 scale)
+    {
+        try
+        {
+            _ = new PointCloudShape(points.Select(p => (JVector)(p * scale)).ToArray());
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static void AssertSameShape(RigidBodyShape expected, RigidBodyShape actual)
