@@ -13,8 +13,9 @@ public sealed partial class GameplayController
 {
     private const int LastComboStep = 19;
 
-    private readonly List<StarFlight> _starFlights = [];
-    private readonly Stack<StarFlight> _freeStarFlights = new();
+    private StarFlights? _starFlights;
+
+    private StarFlights StarFlightsToCounter => _starFlights ??= new StarFlights(this, ShowStars, BookMerge);
 
     /// <summary>One combo step: pays its stars, opens its window and flies the stars to the counter.</summary>
     public void CheckCombo()
@@ -75,36 +76,10 @@ public sealed partial class GameplayController
     }
 
     /// <summary>Star flights made ahead of play: a merge's stars are often still flying when the next merge's set off.</summary>
-    private void ReserveStarFlights()
-    {
-        const int atOnce = 4;
-        for (var i = _starFlights.Count + _freeStarFlights.Count; i < atOnce; i++) _freeStarFlights.Push(new StarFlight(this));
-    }
+    private void ReserveStarFlights() => StarFlightsToCounter.Reserve(atOnce: 4);
 
-    private void StartStarFlight(StarFlight.Kind kind, int count, float interval, Vector3 from, Vector3 to)
-    {
-        var flight = _freeStarFlights.Count > 0 ? _freeStarFlights.Pop() : new StarFlight(this);
-        flight.Begin(kind, count, interval, from, to);
-        _starFlights.Add(flight);
-        if (flight.Tick()) RecycleStarFlight(_starFlights.Count - 1);
-    }
-
-    private void TickStarFlights()
-    {
-        for (var i = 0; i < _starFlights.Count; i++)
-        {
-            if (!_starFlights[i].Tick()) continue;
-            RecycleStarFlight(i);
-            i--;
-        }
-    }
-
-    private void RecycleStarFlight(int index)
-    {
-        var flight = _starFlights[index];
-        _starFlights.RemoveAt(index);
-        _freeStarFlights.Push(flight);
-    }
+    private void StartStarFlight(StarFlight.Kind kind, int count, float interval, Vector3 from, Vector3 to) =>
+        StarFlightsToCounter.Start(kind, count, interval, from, to);
 
     /// <summary>The first star of a merge has landed: the merge counts against the items left.</summary>
     internal void BookMerge()

@@ -56,8 +56,7 @@ public sealed partial class GameplayController
     private void CancelRoundWork()
     {
         PlayerTray.CancelChecks();
-        foreach (var flight in _starFlights) _freeStarFlights.Push(flight);
-        _starFlights.Clear();
+        _starFlights?.Cancel();
         _winChecks.Clear();
         for (var i = 0; i < _timers.Count; i++)
         {

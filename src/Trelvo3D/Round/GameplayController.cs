@@ -240,7 +240,7 @@ public sealed partial class GameplayController : Singleton<GameplayController>, 
         }
 
         PlayerTray.Tick();
-        TickStarFlights();
+        _starFlights?.Tick();
         TickTimers();
     }
 

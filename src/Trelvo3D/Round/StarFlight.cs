@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Trelvo3D.Round;
 
 /// <summary>
-/// A row of flying stars launched one after another; pooled and ticked by the round controller.
-/// A combo flight books its merge on its first arrival (each flight has its own first-arrival marker).
+/// A row of flying stars launched one after another to a star counter; pooled by <see cref="StarFlights"/>. Each
+/// arrival shows the counter; a combo flight books its merge on its first arrival (each flight has its own
+/// first-arrival marker).
 /// </summary>
 internal sealed class StarFlight
 {
@@ -15,6 +16,8 @@ internal sealed class StarFlight
     }
 
     private readonly GameplayController _gc;
+    private readonly Action _show;
+    private readonly Action _book;
     private readonly Action _onArrive;
     private Kind _kind;
     private int _toLaunch;
@@ -26,9 +29,14 @@ internal sealed class StarFlight
     private bool _shown;
     private int _inFlight;
 
-    public StarFlight(GameplayController gc)
+    /// <param name="gc">the round, whose clock times the launches and whose flying star flies</param>
+    /// <param name="show">shows the counter's stars</param>
+    /// <param name="book">counts a combo flight's merge against the objects left</param>
+    public StarFlight(GameplayController gc, Action show, Action book)
     {
         _gc = gc;
+        _show = show;
+        _book = book;
         _onArrive = OnArrive;
     }
 
@@ -59,7 +67,7 @@ internal sealed class StarFlight
         if (!_shown)
         {
             _shown = true;
-            _gc.ShowStars();
+            _show();
         }
         return _inFlight == 0;
     }
@@ -67,9 +75,53 @@ internal sealed class StarFlight
     private void OnArrive()
     {
         _inFlight--;
-        _gc.ShowStars();
+        _show();
         if (_kind != Kind.Combo || _arrived) return;
         _arrived = true;
-        _gc.BookMerge();
+        _book();
+    }
+}
+
+/// <summary>The star flights of one counter under way, and those done kept for the next ones.</summary>
+internal sealed class StarFlights(GameplayController gc, Action show, Action book)
+{
+    private readonly List<StarFlight> _flying = [];
+    private readonly Stack<StarFlight> _free = new();
+
+    /// <summary>Makes flights ahead of play, so the first ones of a round allocate nothing.</summary>
+    public void Reserve(int atOnce)
+    {
+        for (var i = _flying.Count + _free.Count; i < atOnce; i++) _free.Push(new StarFlight(gc, show, book));
+    }
+
+    public void Start(StarFlight.Kind kind, int count, float interval, Vector3 from, Vector3 to)
+    {
+        var flight = _free.Count > 0 ? _free.Pop() : new StarFlight(gc, show, book);
+        flight.Begin(kind, count, interval, from, to);
+        _flying.Add(flight);
+        if (flight.Tick()) Recycle(_flying.Count - 1);
+    }
+
+    public void Tick()
+    {
+        for (var i = 0; i < _flying.Count; i++)
+        {
+            if (!_flying[i].Tick()) continue;
+            Recycle(i);
+            i--;
+        }
+    }
+
+    /// <summary>Drops every flight under way (the round is cleared).</summary>
+    public void Cancel()
+    {
+        foreach (var flight in _flying) _free.Push(flight);
+        _flying.Clear();
+    }
+
+    private void Recycle(int index)
+    {
+        _free.Push(_flying[index]);
+        _flying.RemoveAt(index);
     }
 }

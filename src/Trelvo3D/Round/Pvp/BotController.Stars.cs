@@ -9,8 +9,9 @@ public sealed partial class BotController
 {
     private const int LastComboStep = 19;
 
-    private readonly List<BotStarBurst> _bursts = [];
-    private readonly Stack<BotStarBurst> _freeBursts = new();
+    private StarFlights? _bursts;
+
+    private StarFlights Bursts => _bursts ??= new StarFlights(_round, ShowBotStars, BookMerge);
 
     /// <summary>
     /// One merge of the bot: its combo step's stars, counted at once, and their burst to the bot's counter. The step is
@@ -30,96 +31,16 @@ public sealed partial class BotController
     /// counter; each shows the bot's stars, and the first books the merge against the objects left.</summary>
     public void BotSpawnStar()
     {
-        var burst = _freeBursts.Count > 0 ? _freeBursts.Pop() : new BotStarBurst(this);
         var n = Constants.starCombo[botCurCombo];
         var icon = FlyingItem.PointOf(_round.botIconStar);
-        burst.Begin(n, 0.5f / n, FlyingItem.PointOf(_round.botSpawnStar), new Vector3(icon.X + 25, icon.Y - 50, 0));
-        _bursts.Add(burst);
-        if (burst.Tick()) Recycle(_bursts.Count - 1);
+        Bursts.Start(StarFlight.Kind.Combo, n, 0.5f / n, FlyingItem.PointOf(_round.botSpawnStar), new Vector3(icon.X + 25, icon.Y - 50, 0));
     }
 
-    internal void ShowBotStars() => _round.txtBotStar.Value = NumberTexts.Format(botCurStarBonus);
+    private void ShowBotStars() => _round.txtBotStar.Value = NumberTexts.Format(botCurStarBonus);
 
-    internal void BookMerge() => _round.totalItemSpawn -= 3;
+    private void BookMerge() => _round.totalItemSpawn -= 3;
 
-    internal GameplayController Round => _round;
+    private void TickStarBursts() => _bursts?.Tick();
 
-    private void TickStarBursts()
-    {
-        for (var i = 0; i < _bursts.Count; i++)
-        {
-            if (!_bursts[i].Tick()) continue;
-            Recycle(i);
-            i--;
-        }
-    }
-
-    private void Recycle(int index)
-    {
-        _freeBursts.Push(_bursts[index]);
-        _bursts.RemoveAt(index);
-    }
-
-    private void CancelStarBursts()
-    {
-        foreach (var burst in _bursts) _freeBursts.Push(burst);
-        _bursts.Clear();
-    }
-}
-
-/// <summary>A row of the bot's flying stars launched one after another; pooled and ticked by the bot.</summary>
-internal sealed class BotStarBurst
-{
-    private readonly BotController _bot;
-    private readonly Action _onArrive;
-    private int _toLaunch;
-    private float _interval;
-    private double _nextLaunch;
-    private Vector3 _from;
-    private Vector3 _to;
-    private bool _booked;
-    private int _inFlight;
-
-    public BotStarBurst(BotController bot)
-    {
-        _bot = bot;
-        _onArrive = OnArrive;
-    }
-
-    public void Begin(int count, float interval, Vector3 from, Vector3 to)
-    {
-        _toLaunch = count;
-        _interval = interval;
-        _from = from;
-        _to = to;
-        _booked = false;
-        _inFlight = 0;
-        _nextLaunch = _bot.Clock.Time;
-    }
-
-    /// <summary>Launches the stars that are due; true once every star has landed.</summary>
-    public bool Tick()
-    {
-        var clock = _bot.Clock;
-        while (_toLaunch > 0 && clock.Time + 1e-6 >= _nextLaunch)
-        {
-            _inFlight++;
-            _toLaunch--;
-            _nextLaunch += _interval;
-            _bot.Round.flyItem.Init(_from, _to, _onArrive);
-        }
-        if (_toLaunch > 0) return false;
-        if (_inFlight > 0) return false;
-        _bot.ShowBotStars();
-        return true;
-    }
-
-    private void OnArrive()
-    {
-        _inFlight--;
-        _bot.ShowBotStars();
-        if (_booked) return;
-        _booked = true;
-        _bot.BookMerge();
-    }
+    private void CancelStarBursts() => _bursts?.Cancel();
 }
