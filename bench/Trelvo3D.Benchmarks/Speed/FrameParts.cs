@@ -75,7 +75,7 @@ internal static class FrameParts
         wall.Stop();
         Print(first, levels, largest, frames, wall.Elapsed, ticks, bytes);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bodies awake after a frame: {(double)awake / frames:F1} on average"));
+            $"bodies awake after a frame: {(double)awake / frames:F1} on average; pairs searched {(double)runtime.Physics.PairSearches.Searched / frames:F1} and skipped {(double)runtime.Physics.PairSearches.Skipped / frames:F1} a frame (unmoved since their last search)"));
         PrintSteady(steady.Frames, steadyBytes);
         if (runtime.Scenes.FindObjectOfType<AutoPlayer>() is { Looks: > 0 } player)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -99,6 +99,7 @@ public sealed partial class PhysicsWorld
 
     private void Attach(Collider c)
     {
+        _unchangedPairs.ForgetAll();
         var rb = FindBody(c.Transform);
         var frame = rb?.Transform ?? c.Transform;
         var (offset, rotation, scale) = Placement(c, frame);
@@ -145,6 +146,7 @@ public sealed partial class PhysicsWorld
     private void Detach(Collider c)
     {
         if (c.Shape is null) return;
+        _unchangedPairs.ForgetAll();
         _owners.Remove(c.Shape);
         RemoveTriggerShape(c.Shape);
         if (c.StaticBody is not null)

@@ -13,17 +13,9 @@ public sealed partial class PhysicsWorld
 
     internal HashSet<RigidBodyShape> TriggerShapes { get; } = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>The pair filter runs only while trigger shapes exist; a world without triggers pays nothing.</summary>
-    private void AddTriggerShape(RigidBodyShape shape)
-    {
-        TriggerShapes.Add(shape);
-        _world.BroadPhaseFilter = _triggerFilter;
-    }
+    private void AddTriggerShape(RigidBodyShape shape) => TriggerShapes.Add(shape);
 
-    private void RemoveTriggerShape(RigidBodyShape shape)
-    {
-        if (TriggerShapes.Remove(shape) && TriggerShapes.Count == 0) _world.BroadPhaseFilter = null;
-    }
+    private void RemoveTriggerShape(RigidBodyShape shape) => TriggerShapes.Remove(shape);
 
     internal void TriggerChanged(Collider c)
     {

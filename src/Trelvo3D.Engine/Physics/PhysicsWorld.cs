@@ -20,11 +20,11 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _colliders = [];
     private readonly List<Collider> _pending = [];
     private readonly Dictionary<RigidBodyShape, Collider> _owners = new(ReferenceEqualityComparer.Instance);
-    private readonly TriggerPairFilter _triggerFilter;
+    private readonly UnchangedPairs _unchangedPairs = new();
 
     internal PhysicsWorld()
     {
-        _triggerFilter = new TriggerPairFilter(this);
+        _world.BroadPhaseFilter = new PairFilter(this, _unchangedPairs);
         _world.SubstepCount = PhysicsSettings.Substeps;
         _world.SolverIterations = (PhysicsSettings.SolverIterations, PhysicsSettings.RelaxationIterations);
         // the regular solver's contact order differs from one process to the next even on one thread,
@@ -44,6 +44,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Bodies awake now (Jitter's active set): what a step costs grows with it.</summary>
     public int AwakeBodyCount => _world.RigidBodies.ActiveCount;
 
+    /// <summary>Contact searches of overlapping pairs made and skipped so far (a pair that has not moved is skipped).</summary>
+    public (long Searched, long Skipped) PairSearches => (_unchangedPairs.Searched, _unchangedPairs.Skipped);
+
     /// <summary>Steps taken so far.</summary>
     public long StepCount { get; private set; }
 
@@ -59,6 +62,7 @@ public sealed partial class PhysicsWorld
     internal void Step(float dt)
     {
         SyncTransforms(dt);
+        _unchangedPairs.BeginStep();
         _world.Step(dt, false);
         WriteBack();
         // what the write-back moved is in step by its making; anything else moved meanwhile is not
