@@ -12,20 +12,24 @@ namespace Trelvo3D.Engine.Physics;
 /// contact search between two hulls (dozens of support points each, every step) is most of what an awake pile
 /// costs. A pair skipped keeps its contact points from then: Jitter carries them on each body and measures their
 /// depth anew every step, so while neither shape has moved more than <see cref="Tolerance"/> they stand for what a
-/// new search would find. A pair is searched again as soon as either body has moved or turned past it, changed how
-/// it moves, or either shape changed size (its box), and always after a step in which it was not looked at (a new
-/// pair, one that slept, or any shape joining or leaving a body, which can drop a pair's contacts).
+/// new search would find. A pair is searched again as soon as either box has moved or changed size past it (a box
+/// follows its body's place, its shape's size and its place on the body), either body has turned past it or changed
+/// how it moves, and always after a step in which it was not looked at (a new pair, or one that slept) or any shape
+/// joined or left a body (which can drop a pair's contacts).
 /// </summary>
 internal sealed class UnchangedPairs
 {
-    /// <summary>How far a body may move, in units (and turn, in quaternion components, about half radians), before
-    /// its pairs are searched again: a seventh of a pixel where the box's 8 units fill 1080 pixels, half the gap at
-    /// which Jitter drops a contact (2 mm), and a tenth of the depth it lets contacts sink before pushing them apart.</summary>
-    public const float Tolerance = 1e-3f;
+    /// <summary>How far a shape's box may move, in units (and its body turn, in quaternion components, about half
+    /// radians), before its pairs are searched again: the gap at which Jitter drops a contact (2 mm), a fifth of the
+    /// depth it lets contacts sink before pushing them apart, and a quarter of a pixel where the box's 8 units fill
+    /// 1080 pixels. A pair closing in slower than that a step (0.12 units a second) can sink that far before its new
+    /// contact is found.</summary>
+    public const float Tolerance = 2e-3f;
 
     private const int ForgetUnseenEvery = 64;
 
-    private readonly Dictionary<(ulong, ulong), Seen> _seen = [];
+    // room for the pairs of a large pour from the start, so a level's first pour does not grow the table step by step
+    private readonly Dictionary<(ulong, ulong), Seen> _seen = new(1024);
     private long _step;
     private int _epoch;
 
@@ -75,11 +79,11 @@ internal sealed class UnchangedPairs
         public Stand B;
     }
 
-    /// <summary>A shape's body pose and its box (which follows its size and its place on the body).</summary>
+    /// <summary>A shape's box (which follows its body's place, its size and its place on the body) and its body's
+    /// turn.</summary>
     /// <remarks>How it moves belongs to it too: the search also sets which of the two bodies a contact pushes.</remarks>
     private struct Stand
     {
-        private JVector _position;
         private JQuaternion _orientation;
         private JBoundingBox _box;
         private MotionType _motion;
@@ -87,14 +91,14 @@ internal sealed class UnchangedPairs
         public static Stand Of(RigidBodyShape shape)
         {
             ref var body = ref shape.RigidBody.Data;
-            return new Stand { _position = body.Position, _orientation = body.Orientation, _box = shape.WorldBoundingBox, _motion = body.MotionType };
+            return new Stand { _orientation = body.Orientation, _box = shape.WorldBoundingBox, _motion = body.MotionType };
         }
 
         public readonly bool Holds(RigidBodyShape shape)
         {
             ref var body = ref shape.RigidBody.Data;
-            return body.MotionType == _motion && Near(body.Position, _position) && Near(shape.WorldBoundingBox.Min, _box.Min) &&
-                   Near(shape.WorldBoundingBox.Max, _box.Max) && Near(body.Orientation, _orientation);
+            return body.MotionType == _motion && Near(shape.WorldBoundingBox.Min, _box.Min) && Near(shape.WorldBoundingBox.Max, _box.Max) &&
+                   Near(body.Orientation, _orientation);
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
