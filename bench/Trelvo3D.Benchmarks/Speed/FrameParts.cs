@@ -60,14 +60,18 @@ internal static class FrameParts
         var bytes = new long[Labels.Length];
         var steadyBytes = new long[Labels.Length];
         var steady = new Steady(steadyBytes);
+        var phases = new PhaseFigures();
         var frames = 0;
         long awake = 0;
         var wall = Stopwatch.StartNew();
         while (game.Levels.Played < levels && frames < 60 * 60 * 60)
         {
+            var phase = PhaseFigures.Now();
+            var physicsBefore = ticks[(int)Part.Physics];
             steady.Begin(bytes, game.Levels.Played > 0 && InSteadyPlay());
             Frame(runtime, game.Host.Step, ticks, bytes);
             steady.End(bytes);
+            phases.Add(phase, ticks[(int)Part.Physics] - physicsBefore);
             game.Host.Keyboard.EndFrame();
             awake += runtime.Physics.AwakeBodyCount;
             frames++;
@@ -77,6 +81,7 @@ internal static class FrameParts
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bodies awake after a frame: {(double)awake / frames:F1} on average; pairs searched {(double)runtime.Physics.PairSearches.Searched / frames:F1} and skipped {(double)runtime.Physics.PairSearches.Skipped / frames:F1} a frame (unmoved since their last search)"));
         PrintSteady(steady.Frames, steadyBytes);
+        phases.Print(frames);
         if (runtime.Scenes.FindObjectOfType<AutoPlayer>() is { Looks: > 0 } player)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"the built-in player: {player.Looks} looks, {(double)ticks[(int)Part.Player] / Stopwatch.Frequency / player.Looks * 1e6:F1} us " +
@@ -87,6 +92,34 @@ internal static class FrameParts
     private static bool InSteadyPlay() =>
         GameplayController.HasInstance && GameplayController.Instance is { startGame: true, EndGame: false, doingWin: false } &&
         ItemController.HasInstance && !ItemController.Instance.IsPouring;
+
+    /// <summary>The physics time of the frames of a pour, of steady play and of the rest (menus, wins, losses,
+    /// popups), apart: what a change to the physics buys depends on which it speeds.</summary>
+    private sealed class PhaseFigures
+    {
+        private static readonly string[] Names = ["a pour", "steady play", "the rest (menus, wins, losses, popups)"];
+        private readonly long[] _frames = new long[3];
+        private readonly long[] _ticks = new long[3];
+
+        /// <summary>Which the coming frame is, judged before it runs.</summary>
+        public static int Now() => ItemController.HasInstance && ItemController.Instance.IsPouring ? 0 : InSteadyPlay() ? 1 : 2;
+
+        public void Add(int phase, long physicsTicks)
+        {
+            _frames[phase]++;
+            _ticks[phase] += physicsTicks;
+        }
+
+        public void Print(int frames)
+        {
+            for (var i = 0; i < Names.Length; i++)
+            {
+                var seconds = (double)_ticks[i] / Stopwatch.Frequency;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"physics in {Names[i]}: {_frames[i]} frames, {seconds / Math.Max(1, _frames[i]) * 1e6:F1} us each, {seconds / frames * 1e6:F1} us of the average frame"));
+            }
+        }
+    }
 
     /// <summary>The bytes of the frames of steady play, by part: the difference a frame made to the totals.</summary>
     private sealed class Steady(long[] steadyBytes)
