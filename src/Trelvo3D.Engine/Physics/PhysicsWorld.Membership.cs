@@ -128,6 +128,7 @@ public sealed partial class PhysicsWorld
         if (c.IsTrigger) AddTriggerShape(shape);
         if (rb is not null)
         {
+            if (rb.OwnCollider is null && ReferenceEquals(c.Transform, rb.Transform)) rb.OwnCollider = c;
             rb.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             rb.RefreshMass();
             rb.Body.SetActivationState(true);
@@ -165,6 +166,7 @@ public sealed partial class PhysicsWorld
         // kept for the next attach: a pooled object enabled again at the same size needs no new shape
         c.KeptShape = c.Shape;
         c.Shape = null;
+        if (c.AttachedRigidbody is { } owner && ReferenceEquals(owner.OwnCollider, c)) owner.OwnCollider = null;
         c.AttachedRigidbody = null;
     }
 

@@ -155,9 +155,20 @@ public sealed partial class PhysicsWorld
             if (rb.IsKinematic && !rb.MovingThisStep) continue;
             var body = active[i];
             var t = rb.Transform;
+            var before = t.Version;
             t.SetPositionAndRotation(body.Position, body.Orientation);
             rb.SyncedVersion = t.Version;
+            // the object's own collider sits on the body as it did: its check at the next sync would find it so
+            if (rb.OwnCollider is { } own && own.SyncedVersion == before && UniformScale(t.Parent)) own.SyncedVersion = t.Version;
         }
+    }
+
+    /// <summary>Under a parent stretched unevenly a turned object's collider would shear, and the check must see it.</summary>
+    private static bool UniformScale(Transform? parent)
+    {
+        if (parent is null) return true;
+        var s = parent.LossyScale;
+        return s.X == s.Y && s.Y == s.Z;
     }
 
     /// <summary>Wakes the bodies resting on or against <paramref name="body"/>, so nothing is left hanging

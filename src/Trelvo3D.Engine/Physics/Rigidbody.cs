@@ -26,6 +26,7 @@ public sealed class Rigidbody : Component
     [NotCloned] internal int WorldSlot;
     [NotCloned] internal int SyncedVersion;
     [NotCloned] internal Core.Transform? CachedTransform; // the world's loops skip the component-to-object hops
+    [NotCloned] internal Collider? OwnCollider; // a collider on the body's own object: a physics move leaves its place on the body
     [NotCloned] internal bool HasMoveTarget;
     [NotCloned] internal Vector3 MoveTargetPosition;
     [NotCloned] internal Quaternion MoveTargetRotation;
